@@ -1,0 +1,3 @@
+namespace BellToBell.Engine.Logging;
+
+public readonly record struct LogEntry(LogLevel Level, string Message, double RealTime);

@@ -1,0 +1,8 @@
+namespace BellToBell.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
