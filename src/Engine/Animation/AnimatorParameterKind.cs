@@ -1,0 +1,9 @@
+namespace BellToBell.Engine.Animation;
+
+public enum AnimatorParameterKind
+{
+    Trigger,
+    Bool,
+    Int,
+    Float,
+}

@@ -1,0 +1,7 @@
+namespace BellToBell.Engine.Rendering;
+
+public enum LightKind
+{
+    Directional,
+    Point,
+}
