@@ -1,4 +1,9 @@
+using BellToBell.Engine.Audio;
+using BellToBell.Engine.Haptics;
+using BellToBell.Engine.Input;
+using BellToBell.Engine.Physics;
 using BellToBell.Engine.Rendering;
+using BellToBell.Engine.UI;
 
 namespace BellToBell.Engine;
 
@@ -10,4 +15,40 @@ public sealed partial class World
     public CameraPositionRegistry CameraPositions { get; } = new();
 
     public Screen Screen { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public PhysicsWorld Physics { get; } = new();
+
+    public UiSystem Ui { get; private set; } = null!;
+
+    public AudioSystem Audio { get; private set; } = null!;
+
+    public VibrationService Vibration { get; private set; } = null!;
+
+    /// <summary>The pointer went down this frame on the 3D scene, not on UI.</summary>
+    public bool PointerDown3D => Input.PointerDown && !Ui.PressStartedOverUi;
+
+    /// <summary>The pointer is held on a press that began on the 3D scene.</summary>
+    public bool PointerHeld3D => Input.PointerHeld && !Ui.PressStartedOverUi;
+
+    /// <summary>The pointer went up this frame ending a press that began on the 3D scene.</summary>
+    public bool PointerUp3D => Input.PointerUp && !Ui.PressStartedOverUi;
+
+    private void InitSystems()
+    {
+        Ui = new UiSystem(this);
+        Audio = new AudioSystem(this);
+        Vibration = new VibrationService(this);
+        OnFrameStart(() =>
+        {
+            Input.BeginFrame();
+            Ui.ProcessPointer(Input);
+        });
+        OnLate(() =>
+        {
+            Physics.UpdateTriggers();
+            Audio.Backend.Update();
+        });
+    }
 }

@@ -32,6 +32,7 @@ public sealed partial class World : IDisposable
         Routines = new RoutineRunner(this);
         Timers = new TimerService(this);
         Tweens = new TweenManager(this);
+        InitSystems();
         current = this;
     }
 

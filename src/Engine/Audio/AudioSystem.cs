@@ -1,0 +1,48 @@
+namespace BellToBell.Engine.Audio;
+
+/// <summary>The world's sound: the backend in use, loaded clips by name, and a record of what played.</summary>
+public sealed class AudioSystem
+{
+    private readonly Dictionary<string, AudioClip?> clips = new();
+    private readonly List<PlayedSound> played = new();
+    private readonly World world;
+
+    internal AudioSystem(World world) => this.world = world;
+
+    public IAudioBackend Backend { get; private set; } = new SilentAudioBackend();
+
+    /// <summary>Every clip started so far, in order (the last 1000).</summary>
+    public IReadOnlyList<PlayedSound> Played => played;
+
+    public void UseBackend(IAudioBackend backend)
+    {
+        Backend = backend;
+        clips.Clear();
+    }
+
+    /// <summary>A clip by name, loaded once; null (and a warning) when the sound does not exist.</summary>
+    public AudioClip? Clip(string name)
+    {
+        if (!clips.TryGetValue(name, out var clip))
+        {
+            clip = Backend.Load(name);
+            clips[name] = clip;
+            if (clip is null)
+            {
+                world.Log.Warning($"Sound '{name}' was not found.");
+            }
+        }
+
+        return clip;
+    }
+
+    internal void Record(AudioClip clip, AudioSource source)
+    {
+        if (played.Count >= 1000)
+        {
+            played.RemoveAt(0);
+        }
+
+        played.Add(new PlayedSound(clip.Name, source.Name, world.Clock.FrameCount));
+    }
+}

@@ -1,0 +1,3 @@
+namespace BellToBell.Engine.Haptics;
+
+public readonly record struct Vibration(VibrationKind Kind, int Milliseconds, long Frame);

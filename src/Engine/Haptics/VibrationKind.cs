@@ -1,0 +1,10 @@
+namespace BellToBell.Engine.Haptics;
+
+public enum VibrationKind
+{
+    Pop,
+    Peek,
+    Nope,
+    Duration,
+    Cancel,
+}

@@ -1,0 +1,8 @@
+namespace BellToBell.Engine.Input;
+
+internal enum PointerPhase
+{
+    Move,
+    Down,
+    Up,
+}

@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace BellToBell.Engine.Input;
+
+internal readonly record struct PointerSample(Vector2 Position, PointerPhase Phase);

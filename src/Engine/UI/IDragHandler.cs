@@ -1,0 +1,6 @@
+namespace BellToBell.Engine.UI;
+
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace BellToBell.Engine.UI;
+
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace BellToBell.Engine.UI;
+
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace BellToBell.Engine.UI;
+
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}

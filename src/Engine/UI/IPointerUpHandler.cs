@@ -1,0 +1,6 @@
+namespace BellToBell.Engine.UI;
+
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}
