@@ -116,7 +116,7 @@ public class HarnessTests
 
         public bool Landed => LandedFrame >= 0;
 
-        protected internal override void Update()
+        protected override void Update()
         {
             if (!World.PointerDown3D || TappedFrame >= 0)
             {
@@ -151,6 +151,6 @@ public class HarnessTests
 
         public void OnPointerUp(PointerEventData eventData) => Ups++;
 
-        protected internal override void Awake() => Line = SceneObject.CreateChild("Line").AddComponent<Polyline>();
+        protected override void Awake() => Line = SceneObject.CreateChild("Line").AddComponent<Polyline>();
     }
 }

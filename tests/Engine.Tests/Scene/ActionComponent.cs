@@ -20,7 +20,7 @@ internal sealed class ActionComponent(Action<ActionComponent>? update = null, Ac
         Method?.Invoke();
     }
 
-    protected internal override void Awake() => awake?.Invoke(this);
+    protected override void Awake() => awake?.Invoke(this);
 
-    protected internal override void Update() => update?.Invoke(this);
+    protected override void Update() => update?.Invoke(this);
 }

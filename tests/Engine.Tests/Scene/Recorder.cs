@@ -11,13 +11,13 @@ internal sealed class Recorder : Component
 
     public int Updates { get; private set; }
 
-    protected internal override void Awake() => Journal.Add(Label + ".Awake");
+    protected override void Awake() => Journal.Add(Label + ".Awake");
 
-    protected internal override void OnEnable() => Journal.Add(Label + ".OnEnable");
+    protected override void OnEnable() => Journal.Add(Label + ".OnEnable");
 
-    protected internal override void Start() => Journal.Add(Label + ".Start");
+    protected override void Start() => Journal.Add(Label + ".Start");
 
-    protected internal override void Update()
+    protected override void Update()
     {
         Updates++;
         if (Updates == 1)
@@ -26,7 +26,7 @@ internal sealed class Recorder : Component
         }
     }
 
-    protected internal override void OnDisable() => Journal.Add(Label + ".OnDisable");
+    protected override void OnDisable() => Journal.Add(Label + ".OnDisable");
 
-    protected internal override void OnDestroy() => Journal.Add(Label + ".OnDestroy");
+    protected override void OnDestroy() => Journal.Add(Label + ".OnDestroy");
 }
