@@ -171,8 +171,10 @@ def sharpener(rng):
             grit[i] += rng.uniform(-3.0, 3.0)
     body = s.biquad(grit, "bp", lambda t: 1500.0 + 500.0 * math.sin(s.TWO_PI * 3.2 * t), 1.2)
     hiss = s.biquad(grit, "hp", 4000.0, 0.7)
-    x = [a + 0.25 * b for a, b in zip(body, hiss)]
-    turn = [0.55 + 0.45 * abs(math.sin(math.pi * 3.2 * i / s.SR)) for i in range(n)]
+    x = [a + 0.12 * b for a, b in zip(body, hiss)]
+    # Each blade edge passing the wood gives the rough 'grrr' (about 70 bites a second).
+    turn = [(0.55 + 0.45 * abs(math.sin(math.pi * 3.2 * i / s.SR)))
+            * (0.35 + 0.65 * abs(math.sin(math.pi * 70.0 * i / s.SR)) ** 3) for i in range(n)]
     x = s.mul(x, turn)
     return s.mul(x, s.env_points(n, [(0.0, 0.0), (0.06, 1.0), (0.9, 1.0), (dur, 0.0)]))
 
@@ -189,12 +191,19 @@ def duster(rng):
 
 
 def _pen_stroke(rng, dur, f0, f1):
-    """Felt-tip on paper: squeaky resonant band over a rough scratch."""
+    """Felt tip on paper: a stick-slip squeak tone over a soft, band-limited rasp."""
     n = s.ns(dur)
+
+    def pitch(t):
+        return f0 + (f1 - f0) * t / dur + 90.0 * math.sin(s.TWO_PI * 23.0 * t)
+
+    tone = s.osc(pitch, dur, "sine")
+    jitter = s.onepole_lp([rng.uniform(0.2, 1.0) for _ in range(n)], 150.0)
+    tone = s.mul(tone, jitter)
     nz = s.noise(dur, rng)
-    squeak = s.biquad(nz, "bp", lambda t: f0 + (f1 - f0) * t / dur + 120.0 * math.sin(s.TWO_PI * 23.0 * t), 14.0)
-    scratch = s.biquad(nz, "bp", 5000.0, 0.8)
-    x = [4.0 * a + 0.35 * b for a, b in zip(squeak, scratch)]
+    squeak = s.biquad(nz, "bp", pitch, 12.0)
+    rasp = s.biquad(s.biquad(nz, "bp", 3200.0, 0.9), "lp", 6000.0, 0.7)
+    x = [0.5 * a + 3.0 * b + 0.25 * c for a, b, c in zip(tone, squeak, rasp)]
     return s.mul(x, s.env_points(n, [(0.0, 0.0), (0.012, 1.0), (dur * 0.7, 0.8), (dur, 0.0)]))
 
 
