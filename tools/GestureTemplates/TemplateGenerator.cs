@@ -67,7 +67,8 @@ internal static class TemplateGenerator
         var b = a + shortLeg;
         var c = b + longLeg;
         var scale = size / Math.Max(c.X - a.X, c.Y - b.Y);
-        var corners = new[] { a, b, c }.Select(p => (p * scale).Rotate(slant) + Origin(random)).ToList();
+        var origin = Origin(random);
+        var corners = new[] { a, b, c }.Select(p => (p * scale).Rotate(slant) + origin).ToList();
         return new Drawing("Checkmark", [Sample(random, corners, spacing)]);
     }
 

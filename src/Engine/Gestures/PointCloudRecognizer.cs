@@ -39,11 +39,21 @@ public static class PointCloudRecognizer
         return float.IsPositiveInfinity(best) ? GestureMatch.NoMatch : new GestureMatch(name, GestureMatch.ScoreOf(best), best);
     }
 
+    /// <summary>The cloud distance between two normalised gestures (infinity when either is empty).</summary>
+    public static float GreedyCloudMatch(Gesture candidate, Gesture template)
+    {
+        ArgumentNullException.ThrowIfNull(candidate);
+        ArgumentNullException.ThrowIfNull(template);
+        return candidate.IsEmpty || template.IsEmpty
+            ? float.PositiveInfinity
+            : GreedyCloudMatch(candidate.PointArray, template.PointArray);
+    }
+
     /// <summary>
     /// The smallest weighted greedy matching cost over starts spaced ⌊n^0.5⌋ apart, matching in both
     /// directions.
     /// </summary>
-    public static float GreedyCloudMatch(GesturePoint[] candidate, GesturePoint[] template)
+    internal static float GreedyCloudMatch(GesturePoint[] candidate, GesturePoint[] template)
     {
         ArgumentNullException.ThrowIfNull(candidate);
         ArgumentNullException.ThrowIfNull(template);
@@ -64,7 +74,7 @@ public static class PointCloudRecognizer
     /// Walks <paramref name="from"/> round from <paramref name="start"/>, pairing each point with its nearest
     /// still unpaired point of <paramref name="to"/>; the k-th pairing (k from 0) weighs 1 − k/n.
     /// </summary>
-    public static float CloudDistance(GesturePoint[] from, GesturePoint[] to, int start)
+    internal static float CloudDistance(GesturePoint[] from, GesturePoint[] to, int start)
     {
         ArgumentNullException.ThrowIfNull(from);
         ArgumentNullException.ThrowIfNull(to);
