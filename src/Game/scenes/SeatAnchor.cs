@@ -17,4 +17,7 @@ public sealed class SeatAnchor : Component
 
     /// <summary>The desk in front of the seat.</summary>
     public SceneObject? Desk { get; set; }
+
+    /// <summary>Where the student model goes (a child of the seat at its origin).</summary>
+    public SceneObject ModelPosition { get; set; } = null!;
 }
