@@ -39,6 +39,9 @@ public sealed class Teacher : Component
 
     public List<Skin> skins { get; set; } = new();
 
+    /// <summary>The same faces on the other body variants; they follow <see cref="expressions"/>.</summary>
+    public List<IReadOnlyList<SceneObject>> otherFaceRows { get; set; } = new();
+
     public Skin? CurrentSkin => At(CurrentSkinIndex);
 
     public Skin? CurrentUnlockingSkin => At(SkinIndexBeingUnlocked);
@@ -66,6 +69,10 @@ public sealed class Teacher : Component
         {
             expression = value;
             ExpressionFaces.Show(expressions, (int)value);
+            foreach (var row in otherFaceRows)
+            {
+                ExpressionFaces.Show(row, (int)value);
+            }
         }
     }
 
