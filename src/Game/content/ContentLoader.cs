@@ -25,11 +25,21 @@ public static class ContentLoader
             Cards = ReadCards(Json.Parse(CardsFile, files.Read(CardsFile))),
         };
 
-        var days = ReadDays(Json.Parse(DaysFile, files.Read(DaysFile)), kinds, content);
-        return new GameContent { Files = files, Days = days, MaleSkins = content.MaleSkins, FemaleSkins = content.FemaleSkins, Cards = content.Cards };
+        var used = new HashSet<string>();
+        var days = ReadDays(Json.Parse(DaysFile, files.Read(DaysFile)), kinds, content, used);
+        var loaded = new GameContent { Files = files, Days = days, MaleSkins = content.MaleSkins, FemaleSkins = content.FemaleSkins, Cards = content.Cards };
+        foreach (var kind in kinds)
+        {
+            if (used.Contains(kind.Name))
+            {
+                kind.AfterLoad?.Invoke(loaded);
+            }
+        }
+
+        return loaded;
     }
 
-    private static Day[] ReadDays(Json root, IReadOnlyList<LevelKind> kinds, GameContent content)
+    private static Day[] ReadDays(Json root, IReadOnlyList<LevelKind> kinds, GameContent content, HashSet<string> used)
     {
         var templates = new Dictionary<string, Template>();
         var days = new List<Day>();
@@ -64,6 +74,7 @@ public static class ContentLoader
                 var name = slot.String("level");
                 var kind = kinds.FirstOrDefault(k => k.Name == name)
                     ?? throw slot.Fault($"unknown level template '{name}' (known: {string.Join(", ", kinds.Select(k => k.Name))})");
+                used.Add(name);
                 LevelValues? values;
                 try
                 {

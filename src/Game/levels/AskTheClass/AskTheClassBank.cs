@@ -1,0 +1,121 @@
+using BellToBell.Game.Content;
+using BellToBell.Game.Core;
+
+namespace BellToBell.Game.Levels.AskTheClass;
+
+/// <summary>
+/// Reads and checks the question bank (questions/ask-the-class.json) and links it to every ask-the-class
+/// slot. The bank must cover every subject the day list can put in front of the class.
+/// </summary>
+public static class AskTheClassBank
+{
+    public const string File = "questions/ask-the-class.json";
+    public const int MinAnswers = 3;
+    public const int MaxAnswers = 4;
+
+    /// <summary>The subject played on days without offers before any offer was ever taken.</summary>
+    public const SubjectType DefaultSubject = SubjectType.GeneralKnowledge;
+
+    public static void Link(GameContent content)
+    {
+        var bank = Load(content.Files);
+        for (var d = 0; d < content.Days.Length; d++)
+        {
+            var day = content.Days[d];
+            for (var o = 0; o < day.subjectDatas.Count; o++)
+            {
+                var offer = day.subjectDatas[o];
+                if (!bank.SubjectQuestions2.ContainsKey(offer.subject))
+                {
+                    throw new ContentException(File, "subjects", $"has no questions for {offer.subject}, which day {d} offers ('{offer.name}', {ContentLoader.DaysFile} day {d}, offers[{o}])");
+                }
+            }
+
+            foreach (var slot in day.levelsData)
+            {
+                if (slot.levelValues is not AskTheClassLevelValues values)
+                {
+                    continue;
+                }
+
+                if (day.subjectDatas.Count == 0 && !bank.SubjectQuestions2.ContainsKey(DefaultSubject))
+                {
+                    throw new ContentException(File, "subjects", $"has no questions for {DefaultSubject}, which day {d} asks about (it has no offers)");
+                }
+
+                values.SubjectQuestions = bank;
+            }
+        }
+    }
+
+    public static AskTheClassSubjectQuestions Load(ContentFiles files)
+    {
+        var root = Json.Parse(File, files.Read(File));
+        var bank = new AskTheClassSubjectQuestions();
+        var ids = new HashSet<string>();
+        foreach (var entry in root.Array("subjects"))
+        {
+            var subject = entry.Enum<SubjectType>("subject");
+            var named = entry.Child("subject " + subject, entry.Element);
+            if (bank.SubjectQuestions2.ContainsKey(subject))
+            {
+                throw named.Fault("is listed twice");
+            }
+
+            var id = named.String("id");
+            if (id.Trim().Length == 0 || !ids.Add(id))
+            {
+                throw named.Fault($"cursor id '{id}' is empty or used by another subject");
+            }
+
+            var data = new AskTheClassQuestionData { id = id };
+            foreach (var question in named.Array("questions"))
+            {
+                data.questions.Add(ReadQuestion(question));
+            }
+
+            if (data.questions.Count == 0)
+            {
+                throw named.Fault("has no questions");
+            }
+
+            bank.SubjectQuestions2[subject] = data;
+        }
+
+        if (bank.SubjectQuestions2.Count == 0)
+        {
+            throw root.Fault("'subjects' is empty");
+        }
+
+        return bank;
+    }
+
+    private static Question ReadQuestion(Json json)
+    {
+        var statement = json.String("question");
+        if (statement.Trim().Length == 0)
+        {
+            throw json.Fault("the question text is empty");
+        }
+
+        var question = new Question { questionStatement = statement };
+        foreach (var answer in json.Array("answers"))
+        {
+            question.answers.Add(new Answer { answerStatement = answer.String("text", string.Empty).Trim(), isCorrect = answer.Bool("correct") });
+        }
+
+        var count = question.answers.Count;
+        var most = Math.Min(MaxAnswers, AskTheClassTemplate.SeatCount);
+        if (count < MinAnswers || count > most)
+        {
+            throw json.Fault($"'{statement}' has {count} answers; a question has {MinAnswers} to {most}");
+        }
+
+        if (!question.answers.Exists(a => a.isCorrect && !a.IsBlank))
+        {
+            throw json.Fault($"'{statement}' has no correct answer with words in it");
+        }
+
+        return question;
+    }
+}
