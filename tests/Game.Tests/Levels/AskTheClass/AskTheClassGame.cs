@@ -22,7 +22,7 @@ public sealed class AskTheClassGame : IDisposable
 
     private readonly ContentFixture content;
 
-    public AskTheClassGame(string daysJson, string? bankJson = SmallBank, Action? beforeBoot = null)
+    public AskTheClassGame(string daysJson, string? bankJson = SmallBank, Action? beforeBoot = null, Engine.Storage.IPreferenceStore? store = null)
     {
         content = new ContentFixture(daysJson);
         var bankPath = Path.Combine(content.Folder, AskTheClassBank.File);
@@ -36,7 +36,7 @@ public sealed class AskTheClassGame : IDisposable
             File.WriteAllText(bankPath, bankJson);
         }
 
-        H = new GameHarness(content: content.Files, kinds: [AskTheClassKind.Kind]);
+        H = new GameHarness(store, content.Files, [AskTheClassKind.Kind]);
         GameData.CharacterType = CharacterType.Female;
         beforeBoot?.Invoke();
         H.Boot();
@@ -48,6 +48,8 @@ public sealed class AskTheClassGame : IDisposable
     public AskTheClassLevel Level => H.Flow.currentLevel as AskTheClassLevel ?? throw new Xunit.Sdk.XunitException("No ask-the-class level is running.");
 
     public IEnumerable<AskTheClassStudent> Raised => Level.students.Where(s => s.HandRaised);
+
+    public string Asked => Level.CurrentQuestion?.questionStatement ?? "(none)";
 
     /// <summary>A day list: one day, its slots' question counts, optional offers and a tutorial first slot.</summary>
     public static string Days(int[] questionsPerSlot, string offers = "", bool tutorial = false) =>
@@ -64,9 +66,10 @@ public sealed class AskTheClassGame : IDisposable
         WaitForHands();
     }
 
+    /// <summary>Waits until picking is open and every staggered hand is up.</summary>
     public void WaitForHands()
     {
-        H.Until(() => Level.canPickStudent, 3, "the answers to be handed out");
+        H.Until(() => Level.canPickStudent, 4, "the answers to be handed out");
         H.StepSeconds(1.3);
     }
 
@@ -87,7 +90,14 @@ public sealed class AskTheClassGame : IDisposable
     {
         H.Press(right ? "RightButton" : "WrongButton");
         H.StepSeconds(1.1);
+        if (!Finished)
+        {
+            WaitForHands();
+        }
     }
+
+    /// <summary>The bell has rung: the level is over.</summary>
+    public bool Finished => Level.schoolBellAnimatedIcon!.ActiveSelf;
 
     /// <summary>Answers the asked question with a correct (or a wrong) answer marked as what it is.</summary>
     public void AnswerRightly(bool correct) => Mark(Pick(a => a.isCorrect == correct).answer!.isCorrect);
