@@ -1,0 +1,77 @@
+using BellToBell.Game.Levels.AskTheClass;
+using BellToBell.Game.Tests.Support;
+
+namespace BellToBell.Game.Tests.Levels.AskTheClass;
+
+[Collection(GameTestCollection.Name)]
+public class AskTheClassTutorialTests
+{
+    [Fact]
+    public void Tutorial_picks_say_answer_k_and_show_hint_k_then_play_goes_back_to_normal()
+    {
+        using var game = new AskTheClassGame(AskTheClassGame.Days([3], tutorial: true));
+        var level = game.Level;
+        Assert.Equal(2, level.tutorialUi.Length);
+        game.Ask();
+
+        // Pick 0, question Q0: whoever is tapped says answer 0 (A0, correct) and hint 0 offers the right mark.
+        var first = game.Pick(a => a.answerStatement != "A0");
+        Assert.Equal("A0", first.answerText.Content);
+        AssertHintInsteadOfButtons(level, 0, right: true);
+        game.H.Press("TutorialHint0Right");
+        Assert.False(level.tutorialUi[0].ActiveSelf);
+        game.H.StepSeconds(1.1);
+        game.WaitForHands();
+        Assert.Equal(1, level.correctChoices);
+        Assert.Equal("Q1", game.Asked);
+
+        // Pick 1, question Q1: answer 1 (B1, correct) whoever holds it; it is the last hint.
+        var second = game.Pick(a => a.answerStatement != "B1");
+        Assert.Equal("B1", second.answerText.Content);
+        AssertHintInsteadOfButtons(level, 1, right: true);
+        Assert.False(game.H.Flow.IsTutorial(true));
+        game.H.Press("TutorialHint1Right");
+        game.H.StepSeconds(1.1);
+        game.WaitForHands();
+        Assert.Equal("Q2", game.Asked);
+
+        // After the last hint, students keep their own answers and the mark buttons come back.
+        var third = game.Pick(a => a.answerStatement == "D2");
+        Assert.Equal("D2", third.answerText.Content);
+        Assert.True(level.RightButton.ActiveSelf && level.WrongButton.ActiveSelf);
+        Assert.DoesNotContain(level.tutorialUi, hint => hint.ActiveSelf);
+        game.Mark(false);
+        Assert.Equal("Q2", game.Asked);
+    }
+
+    [Fact]
+    public void A_hint_for_a_wrong_answer_offers_the_wrong_mark()
+    {
+        // Q1's answer 0 is wrong: a tutorial that starts there teaches the cross first.
+        using var game = new AskTheClassGame(AskTheClassGame.Days([2], tutorial: true), beforeBoot: () => Game.Core.Prefs.SetInt("AskGK", 1));
+        game.Ask();
+        var picked = game.Pick(_ => true);
+        Assert.Equal("A1", picked.answerText.Content);
+        AssertHintInsteadOfButtons(game.Level, 0, right: false);
+        game.H.Press("TutorialHint0Wrong");
+        game.H.StepSeconds(1.1);
+        game.WaitForHands();
+        Assert.Equal("Q1", game.Asked);
+        Assert.Null(picked.answer);
+        Assert.Equal(0, game.Level.correctChoices);
+    }
+
+    private static void AssertHintInsteadOfButtons(AskTheClassLevel level, int k, bool right)
+    {
+        Assert.False(level.RightButton.ActiveSelf || level.WrongButton.ActiveSelf);
+        for (var i = 0; i < level.tutorialUi.Length; i++)
+        {
+            Assert.Equal(i == k, level.tutorialUi[i].ActiveSelf);
+        }
+
+        var hint = level.tutorialUi[k].GetComponent<AskTheClassTutorialHint>()!;
+        Assert.Equal(right, hint.markRight.ActiveSelf);
+        Assert.Equal(!right, hint.markWrong.ActiveSelf);
+        Assert.Equal(right ? hint.rightAnswerText : hint.wrongAnswerText, hint.message.Content);
+    }
+}
