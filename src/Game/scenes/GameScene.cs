@@ -82,11 +82,7 @@ public static class GameScene
             bellAudioClip = world.Audio.Clip("bell"),
             buttonclick = world.Audio.Clip("button_click"),
         });
-        var controller = services.AddComponent<AdController>();
-        if (AdController.instance == controller)
-        {
-            controller.StartAdController(new SimulatedAdNetwork(setup.AdNetwork, world.Random));
-        }
+        services.AddComponent(new AdController { StartWith = new SimulatedAdNetwork(setup.AdNetwork, world.Random) });
     }
 
     private static void BuildTransition(World world)
