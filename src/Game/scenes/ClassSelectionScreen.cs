@@ -23,16 +23,18 @@ public static class ClassSelectionScreen
     public const int MaxOffers = 6;
 
     /// <summary>Distance between two rooms in the row.</summary>
-    public const float Spacing = 1.6f;
+    public const float Spacing = 1.4f;
 
     public static ClassSelection Build(World world)
     {
         var root = world.CreateObject("ClassSelection");
         root.Transform.Position = Origin;
+        // Turned to face the scene's sun, so the decorated walls of the rooms are lit.
+        root.Transform.LocalEulerAngles = V(0, 180, 0);
         BuildTable(root);
 
-        var tableCam = Pivot(root, "tableCam", V(0, 0.95f, 1.75f));
-        tableCam.Transform.LookAt(Origin + V(0, 0.2f, -0.4f));
+        var tableCam = Pivot(root, "tableCam", V(-0.28f, 1.35f, 2.6f));
+        tableCam.Transform.LookAt(root.Transform.TransformPoint(V(-0.28f, 0.12f, -0.45f)));
         // A cut: the screen opens behind a fade and should be in place when it lifts.
         tableCam.AddComponent(new CameraPosition { FieldOfView = 50, BlendSeconds = 0 });
 
@@ -42,13 +44,13 @@ public static class ClassSelectionScreen
         for (var i = 0; i < MaxOffers; i++)
         {
             var spawn = Pivot(classParent, "spawnPosition" + i, V(i * Spacing, 0, 0));
-            spawn.Transform.LocalEulerAngles = V(0, -12, 0);
+            spawn.Transform.LocalEulerAngles = V(0, 22, 0);
             spawnPositions[i] = spawn.Transform;
             classPositions[i] = Pivot(root, "classPosition" + i, V(-i * Spacing, 0, 0)).Transform;
         }
 
-        var sparkles = Pivot(root, "sparkles", V(0, 0.45f, -0.35f));
-        sparkles.AddComponent(new ParticleEffect { Kind = ParticleKind.Sparkles, Loop = true, PlayOnAwake = true, Duration = 2, Size = 1.3f, Count = 30, Color = Ui.Sun });
+        var sparkles = Pivot(root, "sparkles", V(-0.28f, 0.35f, -0.5f));
+        sparkles.AddComponent(new ParticleEffect { Kind = ParticleKind.Sparkles, Loop = true, PlayOnAwake = true, Duration = 2, Size = 0.6f, Count = 24, Color = Ui.Sun });
 
         var selection = root.AddComponent(new ClassSelection
         {
@@ -77,7 +79,7 @@ public static class ClassSelectionScreen
     private static void BuildUi(SceneObject root, World world, ClassSelection selection)
     {
         var canvas = Ui.Canvas(root, world, "ClassSelectionCanvas", 20);
-        Ui.Label(canvas, "Heading", "Pick today's class", Ui.Top, new Vector2(0, -190), new Vector2(900, 80), 50, Ui.Ink);
+        Ui.Label(canvas, "Heading", "Pick today's class", Ui.Top, new Vector2(0, -175), new Vector2(900, 80), 50, Ui.Ink);
 
         // The golden frame behind the title card is the top banner of the best offer.
         var topBanner = Ui.Panel(canvas, "topBannerBG", Ui.Top, new Vector2(0, -330), new Vector2(920, 230), Ui.Sun, radius: 70, outline: Ui.Sun.Scaled(0.8f));
@@ -87,12 +89,12 @@ public static class ClassSelectionScreen
         card.RaycastTarget = false;
         var title = Ui.Label(card.SceneObject, "titleText", "", Ui.Center, Vector2.Zero, new Vector2(800, 160), 76, Ui.Ink);
 
-        var badge = Ui.Panel(canvas, "bestOffer", Ui.Top, new Vector2(340, -230), new Vector2(230, 230), Ui.Coral, radius: 115, outline: Color.White);
+        var badge = Ui.Panel(canvas, "bestOffer", Ui.Top, new Vector2(380, -300), new Vector2(200, 200), Ui.Coral, radius: 100, outline: Color.White);
         badge.OutlineWidth = 10;
         badge.RaycastTarget = false;
         badge.Transform.LocalEulerAngles = V(0, 0, -14);
         badge.Transform.LocalScale = Vector3.Zero;
-        var badgeText = Ui.Label(badge.SceneObject, "Label", "BEST OFFER", Ui.Center, Vector2.Zero, new Vector2(190, 160), 46, Color.White);
+        var badgeText = Ui.Label(badge.SceneObject, "Label", "BEST OFFER", Ui.Center, Vector2.Zero, new Vector2(170, 140), 42, Color.White);
         badgeText.Shadow = Ui.Coral.Scaled(0.6f);
         var badgeTweens = badge.SceneObject.AddComponent<PresetTweens>();
         badgeTweens.Add("Appear", () => badge.Transform.DoScale(1, 0.45).SetEase(Ease.OutBack));
