@@ -64,6 +64,7 @@ public static class GameScene
         flow.newGamePanel = cardObj.AddComponent(new NewGamePanel { data = setup.Content.Cards });
         cardObj.SetActive(false);
 
+        SettingsPanelBuilder.Build(world, setup.Content.PrivacyLink);
         BuildAdCountdown(world, flow);
         Hud.Build(world, flow);
         return flow;
