@@ -84,6 +84,7 @@ public static class GameScene
             buttonclick = world.Audio.Clip("button_click"),
         });
         services.AddComponent(new AdController { StartWith = new SimulatedAdNetwork(setup.AdNetwork, world.Random) });
+        AdOverlayBuilder.Build(world, services);
     }
 
     private static void BuildTransition(World world)

@@ -105,4 +105,26 @@ public class AdsManagerTests
         Assert.Equal(2, h.SoundsPlayed.Count(p => p.Clip == "bell"));
         Assert.Equal(1, AdsManager.SessionNum);
     }
+
+    [Fact]
+    public void The_in_window_ad_can_be_closed_early_without_a_reward_or_watched_for_one()
+    {
+        using var h = Boot(new AdNetworkSettings { LoadSeconds = 0.1, AdSeconds = 2, AutoClose = false });
+        h.Step(30);
+        var paid = 0;
+        AdsManager.instance!.ShowRewardedAd("Reward_spray", () => paid++);
+        h.Step();
+        Assert.True(h.Find("AdCanvas").ActiveSelf);
+        Assert.StartsWith("Skip (no reward)", h.Find("AdCloseButton").Find("Label")!.GetComponent<Engine.UI.Text>()!.Content, StringComparison.Ordinal);
+        h.Press("AdCloseButton");
+        Assert.Equal(0, paid);
+        Assert.Null(h.World.Find("AdCanvas"));
+
+        h.Step(30);
+        AdsManager.instance.ShowRewardedAd("Reward_spray", () => paid++);
+        h.StepSeconds(2.1);
+        Assert.Equal("Collect reward", h.Find("AdCloseButton").Find("Label")!.GetComponent<Engine.UI.Text>()!.Content);
+        h.Press("AdCloseButton");
+        Assert.Equal(1, paid);
+    }
 }
