@@ -1,10 +1,8 @@
+using BellToBell.Desktop.Cli;
+
 namespace BellToBell.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args)
-    {
-        Console.WriteLine("Bell to Bell: the desktop host is not built yet.");
-        return args.Length == 0 ? 0 : 0;
-    }
+    private static int Main(string[] args) => CommandLineApp.Run(args);
 }
