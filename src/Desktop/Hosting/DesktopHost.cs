@@ -54,6 +54,8 @@ public sealed class DesktopHost : IDisposable
     public static HostResult Run(HostOptions options, Action<World>? buildScene = null)
     {
         var clock = Stopwatch.StartNew();
+        var contentDir = ContentPaths.Resolve(options.ContentDir);
+        var fontJobs = FontSet.BeginLoad(Path.Combine(contentDir, "fonts"));
         var dataDir = DataFolder.Resolve(options.DataDir);
         using var world = new World(seed: 1);
         using var log = new HostLog(world.Log, dataDir, options.ConsoleLog);
@@ -65,7 +67,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         using var host = new DesktopHost(options, world, dataDir, clock);
-        host.Open();
+        host.Open(fontJobs);
         (buildScene ?? DefaultScene.Build)(world);
         if (options.Bench)
         {
@@ -140,7 +142,7 @@ public sealed class DesktopHost : IDisposable
 
     internal double ElapsedMilliseconds => clock.Elapsed.TotalMilliseconds;
 
-    private void Open()
+    private void Open((FontAtlasJob? Regular, FontAtlasJob? Bold) fontJobs)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
@@ -165,7 +167,7 @@ public sealed class DesktopHost : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
 
-        fonts = new FontSet(Path.Combine(ContentDir, "fonts"), World.Log);
+        fonts = new FontSet(fontJobs, Path.Combine(ContentDir, "fonts"), World.Log);
         textures = new TextureCache(Path.Combine(ContentDir, "textures"), World.Log);
         sprites = new TextureCache(Path.Combine(ContentDir, "sprites"), World.Log);
         scene = new SceneRenderer(textures);
@@ -173,7 +175,6 @@ public sealed class DesktopHost : IDisposable
         {
             World.Log.Warning("The lighting shader did not compile; drawing flat colours.");
         }
-
         var shapes = new ShapeDrawer(fonts);
         particles = new ParticleRenderer(shapes);
         ui = new UiRenderer(new ImageDrawer(sprites), new TextDrawer(fonts));

@@ -1,70 +1,65 @@
-using System.Numerics;
 using BellToBell.Engine.Rendering;
 using Raylib_cs;
 
 namespace BellToBell.Desktop.Rendering;
 
 /// <summary>
-/// One low-detail unit mesh per primitive shape, built once. Llvmpipe pays per vertex, so ring and
-/// slice counts stay small. Every shape is 1 across and centred on the origin; the capsule is 2 tall.
+/// One low-detail indexed unit shape per primitive, kept on the CPU (for the batch) and on the GPU
+/// (for textured and transparent draws). Llvmpipe pays per vertex, so ring and slice counts stay
+/// small. Every shape is 1 across and centred on the origin; the capsule is 2 tall.
 /// </summary>
 public sealed class MeshCache : IDisposable
 {
-    private readonly Mesh[] meshes = new Mesh[8];
-    private readonly Matrix4x4[] baseTransforms = new Matrix4x4[8];
-    private readonly bool[] present = new bool[8];
+    private const int ShapeCount = (int)PrimitiveShape.Mesh;
+    private readonly ShapeData[] shapes = new ShapeData[ShapeCount];
+    private readonly Mesh[] meshes = new Mesh[ShapeCount];
+    private readonly ShapeData[] lowDetail = new ShapeData[ShapeCount];
 
     public MeshCache()
     {
-        for (var i = 0; i < baseTransforms.Length; i++)
+        shapes[(int)PrimitiveShape.Cube] = MeshBuilder.Cube();
+        shapes[(int)PrimitiveShape.Sphere] = MeshBuilder.Sphere(10, 8);
+        shapes[(int)PrimitiveShape.Cylinder] = MeshBuilder.Cylinder(10);
+        shapes[(int)PrimitiveShape.Cone] = MeshBuilder.Cone(10);
+        shapes[(int)PrimitiveShape.Capsule] = MeshBuilder.Capsule(10, 2);
+        shapes[(int)PrimitiveShape.Plane] = MeshBuilder.Plane();
+        shapes[(int)PrimitiveShape.Quad] = MeshBuilder.Quad();
+        for (var i = 0; i < ShapeCount; i++)
         {
-            baseTransforms[i] = Matrix4x4.Identity;
+            meshes[i] = shapes[i].Upload();
+            lowDetail[i] = shapes[i];
         }
 
-        Set(PrimitiveShape.Cube, Raylib.GenMeshCube(1, 1, 1));
-        Set(PrimitiveShape.Sphere, Raylib.GenMeshSphere(0.5f, 8, 12));
-
-        // Raylib's cylinder and cone stand on y = 0; shift them down to centre them.
-        Set(PrimitiveShape.Cylinder, Raylib.GenMeshCylinder(0.5f, 1, 12), Matrix4x4.CreateTranslation(0, -0.5f, 0));
-        Set(PrimitiveShape.Cone, Raylib.GenMeshCone(0.5f, 1, 12), Matrix4x4.CreateTranslation(0, -0.5f, 0));
-        Set(PrimitiveShape.Capsule, MeshBuilder.Capsule(10, 3));
-        Set(PrimitiveShape.Plane, Raylib.GenMeshPlane(1, 1, 1, 1));
-        Set(PrimitiveShape.Quad, MeshBuilder.Quad());
+        // Eyes, buttons and far-away heads are a few pixels across: a third of the triangles will do.
+        lowDetail[(int)PrimitiveShape.Sphere] = MeshBuilder.Sphere(6, 4);
+        lowDetail[(int)PrimitiveShape.Capsule] = MeshBuilder.Capsule(6, 2);
+        lowDetail[(int)PrimitiveShape.Cylinder] = MeshBuilder.Cylinder(6);
+        lowDetail[(int)PrimitiveShape.Cone] = MeshBuilder.Cone(6);
     }
 
-    public bool TryGet(PrimitiveShape shape, out Mesh mesh, out Matrix4x4 baseTransform)
+    public bool TryGet(PrimitiveShape shape, out Mesh mesh)
     {
         var i = (int)shape;
-        if ((uint)i < (uint)meshes.Length && present[i])
+        if ((uint)i < ShapeCount)
         {
             mesh = meshes[i];
-            baseTransform = baseTransforms[i];
             return true;
         }
 
         mesh = default;
-        baseTransform = Matrix4x4.Identity;
         return false;
     }
+
+    public ShapeData? Data(PrimitiveShape shape, bool small = false) =>
+        (uint)shape < ShapeCount ? (small ? lowDetail[(int)shape] : shapes[(int)shape]) : null;
 
     public Mesh Get(PrimitiveShape shape) => meshes[(int)shape];
 
     public void Dispose()
     {
-        for (var i = 0; i < meshes.Length; i++)
+        for (var i = 0; i < ShapeCount; i++)
         {
-            if (present[i])
-            {
-                Raylib.UnloadMesh(meshes[i]);
-                present[i] = false;
-            }
+            Raylib.UnloadMesh(meshes[i]);
         }
-    }
-
-    private void Set(PrimitiveShape shape, Mesh mesh, Matrix4x4? baseTransform = null)
-    {
-        meshes[(int)shape] = mesh;
-        baseTransforms[(int)shape] = baseTransform ?? Matrix4x4.Identity;
-        present[(int)shape] = true;
     }
 }

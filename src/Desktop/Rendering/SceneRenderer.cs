@@ -16,7 +16,15 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader shader = new();
     private readonly TextureCache textures;
     private readonly Texture2D shadowTexture;
+    private readonly Texture2D whiteTexture = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    private readonly Shader batchShader;
+    private readonly bool batchShaderCustom;
+    private readonly GeometryBatch[] opaqueBatches;
+    private GeometryBatch opaque;
+    private int frameParity;
+    private readonly GeometryBatch shadows;
     private Material material;
+    private Lighting lighting;
     private float[] transparentKeys = new float[64];
     private MeshRenderer[] transparent = new MeshRenderer[64];
 
@@ -29,6 +37,10 @@ public sealed class SceneRenderer : IDisposable
         shadowTexture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(shadowTexture, TextureFilter.Bilinear);
+        batchShader = BatchShader.Load(out batchShaderCustom);
+        opaqueBatches = new[] { new GeometryBatch(batchShader, whiteTexture), new GeometryBatch(batchShader, whiteTexture) };
+        opaque = opaqueBatches[0];
+        shadows = new GeometryBatch(batchShader, shadowTexture, 4096);
     }
 
     public bool IsLit => shader.IsLit;
@@ -48,8 +60,14 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(World world, Viewport vp, Camera camera, int framebufferHeight)
     {
         BeginScene(vp, camera, framebufferHeight);
+
+        // Two buffers in turn: refilling the one the rasteriser may still be reading would wait for it.
+        frameParity ^= 1;
+        opaque = opaqueBatches[frameParity];
         SetLighting(world);
         var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        var pixelsPerUnit = vp.Height / (2 * MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 360f));
         var mask = camera.CullingMask;
         var renderers = world.Rendering.Renderers;
         var transparentCount = 0;
@@ -78,9 +96,20 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            DrawRenderer(r);
+            var model = r.Transform.LocalToWorld;
+            if (r.TextureId is null && r.Shape != PrimitiveShape.Mesh && meshes.Data(r.Shape, IsSmall(model, eye, forward, pixelsPerUnit)) is { } data)
+            {
+                opaque.Add(data, model, r.Color, lighting, r.Unlit);
+            }
+            else
+            {
+                DrawRenderer(r);
+            }
+
             drawn++;
         }
+
+        opaque.Flush();
 
         // Shadows and transparent things blend over what is there without hiding each other.
         Rlgl.DisableDepthMask();
@@ -103,9 +132,34 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        opaqueBatches[0].Dispose();
+        opaqueBatches[1].Dispose();
+        shadows.Dispose();
+        if (batchShaderCustom)
+        {
+            Raylib.UnloadShader(batchShader);
+        }
+
         Raylib.UnloadTexture(shadowTexture);
         meshes.Dispose();
         shader.Dispose();
+    }
+
+    /// <summary>Whether an object covers so few pixels that its low-detail shape looks the same.</summary>
+    private static bool IsSmall(in Matrix4x4 world, Vector3 eye, Vector3 forward, float pixelsPerUnit)
+    {
+        const float smallPixels = 28;
+        var depth = Vector3.Dot(world.Translation - eye, forward);
+        if (depth <= 0.01f)
+        {
+            return false;
+        }
+
+        var sx = (world.M11 * world.M11) + (world.M12 * world.M12) + (world.M13 * world.M13);
+        var sy = (world.M21 * world.M21) + (world.M22 * world.M22) + (world.M23 * world.M23);
+        var sz = (world.M31 * world.M31) + (world.M32 * world.M32) + (world.M33 * world.M33);
+        var size = MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
+        return size * pixelsPerUnit / depth < smallPixels;
     }
 
     private static void BeginScene(Viewport vp, Camera camera, int framebufferHeight)
@@ -154,19 +208,22 @@ public sealed class SceneRenderer : IDisposable
         }
 
         var a = world.Rendering.Ambient;
-        shader.SetLight(direction, color, new Vector3(a.R, a.G, a.B));
+        var ambient = new Vector3(a.R, a.G, a.B);
+        shader.SetLight(direction, color, ambient);
+        var d = direction.LengthSquared() < 1e-8f ? -Vector3.UnitY : Vector3.Normalize(direction);
+        lighting = new Lighting(-d, color, ambient);
     }
 
     private unsafe void DrawRenderer(MeshRenderer r)
     {
-        if (!meshes.TryGet(r.Shape, out var mesh, out var baseTransform))
+        if (!meshes.TryGet(r.Shape, out var mesh))
         {
             return;
         }
 
         var texture = default(Texture2D);
         var hasTexture = r.TextureId is { } id && textures.TryGet(id, out texture);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = hasTexture ? texture : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = hasTexture ? texture : whiteTexture;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(r.Color);
         shader.SetUnlit(r.Unlit);
         var flat = r.Shape is PrimitiveShape.Plane or PrimitiveShape.Quad;
@@ -175,18 +232,15 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.DisableBackfaceCulling();
         }
 
-        Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(baseTransform * r.Transform.LocalToWorld));
+        Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
         if (flat)
         {
             Rlgl.EnableBackfaceCulling();
         }
     }
 
-    private unsafe void DrawShadows(IReadOnlyList<MeshRenderer> renderers, Engine.Scene.LayerMask mask)
+    private void DrawShadows(IReadOnlyList<MeshRenderer> renderers, Engine.Scene.LayerMask mask)
     {
-        var plane = meshes.Get(PrimitiveShape.Plane);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = shadowTexture;
-        shader.SetUnlit(true);
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -199,12 +253,17 @@ public sealed class SceneRenderer : IDisposable
             var s = r.Transform.LossyScale;
             var height = MathF.Max(0, p.Y);
             var fade = Math.Clamp(1f - (height / 4f), 0.25f, 1f);
-            var size = MathF.Max(0.2f, MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z)) * 1.5f) * (0.8f + (0.2f * fade));
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor(20, 24, 40, (int)(120 * fade * r.Color.A));
-            var m = Matrix4x4.CreateScale(size, 1, size) * Matrix4x4.CreateTranslation(p.X, 0.012f, p.Z);
-            Raylib.DrawMesh(plane, material, Matrix4x4.Transpose(m));
+            var half = MathF.Max(0.1f, MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z)) * 0.75f) * (0.8f + (0.2f * fade));
+            var color = new RColor(20, 24, 40, (int)(120 * fade * r.Color.A));
+            const float y = 0.012f;
+            shadows.AddQuad(
+                new Vector3(p.X - half, y, p.Z + half),
+                new Vector3(p.X + half, y, p.Z + half),
+                new Vector3(p.X + half, y, p.Z - half),
+                new Vector3(p.X - half, y, p.Z - half),
+                color);
         }
 
-        shader.SetUnlit(false);
+        shadows.Flush();
     }
 }

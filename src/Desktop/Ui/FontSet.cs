@@ -11,14 +11,16 @@ public sealed class FontSet : IDisposable
     private readonly bool ownsRegular;
     private readonly bool ownsBold;
 
-    public FontSet(string fontsFolder, Log log)
+    /// <summary>Finds the font files and starts rasterising them in the background.</summary>
+    public static (FontAtlasJob? Regular, FontAtlasJob? Bold) BeginLoad(string fontsFolder)
     {
-        var codepoints = Codepoints();
         string? regularPath = null;
         string? boldPath = null;
         if (Directory.Exists(fontsFolder))
         {
-            foreach (var file in Directory.GetFiles(fontsFolder, "*.ttf").OrderBy(f => f, StringComparer.Ordinal))
+            var files = Directory.GetFiles(fontsFolder, "*.ttf");
+            Array.Sort(files, StringComparer.Ordinal);
+            foreach (var file in files)
             {
                 var name = Path.GetFileNameWithoutExtension(file);
                 if (name.Contains("Bold", StringComparison.OrdinalIgnoreCase))
@@ -33,10 +35,19 @@ public sealed class FontSet : IDisposable
         }
 
         regularPath ??= boldPath;
-        boldPath ??= regularPath;
-        ownsRegular = TryLoad(regularPath, codepoints, out var regular);
+        var codepoints = Codepoints();
+        var regular = regularPath is null ? null : new FontAtlasJob(regularPath, BaseSize, codepoints);
+        var bold = boldPath is null || boldPath == regularPath ? null : new FontAtlasJob(boldPath, BaseSize, codepoints);
+        return (regular, bold);
+    }
+
+    /// <summary>Finishes the loads begun by <see cref="BeginLoad"/> (needs the window); falls back to the built-in font.</summary>
+    public FontSet((FontAtlasJob? Regular, FontAtlasJob? Bold) jobs, string fontsFolder, Log log)
+    {
+        var regular = default(Font);
         var bold = default(Font);
-        ownsBold = boldPath != regularPath && TryLoad(boldPath, codepoints, out bold);
+        ownsRegular = jobs.Regular is not null && jobs.Regular.TryFinish(out regular);
+        ownsBold = jobs.Bold is not null && jobs.Bold.TryFinish(out bold);
         if (!ownsRegular)
         {
             log.Warning($"No UI font found in {fontsFolder}; using the built-in font.");
@@ -84,24 +95,5 @@ public sealed class FontSet : IDisposable
 
         list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122 });
         return list.ToArray();
-    }
-
-    private static bool TryLoad(string? path, int[] codepoints, out Font font)
-    {
-        font = default;
-        if (path is null || !File.Exists(path))
-        {
-            return false;
-        }
-
-        font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font))
-        {
-            return false;
-        }
-
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return true;
     }
 }
