@@ -97,7 +97,7 @@ public sealed partial class World : IDisposable
         try
         {
             var root = CreateObject(template.Name, parent);
-            template.Build(root);
+            template.BuildInto(root);
             return root;
         }
         finally
@@ -114,7 +114,7 @@ public sealed partial class World : IDisposable
             var root = CreateObject(template.Name, parent);
             root.Transform.Position = position;
             root.Transform.Rotation = rotation;
-            template.Build(root);
+            template.BuildInto(root);
             return root;
         }
         finally

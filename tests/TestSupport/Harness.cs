@@ -9,7 +9,7 @@ namespace BellToBell.TestSupport;
 /// Drives a world headless with a controlled clock: frames of exactly 1/60 s, bounded waits that fail
 /// with a clear message, and the log captured line by line. Same seed, same frames.
 /// </summary>
-public class Harness : IDisposable
+public partial class Harness : IDisposable
 {
     public const double FrameSeconds = 1.0 / 60.0;
 

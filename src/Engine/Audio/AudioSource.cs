@@ -105,7 +105,7 @@ public sealed class AudioSource : Component
         }
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (PlayOnAwake)
         {
@@ -113,5 +113,5 @@ public sealed class AudioSource : Component
         }
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected override void OnDisable() => Stop();
 }

@@ -19,7 +19,7 @@ public abstract class Collider : Component
     /// <summary>World-space bounds, used for trigger overlaps.</summary>
     public abstract (Vector3 Min, Vector3 Max) Bounds { get; }
 
-    protected internal override void OnEnable() => World.Physics.Add(this);
+    protected override void OnEnable() => World.Physics.Add(this);
 
-    protected internal override void OnDisable() => World.Physics.Remove(this);
+    protected override void OnDisable() => World.Physics.Remove(this);
 }

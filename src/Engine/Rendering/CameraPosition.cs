@@ -16,7 +16,7 @@ public sealed class CameraPosition : Component
 
     internal long ActivationOrder { get; set; }
 
-    protected internal override void OnEnable() => World.CameraPositions.Activate(this);
+    protected override void OnEnable() => World.CameraPositions.Activate(this);
 
-    protected internal override void OnDisable() => World.CameraPositions.Deactivate(this);
+    protected override void OnDisable() => World.CameraPositions.Deactivate(this);
 }

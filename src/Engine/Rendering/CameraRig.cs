@@ -26,7 +26,7 @@ public sealed class CameraRig : Component
 
     public CameraPosition? Goal => goal;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         // Re-enabling after a cut keeps the camera where it was put.
         goal = World.CameraPositions.Current;
@@ -34,7 +34,7 @@ public sealed class CameraRig : Component
         IsBlending = false;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         var current = World.CameraPositions.Current;
         if (current != goal)

@@ -14,7 +14,7 @@ public sealed class Light : Component
     /// <summary>Reach of a point light in world units.</summary>
     public float Range { get; set; } = 10;
 
-    protected internal override void OnEnable() => World.Rendering.Add(this);
+    protected override void OnEnable() => World.Rendering.Add(this);
 
-    protected internal override void OnDisable() => World.Rendering.Remove(this);
+    protected override void OnDisable() => World.Rendering.Remove(this);
 }

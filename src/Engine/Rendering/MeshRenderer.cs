@@ -45,7 +45,7 @@ public sealed class MeshRenderer : Component, IColored
     public float GetBlendShapeWeight(int index) =>
         (uint)index < (uint)blendShapes.Length ? blendShapes[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
-    protected internal override void OnEnable() => World.Rendering.Add(this);
+    protected override void OnEnable() => World.Rendering.Add(this);
 
-    protected internal override void OnDisable() => World.Rendering.Remove(this);
+    protected override void OnDisable() => World.Rendering.Remove(this);
 }

@@ -18,6 +18,8 @@ public sealed class Routine
 
     public bool IsRunning { get; private set; } = true;
 
+    internal long StartedFrame { get; set; }
+
     internal double WaitUntil { get; set; } = double.NegativeInfinity;
 
     internal bool WaitRealTime { get; set; }

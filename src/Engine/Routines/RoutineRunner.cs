@@ -8,11 +8,10 @@ public sealed class RoutineRunner
 {
     private readonly World world;
     private readonly List<Routine> running = new();
-    private readonly List<Routine> started = new();
 
     internal RoutineRunner(World world) => this.world = world;
 
-    public int Count => running.Count + started.Count;
+    public int Count => running.Count;
 
     internal Routine Start(Component host, IEnumerator body)
     {
@@ -25,9 +24,10 @@ public sealed class RoutineRunner
         }
 
         // Like the engines it imitates, a routine runs to its first wait straight away.
+        routine.StartedFrame = world.Clock.FrameCount;
         if (routine.Advance(world))
         {
-            started.Add(routine);
+            running.Add(routine);
         }
 
         return routine;
@@ -36,14 +36,6 @@ public sealed class RoutineRunner
     internal void StopAll(Component host)
     {
         foreach (var r in running)
-        {
-            if (r.Host == host)
-            {
-                r.Stop();
-            }
-        }
-
-        foreach (var r in started)
         {
             if (r.Host == host)
             {
@@ -61,31 +53,35 @@ public sealed class RoutineRunner
                 r.Stop();
             }
         }
-
-        foreach (var r in started)
-        {
-            if (r.Host.SceneObject == obj)
-            {
-                r.Stop();
-            }
-        }
     }
 
     internal void Tick()
     {
-        // Routines started this frame waited for this frame already; they join from the next one.
-        for (var i = 0; i < running.Count; i++)
+        // A routine started during this frame already ran to its first wait; it resumes from the next frame.
+        var frame = world.Clock.FrameCount;
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
         {
             var routine = running[i];
-            if (routine.IsRunning && !routine.IsWaiting(world))
+            if (routine.IsRunning && routine.StartedFrame < frame && !routine.IsWaiting(world))
             {
-                routine.Advance(world);
+                Resume(routine);
             }
         }
 
         running.RemoveAll(static r => !r.IsRunning);
-        running.AddRange(started);
-        started.Clear();
-        running.RemoveAll(static r => !r.IsRunning);
+    }
+
+    private void Resume(Routine routine)
+    {
+        try
+        {
+            routine.Advance(world);
+        }
+        catch (Exception e) when (world.CatchComponentExceptions)
+        {
+            routine.Stop();
+            world.Log.Exception(e, $"Routine of {routine.Host.GetType().Name} on '{routine.Host.SceneObject.Name}'");
+        }
     }
 }

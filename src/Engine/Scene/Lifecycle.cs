@@ -57,12 +57,12 @@ internal sealed class Lifecycle
         if (component.IsActiveAndEnabled && !component.EnabledCalled)
         {
             component.EnabledCalled = true;
-            Call(component, static c => c.OnEnable(), "OnEnable");
+            Call(component, static c => c.RunOnEnable(), "OnEnable");
         }
         else if (!component.IsActiveAndEnabled && component.EnabledCalled)
         {
             component.EnabledCalled = false;
-            Call(component, static c => c.OnDisable(), "OnDisable");
+            Call(component, static c => c.RunOnDisable(), "OnDisable");
         }
     }
 
@@ -117,7 +117,7 @@ internal sealed class Lifecycle
             if (!component.Started && component.IsActiveAndEnabled)
             {
                 component.Started = true;
-                Call(component, static c => c.Start(), "Start");
+                Call(component, static c => c.RunStart(), "Start");
             }
         }
     }
@@ -130,7 +130,7 @@ internal sealed class Lifecycle
             var component = live[i];
             if (component.Started && component.IsActiveAndEnabled)
             {
-                Call(component, static c => c.Update(), "Update");
+                Call(component, static c => c.RunUpdate(), "Update");
             }
         }
     }
@@ -143,7 +143,7 @@ internal sealed class Lifecycle
             var component = live[i];
             if (component.Started && component.IsActiveAndEnabled)
             {
-                Call(component, static c => c.LateUpdate(), "LateUpdate");
+                Call(component, static c => c.RunLateUpdate(), "LateUpdate");
             }
         }
     }
@@ -244,13 +244,13 @@ internal sealed class Lifecycle
         if (component.EnabledCalled)
         {
             component.EnabledCalled = false;
-            Call(component, static c => c.OnDisable(), "OnDisable");
+            Call(component, static c => c.RunOnDisable(), "OnDisable");
         }
 
         component.IsDestroyed = true;
         if (component.Awakened)
         {
-            Call(component, static c => c.OnDestroy(), "OnDestroy");
+            Call(component, static c => c.RunOnDestroy(), "OnDestroy");
         }
 
         world.Routines.StopAll(component);
@@ -267,7 +267,7 @@ internal sealed class Lifecycle
 
         component.Awakened = true;
         live.Add(component);
-        Call(component, static c => c.Awake(), "Awake");
+        Call(component, static c => c.RunAwake(), "Awake");
         RefreshEnabled(component);
     }
 

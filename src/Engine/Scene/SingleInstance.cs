@@ -41,7 +41,7 @@ public abstract class SingleInstance<T> : Component where T : SingleInstance<T>
     /// <summary>True for a duplicate that is destroying itself; its hooks should do nothing.</summary>
     protected bool IsDuplicate { get; private set; }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (instance is not null && instance != this && !instance.IsDestroyed)
         {
@@ -64,7 +64,7 @@ public abstract class SingleInstance<T> : Component where T : SingleInstance<T>
     {
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this)
         {

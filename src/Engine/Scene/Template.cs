@@ -16,7 +16,8 @@ public sealed class Template
 
     public string Name { get; }
 
-    internal void Build(SceneObject root) => build(root);
+    /// <summary>Runs the recipe on an existing root (for templates that wrap other templates).</summary>
+    public void BuildInto(SceneObject root) => build(root);
 
     public override string ToString() => Name;
 }

@@ -21,7 +21,8 @@ public sealed class PeriodicVibrationTimer
     public bool Advance(float deltaSeconds, bool vibrationOn, Action<int> vibrate)
     {
         Elapsed += deltaSeconds;
-        if (Elapsed < TimeOffset)
+        // A little slack so sixty 1/60 s frames make one second despite float rounding.
+        if (Elapsed + 1e-4f < TimeOffset)
         {
             return false;
         }

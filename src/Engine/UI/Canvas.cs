@@ -25,7 +25,7 @@ public sealed class Canvas : Component
 
     internal long Registration { get; set; }
 
-    protected internal override void OnEnable() => World.Ui.Add(this);
+    protected override void OnEnable() => World.Ui.Add(this);
 
-    protected internal override void OnDisable() => World.Ui.Remove(this);
+    protected override void OnDisable() => World.Ui.Remove(this);
 }

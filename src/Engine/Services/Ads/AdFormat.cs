@@ -1,0 +1,7 @@
+namespace BellToBell.Engine.Services.Ads;
+
+public enum AdFormat
+{
+    Interstitial,
+    Rewarded,
+}

@@ -1,0 +1,105 @@
+using BellToBell.Engine.Scene;
+
+namespace BellToBell.Engine.Tweens;
+
+/// <summary>
+/// Tweens authored on an object under string ids ("Appear", "Open", "Shoot", ...) that code plays,
+/// restarts or pauses by id. Each id's tween is made on first use and then kept, so a restart
+/// replays it from the start values it took the first time.
+/// </summary>
+public sealed class PresetTweens : Component
+{
+    private readonly Dictionary<string, Entry> entries = new();
+
+    /// <summary>Adds a preset; <paramref name="make"/> builds its tween when first played.</summary>
+    public PresetTweens Add(string id, Func<Tween> make, bool autoPlay = false)
+    {
+        entries[id] = new Entry(make, autoPlay);
+        return this;
+    }
+
+    public bool Has(string id) => entries.ContainsKey(id);
+
+    public void Play(string id)
+    {
+        if (Get(id) is { } entry)
+        {
+            if (entry.Tween is { IsActive: true } tween)
+            {
+                if (tween.IsComplete)
+                {
+                    tween.Restart();
+                }
+                else
+                {
+                    tween.Play();
+                }
+            }
+            else
+            {
+                Make(entry);
+            }
+        }
+    }
+
+    public void Restart(string id)
+    {
+        if (Get(id) is { } entry)
+        {
+            if (entry.Tween is { IsActive: true } tween)
+            {
+                tween.Restart();
+            }
+            else
+            {
+                Make(entry);
+            }
+        }
+    }
+
+    public void Pause(string id) => Get(id)?.Tween?.Pause();
+
+    public void Rewind(string id) => Get(id)?.Tween?.Rewind();
+
+    public bool IsPlaying(string id) => Get(id)?.Tween is { IsActive: true, IsPlaying: true, IsComplete: false };
+
+    protected override void Start()
+    {
+        foreach (var entry in entries.Values)
+        {
+            if (entry.AutoPlay && entry.Tween is null)
+            {
+                Make(entry);
+            }
+        }
+    }
+
+    private Entry? Get(string id)
+    {
+        if (entries.TryGetValue(id, out var entry))
+        {
+            return entry;
+        }
+
+        World.Log.Warning($"'{SceneObject.Name}' has no tween preset '{id}'.");
+        return null;
+    }
+
+    private void Make(Entry entry)
+    {
+        entry.Tween = entry.MakeTween().SetAutoKill(false);
+        if (entry.Tween.Target is null)
+        {
+            entry.Tween.SetTarget(this);
+        }
+    }
+
+    private sealed class Entry(Func<Tween> make, bool autoPlay)
+    {
+        public Func<Tween> MakeTween { get; } = make;
+
+        public bool AutoPlay { get; } = autoPlay;
+
+        public Tween? Tween { get; set; }
+    }
+}

@@ -1,0 +1,155 @@
+using BellToBell.Engine.Scene;
+using BellToBell.Game.Core;
+
+namespace BellToBell.Game.Content;
+
+/// <summary>
+/// Reads and checks days.json, skins.json and cards.json. Any fault stops loading with a
+/// <see cref="ContentException"/> naming the file, the entry and the problem.
+/// </summary>
+public static class ContentLoader
+{
+    public const string DaysFile = "days.json";
+    public const string SkinsFile = "skins.json";
+    public const string CardsFile = "cards.json";
+
+    public static GameContent Load(ContentFiles files, IReadOnlyList<LevelKind> kinds)
+    {
+        var skins = Json.Parse(SkinsFile, files.Read(SkinsFile));
+        var content = new GameContent
+        {
+            Files = files,
+            Days = [],
+            MaleSkins = ReadSkins(skins, "male"),
+            FemaleSkins = ReadSkins(skins, "female"),
+            Cards = ReadCards(Json.Parse(CardsFile, files.Read(CardsFile))),
+        };
+
+        var days = ReadDays(Json.Parse(DaysFile, files.Read(DaysFile)), kinds, content);
+        return new GameContent { Files = files, Days = days, MaleSkins = content.MaleSkins, FemaleSkins = content.FemaleSkins, Cards = content.Cards };
+    }
+
+    private static Day[] ReadDays(Json root, IReadOnlyList<LevelKind> kinds, GameContent content)
+    {
+        var templates = new Dictionary<string, Template>();
+        var days = new List<Day>();
+        var d = 0;
+        foreach (var dayJson in root.Array("days"))
+        {
+            var day = dayJson.Child($"day {d}", dayJson.Element);
+            var offers = new List<SubjectData>();
+            foreach (var offer in day.Array("offers", required: false))
+            {
+                var minPay = offer.Int("minPay", 10);
+                var maxPay = offer.Int("maxPay", 20);
+                if (minPay < 0 || maxPay < minPay)
+                {
+                    throw offer.Fault($"pay range {minPay}..{maxPay} is not a range of dollars");
+                }
+
+                offers.Add(new SubjectData
+                {
+                    name = offer.String("name"),
+                    subject = offer.Enum<SubjectType>("subject"),
+                    minPay = minPay,
+                    maxPay = maxPay,
+                    bestOffer = offer.Bool("bestOffer"),
+                    onAd = offer.Bool("onAd"),
+                });
+            }
+
+            var slots = new List<LevelData>();
+            foreach (var slot in day.Array("slots"))
+            {
+                var name = slot.String("level");
+                var kind = kinds.FirstOrDefault(k => k.Name == name)
+                    ?? throw slot.Fault($"unknown level template '{name}' (known: {string.Join(", ", kinds.Select(k => k.Name))})");
+                LevelValues? values;
+                try
+                {
+                    values = kind.ReadValues(slot.Optional("values"));
+                }
+                catch (FormatException e)
+                {
+                    throw slot.Fault($"values for '{name}' are of the wrong kind: {e.Message}");
+                }
+
+                if (!templates.TryGetValue(name, out var template))
+                {
+                    template = kind.BuildTemplate(content);
+                    templates[name] = template;
+                }
+
+                slots.Add(new LevelData { level = template, levelValues = values, isTutorial = slot.Bool("tutorial"), LevelTypeOfTemplate = kind.Type });
+            }
+
+            if (slots.Count == 0)
+            {
+                throw day.Fault("has no level slots");
+            }
+
+            days.Add(new Day
+            {
+                subjectDatas = offers,
+                levelsData = slots,
+                hasNewLevel = day.Bool("hasNewLevel"),
+                newLevelType = day.Has("newLevelType") ? day.Enum<LevelType>("newLevelType") : default,
+            });
+            d++;
+        }
+
+        if (days.Count == 0)
+        {
+            throw root.Fault("'days' is empty: the game needs at least one day");
+        }
+
+        return days.ToArray();
+    }
+
+    private static List<SkinDefinition> ReadSkins(Json root, string teacher)
+    {
+        var skins = new List<SkinDefinition>();
+        var names = new HashSet<string>();
+        foreach (var skin in root.Array(teacher))
+        {
+            var name = skin.String("name");
+            if (name.Length == 0 || !names.Add(name))
+            {
+                throw skin.Fault($"skin name '{name}' is empty or used twice");
+            }
+
+            skins.Add(new SkinDefinition(name, skin.Int("variant"), skin.Bool("isDefault"), skin.String("maxPlacement", "Reward_skin"), skin.String("sprite", name), skin.String("buttonSprite", name)));
+        }
+
+        if (skins.Count == 0 || !skins[0].IsDefault)
+        {
+            throw root.Fault($"the {teacher} teacher needs at least one skin, and the first must be a default skin");
+        }
+
+        return skins;
+    }
+
+    private static LevelSpriteData[] ReadCards(Json root)
+    {
+        var cards = new List<LevelSpriteData>();
+        foreach (var card in root.Array("cards"))
+        {
+            var price = card.Int("price");
+            if (price < 0)
+            {
+                throw card.Fault("a price cannot be negative");
+            }
+
+            cards.Add(new LevelSpriteData
+            {
+                type = card.Enum<LevelType>("type"),
+                levelText = card.String("title"),
+                levelSprite = card.String("sprite", "card_" + card.String("type")),
+                price = price,
+                isUnlockedByDefault = card.Bool("unlockedByDefault"),
+            });
+        }
+
+        return cards.ToArray();
+    }
+}

@@ -1,0 +1,17 @@
+using BellToBell.Game.Core;
+
+namespace BellToBell.Game.Content;
+
+/// <summary>Everything authored the game reads at start: days, skins of both teachers, and the cards.</summary>
+public sealed class GameContent
+{
+    public required Day[] Days { get; init; }
+
+    public required IReadOnlyList<SkinDefinition> MaleSkins { get; init; }
+
+    public required IReadOnlyList<SkinDefinition> FemaleSkins { get; init; }
+
+    public required LevelSpriteData[] Cards { get; init; }
+
+    public required ContentFiles Files { get; init; }
+}

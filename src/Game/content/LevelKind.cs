@@ -1,0 +1,11 @@
+using System.Text.Json;
+using BellToBell.Engine.Scene;
+using BellToBell.Game.Core;
+
+namespace BellToBell.Game.Content;
+
+/// <summary>
+/// A kind of level the day list can name: its type, how to build its template, and how to read its
+/// tuning values from a slot (throwing <see cref="FormatException"/> for values of the wrong kind).
+/// </summary>
+public sealed record LevelKind(string Name, LevelType Type, Func<GameContent, Template> BuildTemplate, Func<JsonElement?, LevelValues?> ReadValues);

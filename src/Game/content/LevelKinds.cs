@@ -1,0 +1,9 @@
+namespace BellToBell.Game.Content;
+
+/// <summary>Every level kind the day list may name. Each mini-game adds its kind here.</summary>
+public static class LevelKinds
+{
+    public static IReadOnlyList<LevelKind> All { get; } = new List<LevelKind>
+    {
+    };
+}

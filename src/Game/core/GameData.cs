@@ -1,0 +1,29 @@
+using BellToBell.Engine.Scene;
+
+namespace BellToBell.Game.Core;
+
+/// <summary>The player's cash and chosen teacher, straight over the preference store.</summary>
+public sealed class GameData : Component
+{
+    /// <summary>Raised after every write of <see cref="Cash"/>.</summary>
+    public static event Action? OnCashUpdate;
+
+    public static int Cash
+    {
+        get => Prefs.GetInt("Cash", 0);
+        set
+        {
+            Prefs.SetInt("Cash", value);
+            OnCashUpdate?.Invoke();
+        }
+    }
+
+    public static CharacterType CharacterType
+    {
+        get => (CharacterType)Prefs.GetInt("IsCharacterSelected", -1);
+        set => Prefs.SetInt("IsCharacterSelected", (int)value);
+    }
+
+    /// <summary>Drops every subscriber (a fresh game scene in tests starts clean).</summary>
+    internal static void ResetEvents() => OnCashUpdate = null;
+}

@@ -1,0 +1,100 @@
+using BellToBell.Engine.Animation;
+using BellToBell.Engine.Scene;
+
+namespace BellToBell.Game.Core;
+
+/// <summary>A teacher figure: its skins (one body variant shown), its faces, and the saved skin indices.</summary>
+public sealed class Teacher : Component
+{
+    private Expression expression = Core.Expression.Happy;
+
+    /// <summary>Raised after every write of <see cref="CurrentSkinIndex"/>.</summary>
+    public static event Action? OnUpdateSkin;
+
+    public static int CurrentSkinIndex
+    {
+        get => Prefs.GetInt("CurrentSkinIndex", 0);
+        set
+        {
+            Prefs.SetInt("CurrentSkinIndex", value);
+            OnUpdateSkin?.Invoke();
+        }
+    }
+
+    public static int SkinIndexBeingUnlocked
+    {
+        get => Prefs.GetInt("SkinIndexBeingUnlocked", 1);
+        set => Prefs.SetInt("SkinIndexBeingUnlocked", value);
+    }
+
+    public static float SkinUnlockProgress
+    {
+        get => Prefs.GetFloat("SkinUnlockProgress", 0);
+        set => Prefs.SetFloat("SkinUnlockProgress", value);
+    }
+
+    public Animator? animator { get; set; }
+
+    public List<SceneObject> expressions { get; set; } = new();
+
+    public List<Skin> skins { get; set; } = new();
+
+    /// <summary>The same faces on the other body variants; they follow <see cref="expressions"/>.</summary>
+    public List<IReadOnlyList<SceneObject>> otherFaceRows { get; set; } = new();
+
+    public Skin? CurrentSkin => At(CurrentSkinIndex);
+
+    public Skin? CurrentUnlockingSkin => At(SkinIndexBeingUnlocked);
+
+    public bool AllSkinsUnlocked
+    {
+        get
+        {
+            foreach (var skin in skins)
+            {
+                if (!skin.isUnlocked)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    public Expression Expression
+    {
+        get => expression;
+        set
+        {
+            expression = value;
+            ExpressionFaces.Show(expressions, (int)value);
+            foreach (var row in otherFaceRows)
+            {
+                ExpressionFaces.Show(row, (int)value);
+            }
+        }
+    }
+
+    /// <summary>Shows the worn skin's body variant, or none when the worn skin is locked.</summary>
+    public void UpdateSkin()
+    {
+        var worn = CurrentSkinIndex;
+        for (var i = 0; i < skins.Count; i++)
+        {
+            skins[i].meshObj?.SetActive(i == worn && skins[i].isUnlocked);
+        }
+    }
+
+    internal static void ResetEvents() => OnUpdateSkin = null;
+
+    protected override void OnEnable()
+    {
+        OnUpdateSkin += UpdateSkin;
+        UpdateSkin();
+    }
+
+    protected override void OnDisable() => OnUpdateSkin -= UpdateSkin;
+
+    private Skin? At(int index) => index >= 0 && index < skins.Count ? skins[index] : null;
+}

@@ -1,0 +1,9 @@
+namespace BellToBell.Game.Scenes;
+
+public enum BottomStyle
+{
+    Trousers,
+    Shorts,
+    Skirt,
+    Dress,
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using BellToBell.Engine;
+using BellToBell.Engine.Rendering;
+using BellToBell.Engine.Scene;
+using BellToBell.Engine.Services.Ads;
+using BellToBell.Engine.UI;
+using BellToBell.Game.Ads;
+using BellToBell.Game.Analytics;
+using BellToBell.Game.Core;
+using BellToBell.Game.Services;
+
+namespace BellToBell.Game.Scenes;
+
+/// <summary>
+/// The game scene: the long-lived services, the camera, the game flow and its screens (teacher choice,
+/// class selection, end-of-day panels, the ad countdown) and the HUD. Level templates come from the
+/// level kinds named by the content.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = "Game";
+
+    /// <summary>Registers the splash (index 0) and the game scene (index 1).</summary>
+    public static void Register(World world, GameSetup setup)
+    {
+        world.Scenes.Register(SplashScene.Name, w => SplashScene.Build(w, setup));
+        world.Scenes.Register(Name, w => Build(w, setup));
+    }
+
+    public static GameManager Build(World world, GameSetup setup)
+    {
+        world.Rendering.Background = Color.FromHex("#BFE3F5");
+        world.Rendering.Ambient = new Color(0.55f, 0.55f, 0.6f);
+        BuildServices(world, setup);
+        BuildTransition(world);
+
+        var camera = world.CreateObject("Main Camera");
+        camera.Transform.Position = new Vector3(0, 1.7f, -3.5f);
+        var mainCam = camera.AddComponent(new Camera { FieldOfView = 55 });
+        camera.AddComponent<CameraRig>();
+
+        var sun = world.CreateObject("Sun");
+        sun.Transform.LocalEulerAngles = new Vector3(50, 30, 0);
+        sun.AddComponent(new Light { Intensity = 0.9f });
+
+        var flowObj = world.CreateObject("GameManager");
+        var flow = flowObj.AddComponent(new GameManager
+        {
+            mainCam = mainCam,
+            days = setup.Content.Days,
+            studentModelTemplates = Figures.StudentTemplates(),
+            roomTemplates = Figures.RoomTemplates(),
+        });
+        flowObj.AddComponent<GameData>();
+
+        flow.characterSelection = CharacterSelectionScreen.Build(world, setup.Content);
+        flow.characterSelection.SceneObject.SetActive(false);
+
+        var classObj = world.CreateObject("ClassSelection");
+        flow.classSelection = classObj.AddComponent<ClassSelection>();
+        classObj.SetActive(false);
+
+        var cardObj = world.CreateObject("NewGamePanel");
+        flow.newGamePanel = cardObj.AddComponent(new NewGamePanel { data = setup.Content.Cards });
+        cardObj.SetActive(false);
+
+        BuildAdCountdown(world, flow);
+        Hud.Build(world, flow);
+        return flow;
+    }
+
+    private static void BuildServices(World world, GameSetup setup)
+    {
+        var services = world.CreateObject("Services");
+        services.AddComponent<FbRemoteValues>();
+        services.AddComponent<KNAnalysisManager>();
+        services.AddComponent(new AdsManager { dispableAds = setup.DisableAds });
+        services.AddComponent<HapticFeedbackManager>();
+        services.AddComponent(new SoundManager
+        {
+            menuMusic = world.Audio.Clip("menu_music"),
+            bellAudioClip = world.Audio.Clip("bell"),
+            buttonclick = world.Audio.Clip("button_click"),
+        });
+        services.AddComponent(new AdController { StartWith = new SimulatedAdNetwork(setup.AdNetwork, world.Random) });
+    }
+
+    private static void BuildTransition(World world)
+    {
+        var root = world.CreateObject("Transition");
+        var canvasObj = Ui.Canvas(root, world, "TransitionCanvas", 1000);
+        var black = Ui.Fill(canvasObj, "Black", Color.Black.WithAlpha(0));
+        canvasObj.SetActive(false);
+        root.AddComponent(new Transition { canvas = canvasObj.GetComponent<Canvas>()!, blackImg = black.GetComponent<Image>()! });
+    }
+
+    private static void BuildAdCountdown(World world, GameManager flow)
+    {
+        var canvas = Ui.Canvas(null, world, "AdLoadingCanvas", 900);
+        Ui.Fill(canvas, "Dim", Ui.Shade);
+        var card = Ui.Panel(canvas, "Card", Ui.Center, Vector2.Zero, new Vector2(640, 560), Ui.Cream, radius: 60, outline: Ui.Ink);
+        Ui.Label(card.SceneObject, "Title", "Ad starting in", Ui.Top, new Vector2(0, -90), new Vector2(600, 100), 56, Ui.Ink);
+        var digit = Ui.Label(card.SceneObject, "Counter", "3", Ui.Center, new Vector2(0, -40), new Vector2(300, 300), 220, Ui.Coral);
+        Ui.Label(card.SceneObject, "Note", "Thanks for keeping the school open!", Ui.Bottom, new Vector2(0, 70), new Vector2(600, 80), 34, Ui.Ink.WithAlpha(0.7f), bold: false);
+        flow.adLoadingCanvas = canvas.GetComponent<Canvas>()!;
+        flow.adLoadingCounter = digit;
+        canvas.SetActive(false);
+    }
+}

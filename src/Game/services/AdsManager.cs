@@ -1,0 +1,163 @@
+using System.Collections;
+using BellToBell.Engine.Routines;
+using BellToBell.Engine.Scene;
+using BellToBell.Game.Ads;
+using BellToBell.Game.Core;
+
+namespace BellToBell.Game.Services;
+
+/// <summary>
+/// The ad facade: rewarded and interstitial requests by placement, the banners, and the timed
+/// interstitial. Without a mediation controller, or with no ad ready, a request does nothing.
+/// </summary>
+public sealed class AdsManager : SingleInstance<AdsManager>
+{
+    private AdController.rewardedVideoWatched? pendingReward;
+
+    public static AdsManager? instance => HasInstance ? Instance : null;
+
+    /// <summary>False while the ad countdown runs; touch handling of the mini-games tests it.</summary>
+#pragma warning disable CA2211 // a plain flag read by every mini-game
+    public static bool interactable = true;
+#pragma warning restore CA2211
+
+    public static bool RateUsCalled
+    {
+        get => Prefs.GetInt("RateUsCalled", 0) == 1;
+        set => Prefs.SetInt("RateUsCalled", value ? 1 : 0);
+    }
+
+    public static int SessionNum
+    {
+        get => Prefs.GetInt("SessionNum", 0);
+        set => Prefs.SetInt("SessionNum", value);
+    }
+
+    public bool dispableAds { get; set; }
+
+    public float adBreakTimerCheck { get; set; }
+
+    public void ShowRewardedAd(string placeholder, Action? onRewardComplete)
+    {
+        var controller = AdController.instance;
+        if (controller is null || !controller.IsRewardedAdAvailable())
+        {
+            return;
+        }
+
+        GameLog.Info("========== Rewarded Ad Available ==========");
+        if (dispableAds)
+        {
+            onRewardComplete?.Invoke();
+            return;
+        }
+
+        // Only the request that shows the ad may be paid: an earlier request whose ad was closed
+        // early or failed would otherwise be paid again by this ad's reward.
+        if (pendingReward is not null)
+        {
+            AdController.gaveRewardMethod -= pendingReward;
+        }
+
+        AdController.rewardedVideoWatched? handler = null;
+        handler = () =>
+        {
+            AdController.gaveRewardMethod -= handler;
+            if (pendingReward == handler)
+            {
+                pendingReward = null;
+            }
+
+            onRewardComplete?.Invoke();
+        };
+        pendingReward = handler;
+        AdController.gaveRewardMethod += handler;
+        controller.ShowAd(AdController.AdType.REWARDED, placeholder);
+    }
+
+    public void ShowInterstitialAd(string placeholder, Action? OnAdClosed)
+    {
+        var controller = AdController.instance;
+        if (controller is null || !IsInterstitialReady())
+        {
+            return;
+        }
+
+        if (OnAdClosed is not null)
+        {
+            StartRoutine(AdClosedCallbackWithDelay(OnAdClosed));
+        }
+
+        if (!dispableAds)
+        {
+            controller.ShowAd(AdController.AdType.INTERSTITIAL, placeholder);
+        }
+    }
+
+    public void ShowAdmobBanner()
+    {
+        GameLog.Info("Test_AdmobShowCall");
+        admobBannerRequests++;
+    }
+
+    public void ShowMaxBanner(string placement)
+    {
+        if (AdController.instance is { } controller && !dispableAds)
+        {
+            controller.ShowBannerAd(AdController.BannerAdTypes.BANNER, placement);
+        }
+    }
+
+    public void HideMaxBanner()
+    {
+        if (AdController.instance is { } controller && !dispableAds)
+        {
+            controller.HideBannerAd(AdController.BannerAdTypes.BANNER);
+        }
+    }
+
+    public bool IsInterstitialReady() => AdController.instance?.IsInterstitialAdAvailable() == true;
+
+    public void LoadInterstitial() => AdController.instance?.LoadAd(AdController.AdType.INTERSTITIAL);
+
+    /// <summary>The timed interstitial: counts <see cref="adBreakTimerCheck"/> down a second at a time.</summary>
+    public IEnumerator AdBreak()
+    {
+        while (true)
+        {
+            yield return Wait.ForSeconds(1);
+            adBreakTimerCheck -= 1;
+            if (adBreakTimerCheck == 0)
+            {
+                break;
+            }
+        }
+
+        if (IsInterstitialReady() && GameManager.Instance is { } flow)
+        {
+            flow.ShowAdLoading(() => ShowInterstitialAd("Timer_delay", RestartAdBreak));
+        }
+        else
+        {
+            LoadInterstitial();
+            RestartAdBreak();
+        }
+    }
+
+    /// <summary>Collapsible banner requests made so far (the second network's banner is not built yet).</summary>
+    public int admobBannerRequests { get; private set; }
+
+    protected override void OnRegistered() => SessionNum += 1;
+
+    private void RestartAdBreak()
+    {
+        adBreakTimerCheck = FbRemoteValues.interAdDelay;
+        StartRoutine(AdBreak());
+    }
+
+    private static IEnumerator AdClosedCallbackWithDelay(Action onClosed)
+    {
+        yield return Wait.ForSeconds(2.5);
+        onClosed();
+    }
+}

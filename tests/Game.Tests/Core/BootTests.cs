@@ -1,0 +1,18 @@
+using BellToBell.Game.Core;
+using BellToBell.Game.Tests.Support;
+
+namespace BellToBell.Game.Tests.Core;
+
+[Collection(GameTestCollection.Name)]
+public class BootTests
+{
+    [Fact]
+    public void A_fresh_install_goes_from_the_splash_to_the_teacher_choice()
+    {
+        using var content = ContentFixture.Days([2, 2], [0, 2]);
+        using var h = new GameHarness(content: content.Files, kinds: [TestLevel.Kind]).Boot();
+        Assert.True(h.Flow.characterSelection.SceneObject.ActiveInHierarchy);
+        Assert.Null(h.Flow.currentLevel);
+        Assert.Contains("Gameplay_Start", h.Events);
+    }
+}
