@@ -1,5 +1,6 @@
 using System.CommandLine;
 using BellToBell.Desktop.Hosting;
+using BellToBell.Engine.Gestures;
 
 namespace BellToBell.Desktop.Cli;
 
@@ -23,14 +24,6 @@ public static class GestureCommand
     private static int Classify(string[] paths, bool yDown)
     {
         var templates = Path.Combine(ContentPaths.Resolve(null), "GestureSet", "10-stylus-MEDIUM");
-        return RunClassifier(paths, yDown, Console.Out, templates);
-    }
-
-    /// <summary>The recogniser's command-line entry; this build has none yet.</summary>
-    private static int RunClassifier(string[] paths, bool yDown, TextWriter output, string templateFolder)
-    {
-        _ = (paths, yDown, templateFolder);
-        output.WriteLine("gesture classification is not available in this build");
-        return 2;
+        return GestureCli.Run(paths, yDown, Console.Out, templates);
     }
 }

@@ -5,7 +5,7 @@ public static class DataFolder
 {
     public const string LogFileName = "belltobell.log";
 
-    /// <summary>The folder given, else $XDG_DATA_HOME/BellToBell, else ~/.local/share/BellToBell.</summary>
+    /// <summary>The folder given, else the engine's default ($XDG_DATA_HOME/BellToBell or ~/.local/share/BellToBell).</summary>
     public static string Resolve(string? given)
     {
         if (!string.IsNullOrWhiteSpace(given))
@@ -13,14 +13,10 @@ public static class DataFolder
             return Path.GetFullPath(given);
         }
 
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var baseDir = !string.IsNullOrWhiteSpace(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(baseDir, "BellToBell");
+        return Engine.Storage.DataFolder.Default();
     }
 
-    /// <summary>Deletes the save store's files (the database and its journal files); returns how many went.</summary>
+    /// <summary>Deletes the preference store's files (the database and its WAL and shared-memory files); returns how many went.</summary>
     public static int WipeSave(string dataDir)
     {
         if (!Directory.Exists(dataDir))
@@ -29,7 +25,7 @@ public static class DataFolder
         }
 
         var count = 0;
-        foreach (var file in Directory.GetFiles(dataDir, "prefs.db*"))
+        foreach (var file in Directory.GetFiles(dataDir, Engine.Storage.SqlitePreferenceStore.DefaultFileName + "*"))
         {
             File.Delete(file);
             count++;

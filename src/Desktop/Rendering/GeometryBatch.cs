@@ -42,7 +42,17 @@ public sealed class GeometryBatch : IDisposable
     /// <summary>Draw calls issued since the last <see cref="ResetStats"/>.</summary>
     public int DrawCalls { get; private set; }
 
-    public void ResetStats() => DrawCalls = 0;
+    /// <summary>Vertices and triangles drawn since the last <see cref="ResetStats"/>.</summary>
+    public int Vertices { get; private set; }
+
+    public int Triangles { get; private set; }
+
+    public void ResetStats()
+    {
+        DrawCalls = 0;
+        Vertices = 0;
+        Triangles = 0;
+    }
 
     /// <summary>Adds a shape with its world matrix (row-vector convention), tint and light.</summary>
     public void Add(ShapeData shape, in Matrix4x4 world, Engine.Rendering.Color tint, in Lighting light, bool unlit)
@@ -145,6 +155,8 @@ public sealed class GeometryBatch : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = Texture;
         Raylib.DrawMesh(draw, material, Matrix4x4.Identity);
         DrawCalls++;
+        Vertices += vertexCount;
+        Triangles += indexCount / 3;
         vertexCount = 0;
         indexCount = 0;
     }

@@ -19,6 +19,9 @@ public readonly struct Lighting(Vector3 towardLight, Vector3 color, Vector3 ambi
         var d = Vector3.Dot(normal, TowardLight);
         var wrapped = (MathF.Max(d, 0) * 0.8f) + (0.2f * ((d * 0.5f) + 0.5f));
         var sky = Ambient * (0.85f + (0.3f * ((normal.Y * 0.5f) + 0.5f)));
-        return sky + (Color * wrapped);
+
+        // Light bounced off a sunny floor keeps ceilings and undersides from going grey.
+        var bounce = 0.35f * MathF.Max(-normal.Y, 0);
+        return sky + (Color * (wrapped + bounce));
     }
 }

@@ -30,7 +30,8 @@ public sealed class LitShader : IDisposable
             // Wrapped diffuse keeps the dark side soft; the hemisphere term lifts faces pointing up.
             float wrapped = diffuse * 0.8 + 0.2 * (dot(n, -lightDir) * 0.5 + 0.5);
             vec3 sky = ambient * (0.85 + 0.3 * (n.y * 0.5 + 0.5));
-            vec3 lit = sky + lightColor * wrapped;
+            float bounce = 0.35 * max(-n.y, 0.0);
+            vec3 lit = sky + lightColor * (wrapped + bounce);
             fragLight = mix(lit, vec3(1.0), unlit);
             fragTexCoord = vertexTexCoord;
             gl_Position = mvp * vec4(vertexPosition, 1.0);

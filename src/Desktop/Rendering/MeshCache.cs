@@ -18,8 +18,8 @@ public sealed class MeshCache : IDisposable
     public MeshCache()
     {
         shapes[(int)PrimitiveShape.Cube] = MeshBuilder.Cube();
-        shapes[(int)PrimitiveShape.Sphere] = MeshBuilder.Sphere(10, 8);
-        shapes[(int)PrimitiveShape.Cylinder] = MeshBuilder.Cylinder(10);
+        shapes[(int)PrimitiveShape.Sphere] = MeshBuilder.Sphere(10, 6);
+        shapes[(int)PrimitiveShape.Cylinder] = MeshBuilder.Cylinder(8);
         shapes[(int)PrimitiveShape.Cone] = MeshBuilder.Cone(10);
         shapes[(int)PrimitiveShape.Capsule] = MeshBuilder.Capsule(10, 2);
         shapes[(int)PrimitiveShape.Plane] = MeshBuilder.Plane();

@@ -25,6 +25,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly GeometryBatch shadows;
     private Material material;
     private Lighting lighting;
+    private ViewFrustum frustum;
     private float[] transparentKeys = new float[64];
     private MeshRenderer[] transparent = new MeshRenderer[64];
 
@@ -48,6 +49,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Renderers drawn last frame (for the bench and tests).</summary>
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>Last frame's batch: draw calls, vertices and triangles, and the renderers drawn one by one.</summary>
+    public (int Batches, int Vertices, int Triangles, int Direct) BatchStats { get; private set; }
+
     /// <summary>Clears the viewport with a vertical sky gradient built from the scene's background colour.</summary>
     public static void DrawBackground(World world, Viewport vp)
     {
@@ -64,9 +68,12 @@ public sealed class SceneRenderer : IDisposable
         // Two buffers in turn: refilling the one the rasteriser may still be reading would wait for it.
         frameParity ^= 1;
         opaque = opaqueBatches[frameParity];
+        opaque.ResetStats();
+        var direct = 0;
         SetLighting(world);
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
+        frustum = new ViewFrustum(camera, vp.Width / (float)Math.Max(1, vp.Height));
         var pixelsPerUnit = vp.Height / (2 * MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 360f));
         var mask = camera.CullingMask;
         var renderers = world.Rendering.Renderers;
@@ -97,6 +104,11 @@ public sealed class SceneRenderer : IDisposable
             }
 
             var model = r.Transform.LocalToWorld;
+            if (!frustum.Contains(model))
+            {
+                continue;
+            }
+
             if (r.TextureId is null && r.Shape != PrimitiveShape.Mesh && meshes.Data(r.Shape, IsSmall(model, eye, forward, pixelsPerUnit)) is { } data)
             {
                 opaque.Add(data, model, r.Color, lighting, r.Unlit);
@@ -104,6 +116,7 @@ public sealed class SceneRenderer : IDisposable
             else
             {
                 DrawRenderer(r);
+                direct++;
             }
 
             drawn++;
@@ -128,6 +141,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         EndScene();
         DrawnLastFrame = drawn;
+        BatchStats = (opaque.DrawCalls, opaque.Vertices, opaque.Triangles, direct + transparentCount);
     }
 
     public void Dispose()
@@ -148,7 +162,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Whether an object covers so few pixels that its low-detail shape looks the same.</summary>
     private static bool IsSmall(in Matrix4x4 world, Vector3 eye, Vector3 forward, float pixelsPerUnit)
     {
-        const float smallPixels = 28;
+        const float smallPixels = 48;
         var depth = Vector3.Dot(world.Translation - eye, forward);
         if (depth <= 0.01f)
         {
