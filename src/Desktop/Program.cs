@@ -1,8 +1,14 @@
 using BellToBell.Desktop.Cli;
+using BellToBell.Desktop.Hosting;
 
 namespace BellToBell.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => CommandLineApp.Run(args);
+    private static int Main(string[] args)
+    {
+        // Compile ahead on a worker while the command line is parsed and the window opens.
+        JitWarmup.Start();
+        return CommandLineApp.Run(args);
+    }
 }

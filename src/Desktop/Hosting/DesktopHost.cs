@@ -54,6 +54,7 @@ public sealed class DesktopHost : IDisposable
     public static HostResult Run(HostOptions options, Action<World>? buildScene = null)
     {
         var clock = Stopwatch.StartNew();
+        JitWarmup.Start();
         var contentDir = ContentPaths.Resolve(options.ContentDir);
         var fontJobs = FontSet.BeginLoad(Path.Combine(contentDir, "fonts"));
         var dataDir = DataFolder.Resolve(options.DataDir);

@@ -43,7 +43,6 @@ public sealed unsafe class FontAtlasJob
 
         var texture = Raylib.LoadTextureFromImage(result.Atlas);
         Raylib.UnloadImage(result.Atlas);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         font = new Font
         {
@@ -71,6 +70,9 @@ public sealed unsafe class FontAtlasJob
 
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+
+            // Mipmaps are built here too: on llvmpipe the GL call for them costs the main thread tens of milliseconds.
+            Raylib.ImageMipmaps(&atlas);
             return ((nint)glyphs, (nint)recs, atlas, codepoints.Length);
         }
     }
