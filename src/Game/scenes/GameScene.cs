@@ -64,6 +64,7 @@ public static class GameScene
         flow.newGamePanel = cardObj.AddComponent(new NewGamePanel { data = setup.Content.Cards });
         cardObj.SetActive(false);
 
+        SettingsPanelBuilder.Build(world, setup.Content.PrivacyLink);
         BuildAdCountdown(world, flow);
         Hud.Build(world, flow);
         return flow;
@@ -83,6 +84,7 @@ public static class GameScene
             buttonclick = world.Audio.Clip("button_click"),
         });
         services.AddComponent(new AdController { StartWith = new SimulatedAdNetwork(setup.AdNetwork, world.Random) });
+        AdOverlayBuilder.Build(world, services);
     }
 
     private static void BuildTransition(World world)

@@ -113,7 +113,7 @@ public class GameFlowTests
         h.FinishLevel();
         Assert.True(h.Level().rewardAdItems!.ActiveSelf);
         h.Press("TripleClaimButton");
-        h.Press("TripleClaimButton"); // the ad is on screen: no second request can be shown
+        h.Level().TripleClaimButton(); // the ad is on screen: no second request can be shown
         h.Until(() => GameData.Cash > 0, 3, "the reward");
         h.Step(60);
         Assert.Equal(20, GameData.Cash);
