@@ -1,5 +1,6 @@
 using System.CommandLine;
 using BellToBell.Desktop.Hosting;
+using BellToBell.Game.Content;
 
 namespace BellToBell.Desktop.Cli;
 
@@ -55,7 +56,16 @@ public static class CommandLineApp
                 FixedStep = result.GetValue(screenshot) is not null,
                 ConsoleLog = !result.GetValue(bench),
             };
-            return DesktopHost.Run(options).ExitCode;
+            try
+            {
+                return DesktopHost.Run(options).ExitCode;
+            }
+            catch (ContentException e)
+            {
+                // A broken content file stops the game with its message, not a stack trace.
+                Console.Error.WriteLine(e.Message);
+                return 1;
+            }
         });
 
         return root.Parse(args).Invoke();
