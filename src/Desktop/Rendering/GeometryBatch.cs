@@ -55,8 +55,14 @@ public sealed class GeometryBatch : IDisposable
     }
 
     /// <summary>Adds a shape with its world matrix (row-vector convention), tint and light.</summary>
-    public void Add(ShapeData shape, in Matrix4x4 world, Engine.Rendering.Color tint, in Lighting light, bool unlit)
+    public void Add(ShapeData shape, in Matrix4x4 world, Engine.Rendering.Color tint, in Lighting light, bool unlit, Vector3 eye)
     {
+        if (shape.FlatQuads)
+        {
+            AddFacing(shape, world, tint, light, unlit, eye);
+            return;
+        }
+
         var n = shape.VertexCount;
         if (n > maxVertices || shape.Indices.Length > maxIndices)
         {
@@ -112,6 +118,53 @@ public sealed class GeometryBatch : IDisposable
 
         vertexCount += n;
         indexCount += idx.Length;
+    }
+
+    /// <summary>
+    /// Adds only the quads of a boxy shape that face the eye: the rasteriser would cull the others,
+    /// but only after paying for their vertices, which on llvmpipe is the expensive part.
+    /// </summary>
+    private void AddFacing(ShapeData shape, in Matrix4x4 world, Engine.Rendering.Color tint, in Lighting light, bool unlit, Vector3 eye)
+    {
+        if (vertexCount + shape.VertexCount > maxVertices || indexCount + shape.Indices.Length > maxIndices)
+        {
+            Flush();
+        }
+
+        Matrix4x4.Invert(world, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        var tintRgb = new Vector3(tint.R, tint.G, tint.B);
+        var alpha = (byte)Math.Clamp((int)(tint.A * 255f), 0, 255);
+        var src = shape.Positions;
+        var texcoords = shape.Uvs;
+        for (var q = 0; q + 3 < src.Length; q += 4)
+        {
+            var wn = Vector3.TransformNormal(shape.Normals[q], normalMatrix);
+            var p0 = Vector3.Transform(src[q], world);
+            if (Vector3.Dot(wn, eye - p0) <= 0)
+            {
+                continue;
+            }
+
+            var len = wn.Length();
+            var rgb = unlit ? tintRgb : tintRgb * light.At(len > 1e-6f ? wn / len : Vector3.UnitY);
+            rgb = Vector3.Clamp(rgb * 255f, Vector3.Zero, new Vector3(255f));
+            var color = new RColor((byte)rgb.X, (byte)rgb.Y, (byte)rgb.Z, alpha);
+            var v = vertexCount;
+            Put(v, p0, texcoords[q].X, texcoords[q].Y, color);
+            for (var k = 1; k < 4; k++)
+            {
+                Put(v + k, Vector3.Transform(src[q + k], world), texcoords[q + k].X, texcoords[q + k].Y, color);
+            }
+
+            indices[indexCount++] = (ushort)v;
+            indices[indexCount++] = (ushort)(v + 1);
+            indices[indexCount++] = (ushort)(v + 2);
+            indices[indexCount++] = (ushort)v;
+            indices[indexCount++] = (ushort)(v + 2);
+            indices[indexCount++] = (ushort)(v + 3);
+            vertexCount += 4;
+        }
     }
 
     /// <summary>Adds a flat quad (corners counter-clockwise from the side that faces the camera).</summary>

@@ -147,7 +147,7 @@ public sealed class MeshBuilder
         b.Face(-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, 0.5f);
         b.Face(Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, 0.5f);
         b.Face(-Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY, 0.5f);
-        return b.Build();
+        return b.Build(flatQuads: true);
     }
 
     /// <summary>A 1x1 square in the XZ plane facing up.</summary>
@@ -166,7 +166,7 @@ public sealed class MeshBuilder
         return b.Build();
     }
 
-    public ShapeData Build() => new(positions.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray());
+    public ShapeData Build(bool flatQuads = false) => new(positions.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray(), flatQuads);
 
     /// <summary>A unit square facing <paramref name="n"/> at distance <paramref name="offset"/>; u x v = n keeps it counter-clockwise from outside.</summary>
     private void Face(Vector3 n, Vector3 u, Vector3 v, float offset)

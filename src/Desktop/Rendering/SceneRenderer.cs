@@ -111,7 +111,7 @@ public sealed class SceneRenderer : IDisposable
 
             if (r.TextureId is null && r.Shape != PrimitiveShape.Mesh && meshes.Data(r.Shape, IsSmall(model, eye, forward, pixelsPerUnit)) is { } data)
             {
-                opaque.Add(data, model, r.Color, lighting, r.Unlit);
+                opaque.Add(data, model, r.Color, lighting, r.Unlit, eye);
             }
             else
             {

@@ -4,8 +4,11 @@ using Raylib_cs;
 namespace BellToBell.Desktop.Rendering;
 
 /// <summary>A unit shape's vertices on the CPU, ready to batch or to upload as a mesh.</summary>
-public sealed class ShapeData(Vector3[] positions, Vector3[] normals, Vector2[] uvs, ushort[] indices)
+public sealed class ShapeData(Vector3[] positions, Vector3[] normals, Vector2[] uvs, ushort[] indices, bool flatQuads = false)
 {
+    /// <summary>Made of separate flat quads (4 vertices, 6 indices each), so a quad facing away can be skipped whole.</summary>
+    public bool FlatQuads { get; } = flatQuads;
+
     public Vector3[] Positions { get; } = positions;
 
     public Vector3[] Normals { get; } = normals;
