@@ -9,6 +9,7 @@ using RImage = Raylib_cs.Image;
 namespace BellToBell.Desktop.Tests;
 
 /// <summary>The real host in a hidden window: it runs its frames, draws the scene and draws text.</summary>
+[Collection(RaylibCollection.Name)]
 public sealed class WindowSmokeTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "btb-desktop-" + Guid.NewGuid().ToString("N"));
