@@ -17,9 +17,13 @@ public static class CommandLineApp
         var frames = new Option<int>("--frames") { Description = "Frames to draw before exiting (default 60 with --screenshot)" };
         var bench = new Option<bool>("--bench") { Description = "Measure frame times on a scripted run and print one summary line" };
         var msaa = new Option<bool>("--msaa") { Description = "Turn on 4x multisampling (slower on software renderers)" };
+        var showcase = new Option<bool>("--showcase") { Description = "Show the rooms and figures showcase instead of the game" };
+        var adFill = new Option<double>("--ad-fill") { Description = "Share 0..1 of ad requests the simulated ad network fills (default 1)", DefaultValueFactory = _ => 1.0 };
+        var noAds = new Option<bool>("--no-ads") { Description = "Show no ads: rewarded offers pay at once" };
+        var events = new Option<int?>("--events") { Description = "Print the latest N analytics events kept in the data folder and exit" };
 
         var root = new RootCommand("Bell to Bell: a casual 3D teacher game.");
-        foreach (var option in new Option[] { dataDir, window, fullscreen, reset, screenshot, frames, bench, msaa })
+        foreach (var option in new Option[] { dataDir, window, fullscreen, reset, screenshot, frames, bench, msaa, showcase, adFill, noAds, events })
         {
             root.Options.Add(option);
         }
@@ -42,6 +46,18 @@ public static class CommandLineApp
                 return 2;
             }
 
+            if (result.GetValue(events) is { } eventCount)
+            {
+                return GameLaunch.PrintEvents(DataFolder.Resolve(result.GetValue(dataDir)), eventCount, Console.Out);
+            }
+
+            var fill = result.GetValue(adFill);
+            if (fill is < 0 or > 1 || double.IsNaN(fill))
+            {
+                Console.Error.WriteLine("--ad-fill expects a share between 0 and 1.");
+                return 2;
+            }
+
             var options = new HostOptions
             {
                 DataDir = result.GetValue(dataDir),
@@ -56,15 +72,24 @@ public static class CommandLineApp
                 FixedStep = result.GetValue(screenshot) is not null,
                 ConsoleLog = !result.GetValue(bench),
             };
+            GameLaunch? launch = null;
             try
             {
-                return DesktopHost.Run(options).ExitCode;
+                // The bench plays the showcase, the busiest scene; every other run plays the game.
+                Action<BellToBell.Engine.World>? build = result.GetValue(showcase) || options.Bench
+                    ? null
+                    : world => launch = GameLaunch.Start(world, ContentPaths.Resolve(options.ContentDir), DataFolder.Resolve(options.DataDir), new BellToBell.Engine.Services.Ads.AdNetworkSettings { FillRate = fill }, result.GetValue(noAds));
+                return DesktopHost.Run(options, build).ExitCode;
             }
             catch (ContentException e)
             {
                 // A broken content file stops the game with its message, not a stack trace.
                 Console.Error.WriteLine(e.Message);
                 return 1;
+            }
+            finally
+            {
+                launch?.Dispose();
             }
         });
 
