@@ -22,17 +22,18 @@ internal static class AskTheClassSeats
         // Kept below the seated heads so, seen from the board end, a row never covers the row behind it.
         hit.AddComponent(new BoxCollider { Size = V(0.72f, 0.65f, 0.3f) });
 
-        var arrow = Pivot(obj, "arrow", V(0, 1.85f, 0.05f));
+        var arrow = Pivot(obj, "arrow", V(0, 1.72f, 0.05f));
         Decor.Unlit(Cone(arrow, "head", Vector3.Zero, V(0.22f, 0.26f, 0.22f), Scenes.Ui.Sun, V(180, 0, 0)));
         Decor.Unlit(Box(arrow, "stem", V(0, 0.21f, 0), V(0.09f, 0.2f, 0.09f), Scenes.Ui.Sun));
         arrow.AddComponent<PresetTweens>()
-            .Add("Bob", () => arrow.Transform.DoLocalMoveY(1.97f, 0.45).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo), autoPlay: true);
+            .Add("Bob", () => arrow.Transform.DoLocalMoveY(1.84f, 0.45).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo), autoPlay: true);
         arrow.SetActive(false);
 
-        // From the aisle beside the seat, just over the desk in front, so the row ahead never blocks the view.
-        var side = seat.Column == ClassRoomBuilder.Columns - 1 ? -0.55f : 0.55f;
+        // From the aisle two metres ahead, above the seated heads of the row in front: the standing student
+        // fills the middle of the screen with room for the speech bubble over the head.
+        var side = seat.Column == ClassRoomBuilder.Columns - 1 ? -0.62f : 0.62f;
         var position = obj.Transform.Position;
-        var cam = RoomShell.CameraSpot(obj, "answerCam", position + V(side, 1.55f, 1.2f), position + V(0, 1.34f, 0), 52, false);
+        var cam = RoomShell.CameraSpot(obj, "answerCam", position + V(side, 1.42f, 2.0f), position + V(0, 1.28f, 0), 52, false);
 
         var (bubble, text) = AskTheClassUi.SpeechBubble(canvas, "speechBubble" + seat.Index);
         return obj.AddComponent(new AskTheClassStudent

@@ -97,14 +97,14 @@ internal static class AskTheClassUi
     public static SceneObject TutorialHint(SceneObject canvas, AskTheClassLevel level, int index, string rightText, string wrongText)
     {
         var name = "TutorialHint" + index;
-        var root = Group(canvas, name, Bottom, new Vector2(0, 400), new Vector2(980, 620));
-        var card = Panel(root, "Card", Top, new Vector2(0, 0), new Vector2(960, 200), Sun, radius: 60, outline: Ink);
+        var root = Group(canvas, name, Bottom, new Vector2(0, 500), new Vector2(980, 720));
+        var card = Panel(root, "Card", Top, new Vector2(0, -200), new Vector2(960, 180), Sun, radius: 60, outline: Ink);
         card.OutlineWidth = 7;
         card.RaycastTarget = false;
-        var message = Label(card.SceneObject, "message", string.Empty, Center, Vector2.Zero, new Vector2(880, 160), 54, Ink);
+        var message = Label(card.SceneObject, "message", string.Empty, Center, Vector2.Zero, new Vector2(880, 150), 54, Ink);
         var hint = root.AddComponent(new AskTheClassTutorialHint { level = level, message = message, rightAnswerText = rightText, wrongAnswerText = wrongText });
-        hint.markRight = MarkButton(root, name + "Right", right: true, new Vector2(0, 90), hint.Press);
-        hint.markWrong = MarkButton(root, name + "Wrong", right: false, new Vector2(0, 90), hint.Press);
+        hint.markRight = MarkButton(root, name + "Right", right: true, new Vector2(0, 260), hint.Press);
+        hint.markWrong = MarkButton(root, name + "Wrong", right: false, new Vector2(0, 260), hint.Press);
         foreach (var button in new[] { hint.markRight, hint.markWrong })
         {
             button.AddComponent<PresetTweens>()
