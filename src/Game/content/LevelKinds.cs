@@ -1,3 +1,5 @@
+using BellToBell.Game.Levels.MarkTheBox;
+
 namespace BellToBell.Game.Content;
 
 /// <summary>Every level kind the day list may name. Each mini-game adds its kind here.</summary>
@@ -5,5 +7,6 @@ public static class LevelKinds
 {
     public static IReadOnlyList<LevelKind> All { get; } = new List<LevelKind>
     {
+        MarkTheBoxKind.Kind,
     };
 }
