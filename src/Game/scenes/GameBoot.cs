@@ -15,7 +15,7 @@ namespace BellToBell.Game.Scenes;
 /// </summary>
 public static class GameBoot
 {
-    public static GameSetup Prepare(World world, IPreferenceStore store, IAnalyticsEventStore analytics, ContentFiles files, AdNetworkSettings? ads = null, IReadOnlyList<LevelKind>? kinds = null, float splashSeconds = 2)
+    public static GameSetup Prepare(World world, IPreferenceStore store, IAnalyticsEventStore analytics, ContentFiles files, AdNetworkSettings? ads = null, IReadOnlyList<LevelKind>? kinds = null, float splashSeconds = 2, bool disableAds = false)
     {
         ResetStatics();
         Prefs.Store = store;
@@ -27,6 +27,7 @@ public static class GameBoot
             Kinds = levelKinds,
             AdNetwork = ads ?? new AdNetworkSettings(),
             SplashSeconds = splashSeconds,
+            DisableAds = disableAds,
         };
         GameScene.Register(world, setup);
         return setup;

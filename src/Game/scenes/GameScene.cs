@@ -56,14 +56,14 @@ public static class GameScene
         flow.characterSelection = CharacterSelectionScreen.Build(world, setup.Content);
         flow.characterSelection.SceneObject.SetActive(false);
 
-        var classObj = world.CreateObject("ClassSelection");
-        flow.classSelection = classObj.AddComponent<ClassSelection>();
-        classObj.SetActive(false);
+        flow.classSelection = ClassSelectionScreen.Build(world);
+        flow.classSelection.SceneObject.SetActive(false);
 
         var cardObj = world.CreateObject("NewGamePanel");
         flow.newGamePanel = cardObj.AddComponent(new NewGamePanel { data = setup.Content.Cards });
         cardObj.SetActive(false);
 
+        SettingsPanelBuilder.Build(world, setup.Content.PrivacyLink);
         BuildAdCountdown(world, flow);
         Hud.Build(world, flow);
         return flow;
@@ -82,11 +82,8 @@ public static class GameScene
             bellAudioClip = world.Audio.Clip("bell"),
             buttonclick = world.Audio.Clip("button_click"),
         });
-        var controller = services.AddComponent<AdController>();
-        if (AdController.instance == controller)
-        {
-            controller.StartAdController(new SimulatedAdNetwork(setup.AdNetwork, world.Random));
-        }
+        services.AddComponent(new AdController { StartWith = new SimulatedAdNetwork(setup.AdNetwork, world.Random) });
+        AdOverlayBuilder.Build(world, services);
     }
 
     private static void BuildTransition(World world)

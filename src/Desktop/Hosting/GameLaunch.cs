@@ -1,0 +1,73 @@
+using BellToBell.Engine;
+using BellToBell.Engine.Services;
+using BellToBell.Engine.Services.Ads;
+using BellToBell.Engine.Services.Analytics;
+using BellToBell.Engine.Storage;
+using BellToBell.Game.Content;
+using BellToBell.Game.Core;
+using BellToBell.Game.Scenes;
+
+namespace BellToBell.Desktop.Hosting;
+
+/// <summary>
+/// Starts the real game in a world: the save and the analytics events in the data folder, the
+/// shipped content, the simulated ad network, and the splash scene first.
+/// </summary>
+public sealed class GameLaunch : IDisposable
+{
+    public const string AnalyticsFile = "analytics.db";
+
+    private readonly SqlitePreferenceStore store;
+    private readonly SqliteAnalyticsEventStore analytics;
+
+    private GameLaunch(SqlitePreferenceStore store, SqliteAnalyticsEventStore analytics)
+    {
+        this.store = store;
+        this.analytics = analytics;
+    }
+
+    public static GameLaunch Start(World world, string contentDir, string dataDir, AdNetworkSettings ads, bool disableAds)
+    {
+        var store = new SqlitePreferenceStore(dataDir, world.Log);
+        var analytics = new SqliteAnalyticsEventStore(Path.Combine(dataDir, AnalyticsFile));
+        var launch = new GameLaunch(store, analytics);
+        try
+        {
+            GameEnvironment.UrlOpener = new DesktopUrlOpener(world.Log);
+            GameBoot.Prepare(world, store, analytics, new ContentFiles(contentDir), ads, disableAds: disableAds);
+            world.Scenes.Load(0);
+            return launch;
+        }
+        catch
+        {
+            launch.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Prints the latest analytics events kept in the data folder.</summary>
+    public static int PrintEvents(string dataDir, int count, TextWriter output)
+    {
+        var path = Path.Combine(dataDir, AnalyticsFile);
+        if (!File.Exists(path))
+        {
+            output.WriteLine($"No analytics events yet ({path} does not exist).");
+            return 0;
+        }
+
+        using var events = new SqliteAnalyticsEventStore(path);
+        foreach (var e in events.Latest(count))
+        {
+            output.WriteLine($"{e.RealTime,9:F2}s  {e.Service}  {e.Name}{(e.Parameters.Length > 0 ? "  " + e.Parameters : string.Empty)}");
+        }
+
+        return 0;
+    }
+
+    public void Dispose()
+    {
+        analytics.Dispose();
+        store.Flush();
+        store.Dispose();
+    }
+}
