@@ -71,7 +71,7 @@ public static class ExamPaperBuilder
             Line(sheet, "rule", new Vector2(0, y), new Vector2(PaperSize.X - 20, 3), Rule);
         }
 
-        Line(sheet, "margin", new Vector2(-PaperSize.X / 2 + 95, -40), new Vector2(4, PaperSize.Y - 80), Ui.Coral.WithAlpha(0.7f));
+        Line(sheet, "margin", new Vector2((-PaperSize.X / 2) + 62, -40), new Vector2(4, PaperSize.Y - 80), Ui.Coral.WithAlpha(0.7f));
     }
 
     private static Text Header(SceneObject sheet, int boxes)

@@ -18,7 +18,7 @@ namespace BellToBell.Game.Levels.MarkTheBox;
 public static class MarkTheBoxTemplate
 {
     /// <summary>First place in the queue, just in front of the teacher's desk, facing it.</summary>
-    public static readonly Vector3 QueueFront = new(0.62f, 0, 3.02f);
+    public static readonly Vector3 QueueFront = new(0.62f, 0, 2.8f);
 
     public static void Build(SceneObject root, GameContent content, MarkTheBoxContent data)
     {
@@ -38,8 +38,8 @@ public static class MarkTheBoxTemplate
         LevelTemplateBuilder.Build(root, level, content);
 
         // The teacher's eyes from the chair behind the desk, looking at the queue.
-        level.camPos.Position = new Vector3(0.95f, 1.36f, 4.62f);
-        level.camPos.LookAt(new Vector3(0.62f, 0.98f, 2.3f));
+        level.camPos.Position = new Vector3(0.9f, 1.62f, 5.05f);
+        level.camPos.LookAt(new Vector3(0.62f, 0.95f, 2.4f));
 
         BuildQueue(root, level);
         level.hands = BuildHands(root);
@@ -49,7 +49,7 @@ public static class MarkTheBoxTemplate
         var recognizer = root.AddComponent(new MarkRecognizer { folder = content.Files.PathOf(MarkRecognizer.TemplateFolder) });
         var canvas = Ui.Canvas(root, world, "MarkTheBoxCanvas", 5);
         var area = Ui.Group(canvas, "PaperArea", Ui.Center, Vector2.Zero, new Vector2(1080, 1920));
-        var start = Ui.Group(area, "testPaperStartPos", Ui.Center, new Vector2(-60, -640), new Vector2(10, 10));
+        var start = Ui.Group(area, "testPaperStartPos", Ui.Center, new Vector2(-170, -150), new Vector2(10, 10));
         start.Transform.LocalEulerAngles = new Vector3(0, 0, 28);
         start.Transform.LocalScale = new Vector3(0.12f);
         var end = Ui.Group(area, "testPaperEndPos", Ui.Center, new Vector2(0, -90), new Vector2(10, 10));
@@ -63,8 +63,9 @@ public static class MarkTheBoxTemplate
         level.testPaperObj.SetActive(false);
 
         var tap = Ui.Button(canvas, "TapToStartButton", "Start marking", Ui.Bottom, new Vector2(0, 300), new Vector2(640, 170), Ui.Sky, level.TapToStartButton, fontSize: 66);
-        var caption = Ui.Label(tap.SceneObject, "caption", "Exams are in! Tick the right answers, cross the wrong ones.", Ui.Top, new Vector2(0, 120), new Vector2(900, 110), 40, Ui.Ink);
-        caption.Shadow = Color.White;
+        var note = Ui.Panel(tap.SceneObject, "note", Ui.Top, new Vector2(0, 130), new Vector2(900, 130), Ui.Cream, radius: 40, outline: Ui.Ink);
+        note.RaycastTarget = false;
+        Ui.Label(note.SceneObject, "caption", "Exams are in! Tick the right answers, cross the wrong ones.", Ui.Center, Vector2.Zero, new Vector2(860, 110), 40, Ui.Ink);
         level.tapToStart = tap.SceneObject;
     }
 
@@ -83,16 +84,16 @@ public static class MarkTheBoxTemplate
     /// <summary>The teacher's hands resting on the desk, a red pen in the right one, and a stack of marked papers.</summary>
     private static SceneObject BuildHands(SceneObject root)
     {
-        var hands = Pivot(root, "hands", new Vector3(0.95f, Furniture.TeacherDeskHeight, 3.72f));
+        var hands = Pivot(root, "hands", new Vector3(0.85f, Furniture.TeacherDeskHeight, 3.7f));
         var skin = Palette.SkinLight;
-        Pill(hands, "handL", V(-0.3f, 0.035f, 0), V(0.09f, 0.05f, 0.16f), skin, V(90, 20, 0));
-        Pill(hands, "handR", V(0.28f, 0.035f, 0.02f), V(0.09f, 0.05f, 0.16f), skin, V(90, -25, 0));
-        Pill(hands, "sleeveL", V(-0.36f, 0.05f, 0.17f), V(0.12f, 0.09f, 0.2f), Palette.Navy, V(90, 20, 0));
-        Pill(hands, "sleeveR", V(0.33f, 0.05f, 0.19f), V(0.12f, 0.09f, 0.2f), Palette.Navy, V(90, -25, 0));
-        Rod(hands, "pen", V(0.24f, 0.07f, -0.04f), V(0.018f, 0.08f, 0.018f), Palette.Red, V(70, 0, 40));
+        Pill(hands, "handL", V(-0.2f, 0.03f, 0), V(0.07f, 0.04f, 0.13f), skin, V(90, 20, 0));
+        Pill(hands, "handR", V(0.2f, 0.03f, 0.02f), V(0.07f, 0.04f, 0.13f), skin, V(90, -25, 0));
+        Pill(hands, "sleeveL", V(-0.25f, 0.045f, 0.15f), V(0.09f, 0.07f, 0.16f), Palette.Navy, V(90, 20, 0));
+        Pill(hands, "sleeveR", V(0.25f, 0.045f, 0.17f), V(0.09f, 0.07f, 0.16f), Palette.Navy, V(90, -25, 0));
+        Rod(hands, "pen", V(0.17f, 0.06f, -0.04f), V(0.015f, 0.07f, 0.015f), Palette.Red, V(70, 0, 40));
         for (var i = 0; i < 4; i++)
         {
-            Box(hands, "paperStack", V(0.55f, 0.006f + (i * 0.008f), 0.1f), V(0.24f, 0.006f, 0.32f), Palette.White, V(0, (i * 7) - 10, 0));
+            Box(hands, "paperStack", V(0.5f, 0.006f + (i * 0.008f), 0.1f), V(0.24f, 0.006f, 0.32f), Palette.White, V(0, (i * 7) - 10, 0));
         }
 
         return hands;
