@@ -60,9 +60,9 @@ public static class GameScene
         flow.classSelection = classObj.AddComponent<ClassSelection>();
         classObj.SetActive(false);
 
-        var cardObj = world.CreateObject("NewGamePanel");
-        flow.newGamePanel = cardObj.AddComponent(new NewGamePanel { data = setup.Content.Cards });
-        cardObj.SetActive(false);
+        flow.newGamePanel = NewGamePanelBuilder.Build(world, setup.Content);
+        flow.newGamePanel.SceneObject.SetActive(false);
+        SkinUnlockPanelBuilder.Build(world, flow, setup.Content);
 
         BuildAdCountdown(world, flow);
         Hud.Build(world, flow);
