@@ -32,6 +32,9 @@ public sealed class AdController : SingleInstance<AdController>
 
     public SimulatedAdNetwork? Network { get; private set; }
 
+    /// <summary>The network to start on when this controller registers (set by the scene).</summary>
+    public SimulatedAdNetwork? StartWith { get; init; }
+
     public bool IsBannerShowing { get; private set; }
 
     public bool IsRewardedAdAvailable() => Network?.IsReady(AdFormat.Rewarded) == true && Network.Showing is null;
@@ -73,6 +76,14 @@ public sealed class AdController : SingleInstance<AdController>
 
     /// <summary>Drops every reward listener (a fresh game scene starts clean).</summary>
     internal static void ResetEvents() => gaveRewardMethod = null;
+
+    protected override void OnRegistered()
+    {
+        if (StartWith is not null)
+        {
+            StartAdController(StartWith);
+        }
+    }
 
     protected override void Update() => Network?.Update(World.Clock.UnscaledTime);
 

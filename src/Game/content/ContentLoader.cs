@@ -12,6 +12,7 @@ public static class ContentLoader
     public const string DaysFile = "days.json";
     public const string SkinsFile = "skins.json";
     public const string CardsFile = "cards.json";
+    public const string SettingsFile = "settings.json";
 
     public static GameContent Load(ContentFiles files, IReadOnlyList<LevelKind> kinds)
     {
@@ -26,7 +27,13 @@ public static class ContentLoader
         };
 
         var days = ReadDays(Json.Parse(DaysFile, files.Read(DaysFile)), kinds, content);
-        return new GameContent { Files = files, Days = days, MaleSkins = content.MaleSkins, FemaleSkins = content.FemaleSkins, Cards = content.Cards };
+        var privacy = string.Empty;
+        if (File.Exists(files.PathOf(SettingsFile)))
+        {
+            privacy = Json.Parse(SettingsFile, files.Read(SettingsFile)).String("privacyLink", string.Empty);
+        }
+
+        return new GameContent { Files = files, Days = days, MaleSkins = content.MaleSkins, FemaleSkins = content.FemaleSkins, Cards = content.Cards, PrivacyLink = privacy };
     }
 
     private static Day[] ReadDays(Json root, IReadOnlyList<LevelKind> kinds, GameContent content)

@@ -14,4 +14,7 @@ public sealed class GameContent
     public required LevelSpriteData[] Cards { get; init; }
 
     public required ContentFiles Files { get; init; }
+
+    /// <summary>The privacy policy address shown from the settings panel.</summary>
+    public string PrivacyLink { get; init; } = string.Empty;
 }

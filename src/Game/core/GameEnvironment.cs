@@ -1,3 +1,4 @@
+using BellToBell.Engine.Services;
 using BellToBell.Engine.Services.Analytics;
 
 namespace BellToBell.Game.Core;
@@ -9,4 +10,7 @@ namespace BellToBell.Game.Core;
 public static class GameEnvironment
 {
     public static IAnalyticsEventStore AnalyticsStore { get; set; } = new MemoryAnalyticsEventStore();
+
+    /// <summary>Opens web addresses (the privacy policy); tests install a recording one.</summary>
+    public static IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
 }

@@ -44,6 +44,18 @@ public sealed class FaceSet : Component
         }
     }
 
+    /// <summary>Wakes every face once, so later changes only switch renderers that already exist.</summary>
+    protected override void Start()
+    {
+        var shown = Current;
+        for (var i = 0; i < Count; i++)
+        {
+            Show(i);
+        }
+
+        Show(shown);
+    }
+
     private static void Apply(SceneObject[] faces, int index)
     {
         for (var i = 0; i < faces.Length; i++)

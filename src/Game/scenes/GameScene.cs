@@ -64,6 +64,7 @@ public static class GameScene
         flow.newGamePanel.SceneObject.SetActive(false);
         SkinUnlockPanelBuilder.Build(world, flow, setup.Content);
 
+        SettingsPanelBuilder.Build(world, setup.Content.PrivacyLink);
         BuildAdCountdown(world, flow);
         Hud.Build(world, flow);
         return flow;
@@ -82,11 +83,8 @@ public static class GameScene
             bellAudioClip = world.Audio.Clip("bell"),
             buttonclick = world.Audio.Clip("button_click"),
         });
-        var controller = services.AddComponent<AdController>();
-        if (AdController.instance == controller)
-        {
-            controller.StartAdController(new SimulatedAdNetwork(setup.AdNetwork, world.Random));
-        }
+        services.AddComponent(new AdController { StartWith = new SimulatedAdNetwork(setup.AdNetwork, world.Random) });
+        AdOverlayBuilder.Build(world, services);
     }
 
     private static void BuildTransition(World world)

@@ -16,5 +16,13 @@ public static class Hud
         var text = Ui.Label(cash.SceneObject, "CashText", "$0", new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(200, 80), 52, Ui.Cream);
         cash.SceneObject.AddComponent(new CashBar { cashText = text });
         Ui.Button(canvas, "SettingsButton", "II", Ui.TopRight, new Vector2(-80, -80), new Vector2(110, 110), Ui.Plum, flow.SettingsButton, fontSize: 48);
+
+        // The skin swap sits under the gear; it hides itself until two skins are unlocked.
+        var holder = Ui.Group(canvas, "SkinSwap", Ui.TopRight, new Vector2(-80, -215), new Vector2(110, 130));
+        var swap = Ui.Button(holder, "SkinSwapButton", "", Ui.Center, Vector2.Zero, new Vector2(110, 110), Ui.Sky, null, fontSize: 30);
+        var preview = Ui.Panel(swap.SceneObject, "SkinPreview", Ui.Center, new Vector2(0, 10), new Vector2(60, 60), Ui.Cream, radius: 30);
+        preview.RaycastTarget = false;
+        var count = Ui.Label(swap.SceneObject, "SkinCount", "1/5", Ui.Bottom, new Vector2(0, 18), new Vector2(100, 40), 30, Ui.Cream);
+        holder.AddComponent(new SkinSwapButton { skinSwapButton = swap, skinImg = preview, skinCountText = count });
     }
 }

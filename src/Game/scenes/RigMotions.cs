@@ -29,7 +29,7 @@ public static class RigMotions
         switch (motion)
         {
             case RigMotion.Give:
-                p.Arm(false, 82, 6);
+                p.Arm(false, 90, 6);
                 p.Elbow(false, 6);
                 p.Spine(p.Angles[RigJoint.Spine].X + 8);
                 p.Head(6);

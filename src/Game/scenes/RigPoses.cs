@@ -27,40 +27,41 @@ public static class RigPoses
     {
         p.Clear();
         SitLegs(p, legLength, 90, 90);
+        // Arm angles are relative to the torso, so a forward lean adds to them to keep the hands on the desk.
         switch (variant)
         {
             case 1:
                 // Leaning on the desk with folded arms.
                 p.Spine(24);
                 p.Head(4);
-                p.Arms(62, 4);
-                p.Elbows(48, 58);
+                p.Arms(63, 4);
+                p.Elbows(68, 55);
                 break;
             case 2:
-                // Chin propped on the right hand.
+                // Chin propped on the right hand, the left arm on the desk.
                 p.Spine(14, 3);
                 p.Head(-4, -10);
-                p.Arm(false, 34, 4);
-                p.Elbow(false, 138, 18);
-                p.Arm(true, 34, 4);
-                p.Elbow(true, 60, 35);
+                p.Arm(false, 46, 4);
+                p.Elbow(false, 140, 10);
+                p.Arm(true, 38, 4);
+                p.Elbow(true, 70, 35);
                 break;
             case 3:
-                // Slouched back, arms hanging.
-                SitLegs(p, legLength, 78, 72);
-                p.Offset += new Vector3(0, -0.03f, 0.06f);
+                // Slouched back, legs stretched out, arms hanging.
+                SitLegs(p, legLength, 78, 40);
+                p.Offset += new Vector3(0, 0, 0.06f);
                 p.Spine(-14, -4);
                 p.Head(14, 10);
-                p.Arms(12, 12);
-                p.Elbows(18);
+                p.Arms(-2, 12);
+                p.Elbows(20);
                 p.Leg(true, 78, 8);
                 p.Leg(false, 78, 8);
                 break;
             default:
                 // Upright, hands on the desk.
                 p.Spine(3);
-                p.Arms(30, 4);
-                p.Elbows(62, 22);
+                p.Arms(27, 4);
+                p.Elbows(70, 22);
                 break;
         }
     }
@@ -70,21 +71,24 @@ public static class RigPoses
     {
         p.Clear();
         SitLegs(p, legLength, 90, 90);
-        p.Spine(variant == 2 ? 26 : 18);
+        var lean = variant == 2 ? 26f : 18f;
+        p.Spine(lean);
         p.Head(variant == 2 ? 34 : 26);
-        p.Arm(false, 42, 2);
-        p.Elbow(false, 52, 24);
+        p.Arm(false, 30 + lean, 4);
+        p.Elbow(false, 56 + lean, 35);
         if (variant == 3)
         {
+            // The free hand props up the head.
             p.Spine(16, 6);
             p.Head(18, 12);
-            p.Arm(true, 40, 6);
-            p.Elbow(true, 132, 28);
+            p.Arm(true, 48, 6);
+            p.Elbow(true, 150, 30);
         }
         else
         {
-            p.Arm(true, 36, 4);
-            p.Elbow(true, 62, 38);
+            // The free hand holds the paper flat.
+            p.Arm(true, 28 + lean, 2);
+            p.Elbow(true, 50 + lean, 30);
         }
     }
 
@@ -109,7 +113,7 @@ public static class RigPoses
     public static void Cheat(RigPose p, int side)
     {
         var left = -side;
-        p.Spine(p.Angles[RigJoint.Spine].X + 6, left * 16, left * 12);
+        p.Spine(p.Angles[RigJoint.Spine].X, left * 16, left * 12);
         p.Head(12, left * 10, left * 38);
         p.Offset += new Vector3(left * 0.05f, 0, 0);
     }

@@ -1,0 +1,108 @@
+using BellToBell.Engine.Input;
+using BellToBell.Engine.Services;
+using BellToBell.Game.Core;
+using BellToBell.Game.Services;
+using BellToBell.Game.Tests.Support;
+
+namespace BellToBell.Game.Tests.Services;
+
+[Collection(GameTestCollection.Name)]
+public class SettingsTests
+{
+    private static GameHarness Boot(Action? before = null)
+    {
+        var content = ContentFixture.Days([2], [0]);
+        var h = new GameHarness(content: content.Files, kinds: [TestLevel.Kind]);
+        GameData.CharacterType = CharacterType.Male;
+        before?.Invoke();
+        return h.Boot();
+    }
+
+    [Fact]
+    public void A_fresh_install_has_music_off_and_sound_and_vibration_on_with_no_music_playing()
+    {
+        using var h = Boot();
+        var s = Settings.instance!;
+        Assert.Equal((0f, 1f, 1f), (s.musicSlider.Value, s.sfxSlider.Value, s.vibrationSlider.Value));
+        Assert.False(SoundManager.instance!.musicAudioSource.IsPlaying);
+        Assert.DoesNotContain(h.SoundsPlayed, p => p.Clip == "menu_music");
+        Assert.DoesNotContain("ButtonClick", h.LogLines); // closed-panel slider set-up is silent
+    }
+
+    [Fact]
+    public void Music_on_restarts_the_track_and_off_stops_it_at_once()
+    {
+        using var h = Boot();
+        Settings.OpenPanel();
+        h.Step();
+        h.Press("MusicSwitch");
+        Assert.True(Settings.isMusic);
+        Assert.True(SoundManager.instance!.musicAudioSource.IsPlaying);
+        Assert.Equal("menu_music", h.SoundsPlayed.Last(p => p.Clip == "menu_music").Clip);
+        h.Press("MusicSwitch");
+        Assert.False(Settings.isMusic);
+        Assert.False(SoundManager.instance.musicAudioSource.IsPlaying);
+    }
+
+    [Fact]
+    public void Switching_sound_effects_off_is_silent_and_on_clicks_and_vibration_follows_its_switch()
+    {
+        using var h = Boot();
+        Settings.OpenPanel();
+        h.Step();
+        var clicks = h.SoundsPlayed.Count(p => p.Clip == "button_click");
+        h.Press("SfxSwitch");
+        Assert.False(Settings.isSfx);
+        Assert.Equal(clicks, h.SoundsPlayed.Count(p => p.Clip == "button_click"));
+        h.Press("SfxSwitch");
+        Assert.Equal(clicks + 1, h.SoundsPlayed.Count(p => p.Clip == "button_click"));
+
+        var pops = h.Vibrations.Count;
+        h.Press("VibrationSwitch");
+        Assert.False(Settings.isVibration);
+        Assert.Equal(pops, h.Vibrations.Count);
+        HapticFeedbackManager.Instance!.CancelVibrate();
+        Assert.Equal(Engine.Haptics.VibrationKind.Cancel, h.Vibrations[^1].Kind);
+    }
+
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(0.5f, false)]
+    [InlineData(0.999f, false)]
+    [InlineData(0f, false)]
+    public void Only_a_slider_value_of_exactly_one_counts_as_on(float value, bool on)
+    {
+        using var h = Boot();
+        Settings.instance!.OnSfxUpdate(value);
+        Assert.Equal(on, Settings.isSfx);
+    }
+
+    [Fact]
+    public void A_stored_two_reads_as_off()
+    {
+        using var h = Boot(() => Prefs.SetInt("Vibration", 2));
+        Assert.False(Settings.isVibration);
+        HapticFeedbackManager.Instance!.TapPopVibrate();
+        Assert.DoesNotContain(h.Vibrations, v => v.Kind == Engine.Haptics.VibrationKind.Pop);
+    }
+
+    [Fact]
+    public void The_gear_and_escape_open_the_panel_and_the_privacy_policy_opens_only_web_addresses()
+    {
+        using var h = Boot();
+        var opener = new RecordingUrlOpener();
+        GameEnvironment.UrlOpener = opener;
+        h.Press("SettingsButton");
+        Assert.True(Settings.instance!.IsOpen);
+        h.World.Input.FeedKey(Key.Escape, true);
+        h.Step();
+        h.World.Input.FeedKey(Key.Escape, false);
+        Assert.False(Settings.instance.IsOpen);
+
+        Settings.instance.privacyLink = "https://example.org/privacy?x=1;rm -rf";
+        Settings.instance.PrivacyPolicyButton();
+        Settings.instance.privacyLink = "file:///etc/passwd";
+        Settings.instance.PrivacyPolicyButton();
+        Assert.Equal(["https://example.org/privacy?x=1;rm%20-rf"], opener.Opened);
+    }
+}

@@ -1,0 +1,36 @@
+using BellToBell.Game.Core;
+
+namespace BellToBell.Game.Tests.Support;
+
+/// <summary>Common moves through the flow in play-throughs.</summary>
+public static class FlowSteps
+{
+    public static TestLevel Level(this GameHarness h) =>
+        h.Flow.currentLevel as TestLevel ?? throw new Xunit.Sdk.XunitException("No test level is running.");
+
+    /// <summary>Finishes the running test level and waits for its result panel.</summary>
+    public static void FinishLevel(this GameHarness h, int correct = 3)
+    {
+        var level = h.Level();
+        level.Finish(correct);
+        h.Until(() => level.LevelCompletePanel.ActiveInHierarchy, 3, "the result panel");
+    }
+
+    /// <summary>Plain claim, then waits until the fade is over.</summary>
+    public static void Claim(this GameHarness h)
+    {
+        h.Press("ClaimButton");
+        h.UntilFadesEnd();
+    }
+
+    /// <summary>Chooses the teacher through the screen: tap the figure, confirm, wait for the first level.</summary>
+    public static void ChooseTeacher(this GameHarness h, bool female)
+    {
+        h.Step(60);
+        h.Tap(female ? "FemaleTeacher" : "MaleTeacher");
+        h.Step(40);
+        h.Press("ConfirmButton");
+        h.Until(() => h.Flow.currentLevel is not null, 5, "the first level");
+        h.UntilFadesEnd();
+    }
+}
