@@ -1,10 +1,14 @@
+using BellToBell.Desktop.Cli;
+using BellToBell.Desktop.Hosting;
+
 namespace BellToBell.Desktop;
 
 internal static class Program
 {
     private static int Main(string[] args)
     {
-        Console.WriteLine("Bell to Bell: the desktop host is not built yet.");
-        return args.Length == 0 ? 0 : 0;
+        // Compile ahead on a worker while the command line is parsed and the window opens.
+        JitWarmup.Start();
+        return CommandLineApp.Run(args);
     }
 }

@@ -14,6 +14,9 @@ public static class ContentLoader
     public const string CardsFile = "cards.json";
     public const string SettingsFile = "settings.json";
 
+    /// <summary>Places on the class selection's table.</summary>
+    public const int MaxOffersPerDay = 6;
+
     public static GameContent Load(ContentFiles files, IReadOnlyList<LevelKind> kinds)
     {
         var skins = Json.Parse(SkinsFile, files.Read(SkinsFile));
@@ -63,6 +66,11 @@ public static class ContentLoader
                     bestOffer = offer.Bool("bestOffer"),
                     onAd = offer.Bool("onAd"),
                 });
+            }
+
+            if (offers.Count > MaxOffersPerDay)
+            {
+                throw day.Fault($"has {offers.Count} offers; the class selection shows at most {MaxOffersPerDay}");
             }
 
             var slots = new List<LevelData>();

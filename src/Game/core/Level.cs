@@ -92,6 +92,11 @@ public abstract class Level : Component
                 rig.Enabled = true;
             }
         }
+        else if (!instant && camPos.SceneObject.GetComponent<CameraPosition>() is null)
+        {
+            // Without the cut the rig blends from wherever the camera is into the level's view.
+            camPos.SceneObject.AddComponent<CameraPosition>();
+        }
 
         if (dayBar is not null)
         {

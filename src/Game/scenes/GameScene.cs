@@ -56,9 +56,8 @@ public static class GameScene
         flow.characterSelection = CharacterSelectionScreen.Build(world, setup.Content);
         flow.characterSelection.SceneObject.SetActive(false);
 
-        var classObj = world.CreateObject("ClassSelection");
-        flow.classSelection = classObj.AddComponent<ClassSelection>();
-        classObj.SetActive(false);
+        flow.classSelection = ClassSelectionScreen.Build(world);
+        flow.classSelection.SceneObject.SetActive(false);
 
         flow.newGamePanel = NewGamePanelBuilder.Build(world, setup.Content);
         flow.newGamePanel.SceneObject.SetActive(false);

@@ -135,7 +135,18 @@ public sealed class AdsManager : SingleInstance<AdsManager>
 
         if (IsInterstitialReady() && GameManager.Instance is { } flow)
         {
-            flow.ShowAdLoading(() => ShowInterstitialAd("Timer_delay", RestartAdBreak));
+            flow.ShowAdLoading(() =>
+            {
+                // If the ad went away during the countdown, keep the timer going rather than stop for the run.
+                if (!IsInterstitialReady())
+                {
+                    LoadInterstitial();
+                    RestartAdBreak();
+                    return;
+                }
+
+                ShowInterstitialAd("Timer_delay", RestartAdBreak);
+            });
         }
         else
         {

@@ -1,0 +1,73 @@
+using System.CommandLine;
+using BellToBell.Desktop.Hosting;
+using BellToBell.Game.Content;
+
+namespace BellToBell.Desktop.Cli;
+
+/// <summary>The command line: options for the window run, plus tool subcommands.</summary>
+public static class CommandLineApp
+{
+    public static int Run(string[] args)
+    {
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the save and the log (default: $XDG_DATA_HOME/BellToBell)" };
+        var window = new Option<string?>("--window") { Description = "Window size as WIDTHxHEIGHT (default 540x960)" };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start fullscreen (F11 toggles)" };
+        var reset = new Option<bool>("--reset") { Description = "Wipe the save before starting" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Draw --frames frames, save a PNG here and exit" };
+        var frames = new Option<int>("--frames") { Description = "Frames to draw before exiting (default 60 with --screenshot)" };
+        var bench = new Option<bool>("--bench") { Description = "Measure frame times on a scripted run and print one summary line" };
+        var msaa = new Option<bool>("--msaa") { Description = "Turn on 4x multisampling (slower on software renderers)" };
+
+        var root = new RootCommand("Bell to Bell: a casual 3D teacher game.");
+        foreach (var option in new Option[] { dataDir, window, fullscreen, reset, screenshot, frames, bench, msaa })
+        {
+            root.Options.Add(option);
+        }
+
+        root.Subcommands.Add(GestureCommand.Build());
+        root.SetAction(result =>
+        {
+            var size = new WindowSize(540, 960);
+            var windowText = result.GetValue(window);
+            if (windowText is not null && !WindowSize.TryParse(windowText, out size))
+            {
+                Console.Error.WriteLine($"--window expects WIDTHxHEIGHT such as 540x960, not '{windowText}'.");
+                return 2;
+            }
+
+            var frameCount = result.GetValue(frames);
+            if (frameCount < 0)
+            {
+                Console.Error.WriteLine("--frames must be zero or more.");
+                return 2;
+            }
+
+            var options = new HostOptions
+            {
+                DataDir = result.GetValue(dataDir),
+                Width = size.Width,
+                Height = size.Height,
+                Fullscreen = result.GetValue(fullscreen),
+                Reset = result.GetValue(reset),
+                ScreenshotPath = result.GetValue(screenshot),
+                Frames = frameCount,
+                Bench = result.GetValue(bench),
+                Msaa = result.GetValue(msaa),
+                FixedStep = result.GetValue(screenshot) is not null,
+                ConsoleLog = !result.GetValue(bench),
+            };
+            try
+            {
+                return DesktopHost.Run(options).ExitCode;
+            }
+            catch (ContentException e)
+            {
+                // A broken content file stops the game with its message, not a stack trace.
+                Console.Error.WriteLine(e.Message);
+                return 1;
+            }
+        });
+
+        return root.Parse(args).Invoke();
+    }
+}

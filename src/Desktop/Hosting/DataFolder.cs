@@ -1,0 +1,36 @@
+namespace BellToBell.Desktop.Hosting;
+
+/// <summary>The user's data folder: the save store and the log file.</summary>
+public static class DataFolder
+{
+    public const string LogFileName = "belltobell.log";
+
+    /// <summary>The folder given, else the engine's default ($XDG_DATA_HOME/BellToBell or ~/.local/share/BellToBell).</summary>
+    public static string Resolve(string? given)
+    {
+        if (!string.IsNullOrWhiteSpace(given))
+        {
+            return Path.GetFullPath(given);
+        }
+
+        return Engine.Storage.DataFolder.Default();
+    }
+
+    /// <summary>Deletes the preference store's files (the database and its WAL and shared-memory files); returns how many went.</summary>
+    public static int WipeSave(string dataDir)
+    {
+        if (!Directory.Exists(dataDir))
+        {
+            return 0;
+        }
+
+        var count = 0;
+        foreach (var file in Directory.GetFiles(dataDir, Engine.Storage.SqlitePreferenceStore.DefaultFileName + "*"))
+        {
+            File.Delete(file);
+            count++;
+        }
+
+        return count;
+    }
+}

@@ -1,0 +1,36 @@
+using BellToBell.Engine.Logging;
+
+namespace BellToBell.Desktop.Hosting;
+
+/// <summary>The log's sinks for one run: the file in the data folder and, unless quiet, the console.</summary>
+public sealed class HostLog : IDisposable
+{
+    private readonly FileLogSink? file;
+
+    public HostLog(Log log, string dataDir, bool console)
+    {
+        Directory.CreateDirectory(dataDir);
+        try
+        {
+            file = new FileLogSink(Path.Combine(dataDir, DataFolder.LogFileName));
+            log.AddSink(file);
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"Cannot write the log file in {dataDir}: {e.Message}");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Console.Error.WriteLine($"Cannot write the log file in {dataDir}: {e.Message}");
+        }
+
+        if (console)
+        {
+            log.AddSink(new ConsoleLogSink());
+        }
+    }
+
+    public string? FilePath => file?.FilePath;
+
+    public void Dispose() => file?.Dispose();
+}

@@ -1,0 +1,37 @@
+namespace BellToBell.Desktop.Hosting;
+
+/// <summary>How one run of the host behaves; the command line fills it, tests build it directly.</summary>
+public sealed record HostOptions
+{
+    public string? DataDir { get; init; }
+
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public bool Fullscreen { get; init; }
+
+    public bool Reset { get; init; }
+
+    /// <summary>Draw this many frames, save the picture here and exit.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to draw before exiting; 0 runs until the window closes.</summary>
+    public int Frames { get; init; }
+
+    public bool Bench { get; init; }
+
+    /// <summary>Opens the window hidden (tests under Xvfb still render and read back).</summary>
+    public bool Hidden { get; init; }
+
+    public bool Msaa { get; init; }
+
+    /// <summary>Step the game by exactly 1/60 s per frame instead of the measured frame time.</summary>
+    public bool FixedStep { get; init; }
+
+    /// <summary>Where content/ lives; defaults to the folder next to the executable.</summary>
+    public string? ContentDir { get; init; }
+
+    /// <summary>Also write log lines to the console.</summary>
+    public bool ConsoleLog { get; init; } = true;
+}

@@ -1,0 +1,283 @@
+using System.Numerics;
+using BellToBell.Engine;
+using BellToBell.Engine.Rendering;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace BellToBell.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's 3D scene into the game viewport: a sky gradient, opaque renderers, blob
+/// shadows, then transparent renderers far to near. Allocates nothing per frame.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private readonly MeshCache meshes = new();
+    private readonly LitShader shader = new();
+    private readonly TextureCache textures;
+    private readonly Texture2D shadowTexture;
+    private readonly Texture2D whiteTexture = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    private readonly Shader batchShader;
+    private readonly bool batchShaderCustom;
+    private readonly GeometryBatch[] opaqueBatches;
+    private GeometryBatch opaque;
+    private int frameParity;
+    private readonly GeometryBatch shadows;
+    private Material material;
+    private Lighting lighting;
+    private ViewFrustum frustum;
+    private float[] transparentKeys = new float[64];
+    private MeshRenderer[] transparent = new MeshRenderer[64];
+
+    public SceneRenderer(TextureCache textures)
+    {
+        this.textures = textures;
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+        var image = Raylib.GenImageGradientRadial(64, 64, 0f, new RColor(0, 0, 0, 255), new RColor(0, 0, 0, 0));
+        shadowTexture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(shadowTexture, TextureFilter.Bilinear);
+        batchShader = BatchShader.Load(out batchShaderCustom);
+        opaqueBatches = new[] { new GeometryBatch(batchShader, whiteTexture), new GeometryBatch(batchShader, whiteTexture) };
+        opaque = opaqueBatches[0];
+        shadows = new GeometryBatch(batchShader, shadowTexture, 4096);
+    }
+
+    public bool IsLit => shader.IsLit;
+
+    /// <summary>Renderers drawn last frame (for the bench and tests).</summary>
+    public int DrawnLastFrame { get; private set; }
+
+    /// <summary>Last frame's batch: draw calls, vertices and triangles, and the renderers drawn one by one.</summary>
+    public (int Batches, int Vertices, int Triangles, int Direct) BatchStats { get; private set; }
+
+    /// <summary>Clears the viewport with a vertical sky gradient built from the scene's background colour.</summary>
+    public static void DrawBackground(World world, Viewport vp)
+    {
+        var bg = Colors.ToRaylib(world.Rendering.Background);
+        var top = Colors.Mix(bg, new RColor(255, 255, 255, 255), 0.25f);
+        var bottom = Colors.Shade(bg, 0.82f);
+        Raylib.DrawRectangleGradientV(vp.X, vp.Y, vp.Width, vp.Height, top, bottom);
+    }
+
+    public void Draw(World world, Viewport vp, Camera camera, int framebufferHeight)
+    {
+        BeginScene(vp, camera, framebufferHeight);
+
+        // Two buffers in turn: refilling the one the rasteriser may still be reading would wait for it.
+        frameParity ^= 1;
+        opaque = opaqueBatches[frameParity];
+        opaque.ResetStats();
+        var direct = 0;
+        SetLighting(world);
+        var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        frustum = new ViewFrustum(camera, vp.Width / (float)Math.Max(1, vp.Height));
+        var pixelsPerUnit = vp.Height / (2 * MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 360f));
+        var mask = camera.CullingMask;
+        var renderers = world.Rendering.Renderers;
+        var transparentCount = 0;
+        var drawn = 0;
+
+        Rlgl.EnableDepthMask();
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!mask.Contains(r.SceneObject.Layer) || r.Color.A <= 0.001f)
+            {
+                continue;
+            }
+
+            if (r.IsTransparent)
+            {
+                if (transparentCount == transparent.Length)
+                {
+                    Array.Resize(ref transparent, transparent.Length * 2);
+                    Array.Resize(ref transparentKeys, transparentKeys.Length * 2);
+                }
+
+                transparent[transparentCount] = r;
+                transparentKeys[transparentCount] = -Vector3.DistanceSquared(eye, r.Transform.Position);
+                transparentCount++;
+                continue;
+            }
+
+            var model = r.Transform.LocalToWorld;
+            if (!frustum.Contains(model))
+            {
+                continue;
+            }
+
+            if (r.TextureId is null && r.Shape != PrimitiveShape.Mesh && meshes.Data(r.Shape, IsSmall(model, eye, forward, pixelsPerUnit)) is { } data)
+            {
+                opaque.Add(data, model, r.Color, lighting, r.Unlit, eye);
+            }
+            else
+            {
+                DrawRenderer(r);
+                direct++;
+            }
+
+            drawn++;
+        }
+
+        opaque.Flush();
+
+        // Shadows and transparent things blend over what is there without hiding each other.
+        Rlgl.DisableDepthMask();
+        DrawShadows(renderers, mask);
+        if (transparentCount > 0)
+        {
+            new Span<float>(transparentKeys, 0, transparentCount).Sort(new Span<MeshRenderer>(transparent, 0, transparentCount));
+            for (var i = 0; i < transparentCount; i++)
+            {
+                DrawRenderer(transparent[i]);
+                transparent[i] = null!;
+                drawn++;
+            }
+        }
+
+        Rlgl.EnableDepthMask();
+        EndScene();
+        DrawnLastFrame = drawn;
+        BatchStats = (opaque.DrawCalls, opaque.Vertices, opaque.Triangles, direct + transparentCount);
+    }
+
+    public void Dispose()
+    {
+        opaqueBatches[0].Dispose();
+        opaqueBatches[1].Dispose();
+        shadows.Dispose();
+        if (batchShaderCustom)
+        {
+            Raylib.UnloadShader(batchShader);
+        }
+
+        Raylib.UnloadTexture(shadowTexture);
+        meshes.Dispose();
+        shader.Dispose();
+    }
+
+    /// <summary>Whether an object covers so few pixels that its low-detail shape looks the same.</summary>
+    private static bool IsSmall(in Matrix4x4 world, Vector3 eye, Vector3 forward, float pixelsPerUnit)
+    {
+        const float smallPixels = 48;
+        var depth = Vector3.Dot(world.Translation - eye, forward);
+        if (depth <= 0.01f)
+        {
+            return false;
+        }
+
+        var sx = (world.M11 * world.M11) + (world.M12 * world.M12) + (world.M13 * world.M13);
+        var sy = (world.M21 * world.M21) + (world.M22 * world.M22) + (world.M23 * world.M23);
+        var sz = (world.M31 * world.M31) + (world.M32 * world.M32) + (world.M33 * world.M33);
+        var size = MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
+        return size * pixelsPerUnit / depth < smallPixels;
+    }
+
+    private static void BeginScene(Viewport vp, Camera camera, int framebufferHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(vp.X, framebufferHeight - vp.Y - vp.Height, vp.Width, vp.Height);
+        var aspect = vp.Width / (float)Math.Max(1, vp.Height);
+        var fov = Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 180f;
+        var position = camera.Transform.Position;
+        var projection = Raymath.MatrixPerspective(fov, aspect, camera.Near, camera.Far);
+        var view = Raymath.MatrixLookAt(position, position + camera.Transform.Forward, camera.Transform.Up);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.EnableDepthTest();
+    }
+
+    private static void EndScene()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+    }
+
+    private void SetLighting(World world)
+    {
+        var direction = new Vector3(-0.35f, -1f, 0.45f);
+        var color = new Vector3(0.62f, 0.6f, 0.56f);
+        var lights = world.Rendering.Lights;
+        for (var i = 0; i < lights.Count; i++)
+        {
+            if (lights[i].Kind == LightKind.Directional)
+            {
+                var l = lights[i];
+                direction = l.Transform.Forward;
+                color = new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;
+                break;
+            }
+        }
+
+        var a = world.Rendering.Ambient;
+        var ambient = new Vector3(a.R, a.G, a.B);
+        shader.SetLight(direction, color, ambient);
+        var d = direction.LengthSquared() < 1e-8f ? -Vector3.UnitY : Vector3.Normalize(direction);
+        lighting = new Lighting(-d, color, ambient);
+    }
+
+    private unsafe void DrawRenderer(MeshRenderer r)
+    {
+        if (!meshes.TryGet(r.Shape, out var mesh))
+        {
+            return;
+        }
+
+        var texture = default(Texture2D);
+        var hasTexture = r.TextureId is { } id && textures.TryGet(id, out texture);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = hasTexture ? texture : whiteTexture;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(r.Color);
+        shader.SetUnlit(r.Unlit);
+        var flat = r.Shape is PrimitiveShape.Plane or PrimitiveShape.Quad;
+        if (flat)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+
+        Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+        if (flat)
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    private void DrawShadows(IReadOnlyList<MeshRenderer> renderers, Engine.Scene.LayerMask mask)
+    {
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.CastsBlobShadow || !mask.Contains(r.SceneObject.Layer))
+            {
+                continue;
+            }
+
+            var p = r.Transform.Position;
+            var s = r.Transform.LossyScale;
+            var height = MathF.Max(0, p.Y);
+            var fade = Math.Clamp(1f - (height / 4f), 0.25f, 1f);
+            var half = MathF.Max(0.1f, MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z)) * 0.75f) * (0.8f + (0.2f * fade));
+            var color = new RColor(20, 24, 40, (int)(120 * fade * r.Color.A));
+            const float y = 0.012f;
+            shadows.AddQuad(
+                new Vector3(p.X - half, y, p.Z + half),
+                new Vector3(p.X + half, y, p.Z + half),
+                new Vector3(p.X + half, y, p.Z - half),
+                new Vector3(p.X - half, y, p.Z - half),
+                color);
+        }
+
+        shadows.Flush();
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using BellToBell.Desktop.Hosting;
+using BellToBell.Engine;
+using BellToBell.Engine.UI;
+using Raylib_cs;
+using EColor = BellToBell.Engine.Rendering.Color;
+using RImage = Raylib_cs.Image;
+
+namespace BellToBell.Desktop.Tests;
+
+/// <summary>The real host in a hidden window: it runs its frames, draws the scene and draws text.</summary>
+[Collection(RaylibCollection.Name)]
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "btb-desktop-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [DisplayFact]
+    public void ShowcaseRuns120FramesAndDrawsAPicture()
+    {
+        var shot = Path.Combine(folder, "showcase.png");
+        var result = DesktopHost.Run(Options(shot, 120));
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Equal(120, result.FramesDrawn);
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal(540, image.Width);
+            Assert.Equal(960, image.Height);
+
+            // A real scene has many colours; a failed draw is one flat clear colour.
+            var colours = new HashSet<uint>();
+            for (var y = 0; y < image.Height; y += 16)
+            {
+                for (var x = 0; x < image.Width; x += 16)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    colours.Add((uint)((c.R << 16) | (c.G << 8) | c.B));
+                }
+            }
+
+            Assert.True(colours.Count > 50, $"only {colours.Count} distinct colours in the showcase picture");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+
+        Assert.True(File.Exists(Path.Combine(folder, DataFolder.LogFileName)), "the log file is written to the data folder");
+    }
+
+    [DisplayFact]
+    public void TextIsDrawnWhereItsRectangleIs()
+    {
+        var shot = Path.Combine(folder, "text.png");
+        DesktopHost.Run(Options(shot, 3), BuildTextScene);
+
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            // The word sits in the upper half; the lower half is the bare white panel.
+            var inText = DarkPixels(image, 40, 200, 460, 160);
+            var blank = DarkPixels(image, 40, 600, 460, 160);
+            Assert.True(inText > 200, $"expected glyph pixels where the text is, found {inText}");
+            Assert.Equal(0, blank);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static int DarkPixels(RImage image, int x0, int y0, int w, int h)
+    {
+        var dark = 0;
+        for (var y = y0; y < y0 + h; y += 2)
+        {
+            for (var x = x0; x < x0 + w; x += 2)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                if (c.R + c.G + c.B < 200)
+                {
+                    dark++;
+                }
+            }
+        }
+
+        return dark;
+    }
+
+    private static void BuildTextScene(World world)
+    {
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var panel = canvas.CreateChild("Panel");
+        panel.AddComponent<RectTransform>().Stretch();
+        panel.AddComponent<BellToBell.Engine.UI.Image>().Color = EColor.White;
+        var label = panel.CreateChild("Label");
+        label.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1), new Vector2(0, -560), new Vector2(1000, 400));
+        var text = label.AddComponent<Text>();
+        text.Content = "HELLO";
+        text.FontSize = 240;
+        text.Bold = true;
+        text.Color = EColor.Black;
+    }
+
+    private HostOptions Options(string screenshot, int frames) => new()
+    {
+        DataDir = folder,
+        ScreenshotPath = screenshot,
+        Frames = frames,
+        Hidden = true,
+        FixedStep = true,
+        ConsoleLog = false,
+    };
+}
