@@ -43,18 +43,18 @@ public static class SkinPortrait
         }
 
         // Shoulders and clothes.
-        var body = Box(root, "Body", P(0, -225), S(400 * look.Build, 230), look.Top, 110 * k, outline: look.Top.Scaled(0.75f), outlineWidth: 6 * k).SceneObject;
+        var body = Box(root, "Body", P(0, -185), S(400 * look.Build, 190), look.Top, 110 * k, outline: look.Top.Scaled(0.75f), outlineWidth: 6 * k).SceneObject;
         if (look.Has(Accessory.Cardigan))
         {
-            Box(body, "CardiganL", P(-110 * look.Build, -10), S(120, 230), look.Layer, 50 * k);
-            Box(body, "CardiganR", P(110 * look.Build, -10), S(120, 230), look.Layer, 50 * k);
+            Box(body, "CardiganL", P(-120 * look.Build, 0), S(110, 190), look.Layer, 50 * k);
+            Box(body, "CardiganR", P(120 * look.Build, 0), S(110, 190), look.Layer, 50 * k);
         }
 
         Box(root, "Neck", P(0, -100), S(80, 80), look.Skin.Scaled(0.92f), 20 * k);
         if (look.Has(Accessory.Tie))
         {
             Box(root, "Knot", P(0, -128), S(36, 30), look.Accent, 8 * k);
-            Box(root, "Tie", P(0, -200), S(44, 120), look.Accent, 14 * k);
+            Box(root, "Tie", P(0, -190), S(44, 110), look.Accent, 14 * k);
         }
 
         if (look.Has(Accessory.BowTie))
@@ -145,7 +145,7 @@ public static class SkinPortrait
             Box(root, "BowR", P(120, 160), S(60, 44), look.Accent, 10 * k, -25);
         }
 
-        var plate = Box(root, "NamePlate", P(0, -size.Y / k / 2 + 40), S(320, 72), Ui.Ink.WithAlpha(0.85f), 36 * k).SceneObject;
+        var plate = Box(root, "NamePlate", P(0, -(size.Y / k / 2) - 20), S(320, 72), Ui.Ink.WithAlpha(0.85f), 36 * k).SceneObject;
         Label(plate, "Name", title, Vector2.Zero, S(300, 64), 44 * k, Ui.Cream);
         return root;
     }

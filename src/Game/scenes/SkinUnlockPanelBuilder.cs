@@ -96,9 +96,9 @@ public static class SkinUnlockPanelBuilder
     {
         var burst = Ui.Group(panel, "SunBurst", Ui.Center, new Vector2(0, 130), new Vector2(1000, 1000));
         var rays = Ui.Group(burst, "Rays", Ui.Center, Vector2.Zero, new Vector2(1000, 1000));
-        for (var i = 0; i < 12; i++)
+        for (var i = 0; i < 9; i++)
         {
-            Shapes.Box(rays, "Ray" + i, Vector2.Zero, new Vector2(110, 900), Ui.Sun.WithAlpha(0.55f), 50, i * 15);
+            Shapes.Box(rays, "Ray" + i, Vector2.Zero, new Vector2(64, 860), Ui.Sun.WithAlpha(i % 2 == 0 ? 0.6f : 0.4f), 8, i * 20);
         }
 
         rays.AddComponent(new UiSpin { DegreesPerSecond = 25 });
