@@ -16,11 +16,18 @@ public partial class Harness
 
     public bool Played(string clip) => World.Audio.Played.Any(p => p.Clip == clip);
 
-    /// <summary>The pixel where an object's origin appears through the main camera.</summary>
+    /// <summary>The pixel where an object appears through the main camera: its collider's centre, else its origin.</summary>
     public Vector2 ScreenPointOf(SceneObject obj)
     {
         var camera = World.Rendering.MainCamera ?? throw new XunitException("No enabled camera to project through.");
-        var p = camera.WorldToScreen(obj.Transform.Position, World.Screen);
+        var at = obj.Transform.Position;
+        if (obj.GetComponentInChildren<BellToBell.Engine.Physics.Collider>() is { } collider)
+        {
+            var (min, max) = collider.Bounds;
+            at = (min + max) / 2;
+        }
+
+        var p = camera.WorldToScreen(at, World.Screen);
         if (p.Z <= 0)
         {
             throw new XunitException($"'{obj.Name}' is behind the camera.");

@@ -17,13 +17,14 @@ public static class CommandLineApp
         var frames = new Option<int>("--frames") { Description = "Frames to draw before exiting (default 60 with --screenshot)" };
         var bench = new Option<bool>("--bench") { Description = "Measure frame times on a scripted run and print one summary line" };
         var msaa = new Option<bool>("--msaa") { Description = "Turn on 4x multisampling (slower on software renderers)" };
+        var contentDir = new Option<string?>("--content-dir") { Description = "Play with the content in this folder instead of the shipped one" };
         var showcase = new Option<bool>("--showcase") { Description = "Show the rooms and figures showcase instead of the game" };
         var adFill = new Option<double>("--ad-fill") { Description = "Share 0..1 of ad requests the simulated ad network fills (default 1)", DefaultValueFactory = _ => 1.0 };
         var noAds = new Option<bool>("--no-ads") { Description = "Show no ads: rewarded offers pay at once" };
         var events = new Option<int?>("--events") { Description = "Print the latest N analytics events kept in the data folder and exit" };
 
         var root = new RootCommand("Bell to Bell: a casual 3D teacher game.");
-        foreach (var option in new Option[] { dataDir, window, fullscreen, reset, screenshot, frames, bench, msaa, showcase, adFill, noAds, events })
+        foreach (var option in new Option[] { dataDir, window, fullscreen, reset, screenshot, frames, bench, msaa, showcase, adFill, noAds, events, contentDir })
         {
             root.Options.Add(option);
         }
@@ -69,6 +70,7 @@ public static class CommandLineApp
                 Frames = frameCount,
                 Bench = result.GetValue(bench),
                 Msaa = result.GetValue(msaa),
+                ContentDir = result.GetValue(contentDir),
                 FixedStep = result.GetValue(screenshot) is not null,
                 ConsoleLog = !result.GetValue(bench),
             };

@@ -1,4 +1,5 @@
 using BellToBell.Game.Levels.AskTheClass;
+using BellToBell.Game.Levels.MarkTheBox;
 
 namespace BellToBell.Game.Content;
 
@@ -8,5 +9,6 @@ public static class LevelKinds
     public static IReadOnlyList<LevelKind> All { get; } = new List<LevelKind>
     {
         AskTheClassKind.Kind,
+        MarkTheBoxKind.Kind,
     };
 }

@@ -21,22 +21,35 @@ public static class CharacterSelectionScreen
         var room = ClassRoomBuilder.Build(world, SubjectType.GeneralKnowledge, root);
         room.ClassView.SceneObject.SetActive(false);
 
+        // The front rows would stand between the camera and the teachers.
+        foreach (var seat in room.Seats)
+        {
+            if (seat.Row <= 1)
+            {
+                seat.SceneObject.SetActive(false);
+            }
+        }
+
         var male = Figures.CreateTeacher(root, female: false, content, "MaleTeacher");
         var female = Figures.CreateTeacher(root, female: true, content, "FemaleTeacher");
-        Stand(male.SceneObject, new Vector3(-0.65f, 0, 3.3f));
-        Stand(female.SceneObject, new Vector3(0.65f, 0, 3.3f));
+
+        // Seen from the class, +x is on the right of the screen's left: the male stands on the left.
+        Stand(male.SceneObject, new Vector3(0.5f, 0, 3.5f));
+        Stand(female.SceneObject, new Vector3(-0.5f, 0, 3.5f));
 
         var camSpot = root.CreateChild("SelectionCam");
-        camSpot.Transform.LocalPosition = new Vector3(0, 1.45f, -0.2f);
-        camSpot.Transform.LookAt(Origin + new Vector3(0, 1.05f, 3.3f));
-        camSpot.AddComponent(new CameraPosition { FieldOfView = 52 });
+        camSpot.Transform.LocalPosition = new Vector3(0, 1.4f, -0.9f);
+        camSpot.Transform.LookAt(Origin + new Vector3(0, 1.2f, 3.5f));
+        camSpot.AddComponent(new CameraPosition { FieldOfView = 50 });
         camSpot.SetActive(false);
 
         var canvas = Ui.Canvas(root, world, "SelectionCanvas", 20);
         var banner = Ui.Panel(canvas, "TitleBanner", Ui.Top, new Vector2(0, -300), new Vector2(900, 170), Ui.Cream, radius: 60, outline: Ui.Ink);
         banner.RaycastTarget = false;
         Ui.Label(banner.SceneObject, "Title", "Choose your teacher", Ui.Center, Vector2.Zero, new Vector2(860, 150), 72, Ui.Ink);
-        Ui.Label(canvas, "Hint", "Tap a teacher to pick them", Ui.Top, new Vector2(0, -440), new Vector2(900, 80), 44, Ui.Ink, bold: false);
+        var hint = Ui.Panel(canvas, "HintPill", Ui.Bottom, new Vector2(0, 480), new Vector2(640, 90), Ui.Ink.WithAlpha(0.75f), radius: 45);
+        hint.RaycastTarget = false;
+        Ui.Label(hint.SceneObject, "Hint", "Tap a teacher to pick them", Ui.Center, Vector2.Zero, new Vector2(600, 80), 42, Ui.Cream, bold: false);
 
         var selection = root.AddComponent(new CharacterSelection
         {
@@ -47,7 +60,7 @@ public static class CharacterSelectionScreen
             maleHurrayAudioClip = world.Audio.Clip("hurray_male"),
             femaleHurrayAudioClip = world.Audio.Clip("hurray_female"),
         });
-        var confirm = Ui.Button(canvas, "ConfirmButton", "Confirm", Ui.Bottom, new Vector2(0, 260), new Vector2(620, 180), Ui.Mint, selection.Confirm, fontSize: 78);
+        var confirm = Ui.Button(canvas, "ConfirmButton", "Confirm", Ui.Bottom, new Vector2(0, 220), new Vector2(620, 180), Ui.Mint, selection.Confirm, fontSize: 78);
         selection.confirmButton = confirm.SceneObject;
         confirm.SceneObject.SetActive(false);
         return selection;

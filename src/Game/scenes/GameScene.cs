@@ -59,9 +59,9 @@ public static class GameScene
         flow.classSelection = ClassSelectionScreen.Build(world);
         flow.classSelection.SceneObject.SetActive(false);
 
-        var cardObj = world.CreateObject("NewGamePanel");
-        flow.newGamePanel = cardObj.AddComponent(new NewGamePanel { data = setup.Content.Cards });
-        cardObj.SetActive(false);
+        flow.newGamePanel = NewGamePanelBuilder.Build(world, setup.Content);
+        flow.newGamePanel.SceneObject.SetActive(false);
+        SkinUnlockPanelBuilder.Build(world, flow, setup.Content);
 
         SettingsPanelBuilder.Build(world, setup.Content.PrivacyLink);
         BuildAdCountdown(world, flow);

@@ -83,17 +83,17 @@ public static class LevelTemplateBuilder
 
     private static DayBar BuildDayBar(SceneObject canvas)
     {
-        var bar = Ui.Panel(canvas, "DayBar", Ui.Top, new Vector2(0, -80), new Vector2(560, 110), Ui.Cream, radius: 55, outline: Ui.Ink);
+        var bar = Ui.Panel(canvas, "DayBar", Ui.Top, new Vector2(0, -80), new Vector2(440, 100), Ui.Cream, radius: 50, outline: Ui.Ink);
         bar.RaycastTarget = false;
-        var text = Ui.Label(bar.SceneObject, "dayText", "DAY01", new Vector2(0, 0.5f), new Vector2(110, 0), new Vector2(200, 80), 48, Ui.Ink);
+        var text = Ui.Label(bar.SceneObject, "dayText", "DAY01", new Vector2(0, 0.5f), new Vector2(95, 0), new Vector2(160, 80), 44, Ui.Ink);
         var dayBar = bar.SceneObject.AddComponent(new DayBar { dayText = text });
         const int maxSlots = 6;
         for (var i = 0; i < maxSlots; i++)
         {
-            var x = 250 + (i * 50);
-            var bg = Ui.Panel(bar.SceneObject, "dotBg" + i, new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(38, 38), Ui.Ink.WithAlpha(0.2f), radius: 19);
+            var x = 205 + (i * 42);
+            var bg = Ui.Panel(bar.SceneObject, "dotBg" + i, new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(34, 34), Ui.Ink.WithAlpha(0.2f), radius: 17);
             bg.RaycastTarget = false;
-            var dot = Ui.Panel(bg.SceneObject, "dot", Ui.Center, Vector2.Zero, new Vector2(38, 38), Ui.Mint, radius: 19);
+            var dot = Ui.Panel(bg.SceneObject, "dot", Ui.Center, Vector2.Zero, new Vector2(34, 34), Ui.Mint, radius: 17);
             dot.RaycastTarget = false;
             dot.Transform.LocalScale = Vector3.Zero;
             var tweens = dot.SceneObject.AddComponent<PresetTweens>();

@@ -50,6 +50,7 @@ public class GameFlowTests
         h.Press("ClaimButton");
         h.Until(() => GameManager.PreviewDayNum == 1, 2, "the day to end");
         Assert.Equal(1, GameManager.DayNum);
+        h.PassEndOfDayPanels();
         Assert.Contains("New_Game_Day_2", h.Events);
         h.Until(() => h.Flow.currentLevel is TestLevel { Starts: 1 } next && next.dayBar!.dayText.Content == "DAY02", 5, "day two's first level");
         Assert.Equal(0, GameManager.LevelNum);
@@ -67,6 +68,7 @@ public class GameFlowTests
         });
         h.FinishLevel();
         h.Claim();
+        h.PassEndOfDayPanels();
         h.Step(120);
         Assert.Equal(7, GameManager.PreviewDayNum);
         Assert.Equal(0, GameManager.DayNum);

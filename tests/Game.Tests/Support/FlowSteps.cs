@@ -33,4 +33,12 @@ public static class FlowSteps
         h.Until(() => h.Flow.currentLevel is not null, 5, "the first level");
         h.UntilFadesEnd();
     }
+
+    /// <summary>Waits through the end-of-day panels (skin progress, new game card) and taps on to the next day.</summary>
+    public static void PassEndOfDayPanels(this GameHarness h)
+    {
+        h.Until(() => h.Flow.newGamePanel.tapToContinueButton.ActiveInHierarchy && !Transition.IsFading, 20, "the new game panel");
+        h.Press("TapToContinueButton");
+        h.Until(() => h.Flow.currentLevel is not null && !Transition.IsFading, 5, "the next day to start");
+    }
 }

@@ -1,0 +1,38 @@
+using BellToBell.Game.Core;
+
+namespace BellToBell.Game.Levels.MarkTheBox;
+
+/// <summary>A subject's exam sheets and the saved cursor into them.</summary>
+public sealed class MarkTheBoxQuestionData
+{
+    /// <summary>Preference key of the cursor.</summary>
+    public string id { get; init; } = string.Empty;
+
+    public List<TestSheetData> testSheetsData { get; init; } = new();
+
+    public int IndexNum
+    {
+        get => Prefs.GetInt(id, 0);
+        set => Prefs.SetInt(id, value);
+    }
+
+    /// <summary><paramref name="count"/> sheets from the cursor on, wrapping; the cursor itself stays.</summary>
+    public List<TestSheetData> GetTestSheetDatas(int count)
+    {
+        var result = new List<TestSheetData>();
+        var n = testSheetsData.Count;
+        if (count <= 0 || n == 0)
+        {
+            return result;
+        }
+
+        var c = ((IndexNum % n) + n) % n;
+        for (var i = 0; i < count; i++)
+        {
+            result.Add(testSheetsData[c]);
+            c = (c + 1) % n;
+        }
+
+        return result;
+    }
+}

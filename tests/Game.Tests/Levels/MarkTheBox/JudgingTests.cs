@@ -1,0 +1,79 @@
+using BellToBell.Game.Levels.MarkTheBox;
+using BellToBell.Game.Tests.Support;
+
+namespace BellToBell.Game.Tests.Levels.MarkTheBox;
+
+[Collection(GameTestCollection.Name)]
+public class JudgingTests
+{
+    [Theory]
+    [InlineData("TTFF", "TFTF", false, false)] // two ticks, two crosses: a tie is sad
+    [InlineData("TTTF", "TTTF", true, true)]
+    [InlineData("FFFF", "TTTT", false, true)] // every mark wrong, but four ticks please the student
+    public void The_student_reacts_to_ticks_against_crosses_and_only_a_fully_right_paper_counts(string key, string marks, bool good, bool happy)
+    {
+        using var game = new MarkingGame(students: 1, bank: MarkingGame.Bank(4, key));
+        game.TapToStart();
+        game.Mark(marks);
+        game.H.Until(() => game.Level.canShowPaper, 3, "the paper to be judged");
+        Assert.Equal(good ? 1 : 0, game.Level.correctChoices);
+        Assert.Equal(good, game.Paper.greenFade!.ActiveSelf);
+        Assert.Equal(good, game.Paper.perfectMarking!.ActiveSelf);
+        Assert.Equal(!good, game.Paper.badMarking!.ActiveSelf);
+        Assert.Equal(marks.Count(c => c == 'T'), game.Level.LastGradeIndex);
+        for (var i = 0; i < 4; i++)
+        {
+            Assert.Equal(key[i] == marks[i] ? TestPaper.RightTint : TestPaper.WrongTint, game.Paper.markImages[i].redFade!.Color);
+        }
+
+        game.H.StepSeconds(0.7);
+        Assert.Equal(happy, game.StudentFlag(0, "Happy"));
+        Assert.Equal(!happy, game.StudentFlag(0, "Sad"));
+        Assert.True(game.H.Played(good ? "perfect_marking" : "bad_marking"));
+    }
+
+    [Fact]
+    public void The_paper_shakes_once_however_many_boxes_are_wrong()
+    {
+        using var game = new MarkingGame(students: 2, bank: MarkingGame.Bank(4, "TTTT", "TTTT"));
+        game.TapToStart();
+        game.Mark("FFFF");
+        game.H.Until(() => game.Level.canShowPaper, 3, "the first paper to be judged");
+        Assert.Equal(1, game.Paper.Shakes);
+        game.UntilNextPaperOrEnd();
+        game.Mark("TTTF");
+        game.H.Until(() => game.Level.canShowPaper, 3, "the second paper to be judged");
+        Assert.Equal(2, game.Paper.Shakes);
+    }
+
+    [Theory]
+    [InlineData("T", "T", 1)] // the student got a tick: the last effect
+    [InlineData("T", "F", 0)] // a cross: the first
+    [InlineData("F", "F", 0)]
+    public void A_single_answer_sheet_plays_the_last_grade_for_a_tick_and_the_first_for_a_cross(string key, string marks, int grade)
+    {
+        using var game = new MarkingGame(students: 1, bank: MarkingGame.Bank(1, key));
+        Assert.Single(game.Paper.markImages);
+        Assert.Equal(2, game.Level.grades.Count);
+        game.TapToStart();
+        game.Mark(marks);
+        game.H.Until(() => game.Level.canShowPaper, 3, "the paper to be judged");
+        Assert.Equal(grade, game.Level.LastGradeIndex);
+        Assert.True(game.Grade(grade).IsPlaying);
+    }
+
+    [Fact]
+    public void Judging_waits_for_every_box()
+    {
+        using var game = new MarkingGame(students: 1, bank: MarkingGame.Bank(4, "TTTT"));
+        game.TapToStart();
+        game.Tick(0);
+        game.Tick(1);
+        game.Tick(2);
+        game.H.StepSeconds(3);
+        Assert.False(game.Level.canShowPaper);
+        Assert.False(game.Paper.perfectMarking!.ActiveSelf);
+        Assert.False(game.Paper.badMarking!.ActiveSelf);
+        Assert.Equal(-1, game.Level.LastGradeIndex);
+    }
+}

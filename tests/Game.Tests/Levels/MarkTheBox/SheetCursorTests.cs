@@ -1,0 +1,60 @@
+using BellToBell.Game.Core;
+using BellToBell.Game.Levels.MarkTheBox;
+using BellToBell.Game.Tests.Support;
+
+namespace BellToBell.Game.Tests.Levels.MarkTheBox;
+
+[Collection(GameTestCollection.Name)]
+public class SheetCursorTests
+{
+    [Fact]
+    public void Sheets_come_from_the_saved_cursor_wrapping_and_a_claim_moves_it_on_by_the_students()
+    {
+        var bank = MarkingGame.Bank(1, "T", "F", "T", "F", "F");
+        using var game = new MarkingGame(students: 3, bank: bank, beforeBoot: () => Prefs.SetInt("Cursor_GeneralKnowledge", 8));
+        var sheets = game.Level.testSheetsData;
+        var all = game.Level.subjectQuestions!.SubjectQuestions[SubjectType.GeneralKnowledge].testSheetsData;
+        Assert.Equal([all[3], all[4], all[0]], sheets);
+        Assert.Equal(3, game.Level.students.Count);
+        Assert.Equal(8, Prefs.GetInt("Cursor_GeneralKnowledge", 0));
+        PlayToResult(game, "FFT");
+        game.H.Press("ClaimButton");
+        Assert.Equal(11, Prefs.GetInt("Cursor_GeneralKnowledge", 0));
+    }
+
+    [Fact]
+    public void A_subject_without_sheets_uses_the_levels_own_list_and_a_claim_stores_no_cursor()
+    {
+        var bank = MarkingGame.BankFor(1, "Maths", "T", "F");
+        using var game = new MarkingGame(students: 1, bank: bank);
+        Assert.Equal(SubjectType.GeneralKnowledge, (SubjectType)ClassSelection.SelectedSubject);
+        Assert.Single(game.Level.testSheetsData);
+        Assert.False(game.Level.testSheetsData[0].testSheetAnswers[0].isCorrect);
+        PlayToResult(game, "F");
+        game.H.Press("ClaimButton");
+        Assert.False(game.H.Store.HasKey("Cursor_GeneralKnowledge"));
+        Assert.Equal(0, Prefs.GetInt("Cursor_Maths", 0));
+    }
+
+    [Fact]
+    public void The_cursor_takes_consecutive_sheets_and_never_moves_by_itself()
+    {
+        var data = new MarkTheBoxQuestionData { id = "cursor-test", testSheetsData = [new(), new(), new()] };
+        Prefs.SetInt("cursor-test", 4);
+        Assert.Equal([data.testSheetsData[1], data.testSheetsData[2], data.testSheetsData[0], data.testSheetsData[1]], data.GetTestSheetDatas(4));
+        Assert.Empty(data.GetTestSheetDatas(0));
+        Assert.Equal(4, data.IndexNum);
+    }
+
+    private static void PlayToResult(MarkingGame game, string marks)
+    {
+        game.TapToStart();
+        foreach (var mark in marks)
+        {
+            game.Mark(mark.ToString());
+            game.UntilNextPaperOrEnd();
+        }
+
+        game.H.Until(() => game.Level.LevelCompletePanel.ActiveInHierarchy, 3, "the result panel");
+    }
+}
