@@ -194,9 +194,10 @@ public sealed class DesktopHost : IDisposable
         while (!Raylib.WindowShouldClose() && (frames == 0 || drawn < frames))
         {
             var dt = options.FixedStep || first ? 1.0 / 60 : Math.Clamp(Raylib.GetFrameTime(), 0, 0.1);
+            var scripted = options.BeforeFrame?.Invoke(drawn, World);
             Update(dt);
             var last = frames > 0 && drawn == frames - 1;
-            Draw(last ? options.ScreenshotPath : null);
+            Draw(scripted ?? (last ? options.ScreenshotPath : null));
             drawn++;
             if (first)
             {

@@ -1,3 +1,5 @@
+using BellToBell.Engine;
+
 namespace BellToBell.Desktop.Hosting;
 
 /// <summary>How one run of the host behaves; the command line fills it, tests build it directly.</summary>
@@ -34,4 +36,7 @@ public sealed record HostOptions
 
     /// <summary>Also write log lines to the console.</summary>
     public bool ConsoleLog { get; init; } = true;
+
+    /// <summary>Runs before each frame with its index; a returned path saves that frame's picture there (scripted tours).</summary>
+    public Func<int, World, string?>? BeforeFrame { get; init; }
 }

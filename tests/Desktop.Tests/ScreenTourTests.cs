@@ -1,0 +1,121 @@
+using BellToBell.Desktop.Hosting;
+using BellToBell.Engine;
+using BellToBell.Engine.Services.Analytics;
+using BellToBell.Engine.Storage;
+using BellToBell.Game.Content;
+using BellToBell.Game.Core;
+using BellToBell.Game.Levels.AskTheClass;
+using BellToBell.Game.Scenes;
+using BellToBell.Game.Services;
+using Raylib_cs;
+
+namespace BellToBell.Desktop.Tests;
+
+/// <summary>
+/// The real game in a hidden window, one screen per run from a prepared save: each picture must be a
+/// drawn scene, not a flat colour. Set BTB_TOUR_DIR to keep the pictures for a look.
+/// </summary>
+[Collection(RaylibCollection.Name)]
+public sealed class ScreenTourTests : IDisposable
+{
+    private readonly string folder = Environment.GetEnvironmentVariable("BTB_TOUR_DIR") is { Length: > 0 } kept
+        ? Directory.CreateDirectory(kept).FullName
+        : Path.Combine(Path.GetTempPath(), "btb-tour-" + Guid.NewGuid().ToString("N"));
+
+    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards"];
+
+    public void Dispose()
+    {
+        if (Environment.GetEnvironmentVariable("BTB_TOUR_DIR") is not { Length: > 0 } && Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [DisplayTheory]
+    [MemberData(nameof(Screens))]
+    public void Every_screen_draws_a_picture(string screen)
+    {
+        var shot = Path.Combine(folder, screen + ".png");
+        var (frames, act) = Script(screen);
+        var actAt = frames - (screen is "result" or "skin" or "asking" ? 150 : 30);
+        DesktopHost.Run(
+            new HostOptions
+            {
+                DataDir = folder,
+                Frames = frames + 1,
+                Hidden = true,
+                FixedStep = true,
+                ConsoleLog = false,
+                BeforeFrame = (frame, world) =>
+                {
+                    if (frame == actAt)
+                    {
+                        act?.Invoke(world);
+                    }
+
+                    return frame == frames ? shot : null;
+                },
+            },
+            world => Boot(world, screen));
+
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            var colours = new HashSet<uint>();
+            for (var y = 0; y < image.Height; y += 12)
+            {
+                for (var x = 0; x < image.Width; x += 12)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    colours.Add((uint)((c.R << 16) | (c.G << 8) | c.B));
+                }
+            }
+
+            Assert.True(colours.Count > 30, $"the {screen} screen drew only {colours.Count} colours");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static (int Frames, Action<World>? Act) Script(string screen) => screen switch
+    {
+        "splash" => (40, null),
+        "choose" => (240, null),
+        "marking" => (240, null),
+        "offers" => (300, null),
+        "asking" => (360, _ => (GameManager.Instance!.currentLevel as AskTheClassLevel)?.AskTheClassButton()),
+        "result" => (400, _ => (GameManager.Instance!.currentLevel as AskTheClassLevel)?.LevelFinished()),
+        "settings" => (240, _ => Settings.OpenPanel()),
+        "skin" => (420, _ => GameManager.Instance!.ShowSkinUnlockProgress()),
+        "cards" => (300, _ => GameManager.Instance!.ShowNewLevelPanel()),
+        _ => throw new ArgumentOutOfRangeException(nameof(screen)),
+    };
+
+    private static void Boot(World world, string screen)
+    {
+        var store = new MemoryPreferenceStore();
+        GameBoot.Prepare(world, store, new MemoryAnalyticsEventStore(), new ContentFiles(ContentPaths.Resolve(null)), splashSeconds: 1);
+        if (screen != "choose" && screen != "splash")
+        {
+            GameData.CharacterType = CharacterType.Female;
+        }
+
+        switch (screen)
+        {
+            case "offers":
+                GameManager.DayNum = 1;
+                break;
+            case "asking" or "result":
+                GameManager.LevelNum = 1;
+                break;
+            case "cards":
+                GameData.Cash = 500;
+                break;
+        }
+
+        world.Scenes.Load(0);
+    }
+}
