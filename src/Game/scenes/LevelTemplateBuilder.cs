@@ -44,8 +44,9 @@ public static class LevelTemplateBuilder
         }
 
         var teacherCam = root.CreateChild("teacherCam");
-        teacherCam.Transform.Position = spot.Position + new Vector3(0.4f, 1.45f, -1.9f);
-        teacherCam.Transform.LookAt(spot.Position + new Vector3(0, 1.2f, 0));
+        // Framed so the teacher's face shows above the result panel.
+        teacherCam.Transform.Position = spot.Position + new Vector3(0.35f, 1.7f, -2.7f);
+        teacherCam.Transform.LookAt(spot.Position + new Vector3(0, 1.0f, 0));
         teacherCam.AddComponent(new CameraPosition { FieldOfView = 50 });
         teacherCam.SetActive(false);
         level.teacherCam = teacherCam;
@@ -109,8 +110,8 @@ public static class LevelTemplateBuilder
     private static void BuildResultPanel(SceneObject canvas, Level level)
     {
         var panel = Ui.Group(canvas, "LevelCompletePanel", Ui.Center, Vector2.Zero, new Vector2(1080, 1920));
-        panel.AddComponent(new Image { Color = Ui.Shade.WithAlpha(0.55f) });
-        var card = Ui.Panel(panel, "Card", Ui.Center, new Vector2(0, 60), new Vector2(900, 1000), Ui.Cream, radius: 70, outline: Ui.Ink);
+        panel.AddComponent(new Image { Color = Ui.Shade.WithAlpha(0.25f) });
+        var card = Ui.Panel(panel, "Card", Ui.Center, new Vector2(0, -230), new Vector2(900, 960), Ui.Cream, radius: 70, outline: Ui.Ink);
         card.OutlineWidth = 8;
         level.goodBadText = Ui.Label(card.SceneObject, "goodBadText", "Good", Ui.Top, new Vector2(0, -140), new Vector2(820, 170), 130, Ui.Plum);
         level.correctChoicesText = Ui.Label(card.SceneObject, "correctChoicesText", "", Ui.Top, new Vector2(0, -300), new Vector2(800, 120), 46, Ui.Ink, bold: false);
