@@ -98,44 +98,6 @@ public sealed partial class GameManager : Component
         }
     }
 
-    public static void ClassStartEvent()
-    {
-        var flow = Instance;
-        if (flow is null)
-        {
-            return;
-        }
-
-        flow.World.Tweens.DelayedCall(EventDelay, () =>
-        {
-            var day = PreviewDayNum + 1;
-            if (day <= 22)
-            {
-                FBAnalytics.CustomEvent("Day_" + Num(day) + "_Class_" + Num(LevelNum + 1) + "_Start");
-            }
-
-            EventDelay = 0;
-        });
-    }
-
-    public static void ClassEndEvent()
-    {
-        var day = PreviewDayNum + 1;
-        if (day <= 22)
-        {
-            FBAnalytics.CustomEvent("Day_" + Num(day) + "_Class_" + Num(LevelNum + 1) + "_End");
-        }
-    }
-
-    public static void NewGameEvent()
-    {
-        var day = PreviewDayNum + 1;
-        if (day <= 22)
-        {
-            FBAnalytics.CustomEvent("New_Game_Day_" + Num(day));
-        }
-    }
-
     public bool IsTutorial(bool set)
     {
         var slot = CurrentSlot;
@@ -224,13 +186,6 @@ public sealed partial class GameManager : Component
     }
 
     public void SettingsButton() => Settings.OpenPanel();
-
-    /// <summary>The 3-2-1 countdown before a timed interstitial; touches are ignored while it runs.</summary>
-    public void ShowAdLoading(Action? OnLoadingComplete)
-    {
-        adLoadingCanvas.SceneObject.SetActive(true);
-        StartRoutine(AdLoading(OnLoadingComplete));
-    }
 
     /// <summary>Rate-limited vibration while a counter runs.</summary>
     public void Vibrate() => vibration.Advance(World.Clock.Delta, Settings.isVibration, ms => HapticFeedbackManager.Instance?.VibrateForTime(ms));
@@ -406,19 +361,5 @@ public sealed partial class GameManager : Component
         }
 
         level.StartLevel();
-    }
-
-    private IEnumerator AdLoading(Action? onLoadingComplete)
-    {
-        for (var n = 3; n >= 1; n--)
-        {
-            AdsManager.interactable = false;
-            adLoadingCounter.Content = Num(n);
-            yield return Wait.ForSeconds(1);
-        }
-
-        onLoadingComplete?.Invoke();
-        adLoadingCanvas.SceneObject.SetActive(false);
-        AdsManager.interactable = true;
     }
 }
