@@ -47,7 +47,7 @@ public static class CharacterSelectionScreen
         var banner = Ui.Panel(canvas, "TitleBanner", Ui.Top, new Vector2(0, -300), new Vector2(900, 170), Ui.Cream, radius: 60, outline: Ui.Ink);
         banner.RaycastTarget = false;
         Ui.Label(banner.SceneObject, "Title", "Choose your teacher", Ui.Center, Vector2.Zero, new Vector2(860, 150), 72, Ui.Ink);
-        var hint = Ui.Panel(canvas, "HintPill", Ui.Bottom, new Vector2(0, 480), new Vector2(640, 90), Ui.Ink.WithAlpha(0.75f), radius: 45);
+        var hint = Ui.Panel(canvas, "HintPill", Ui.Bottom, new Vector2(0, 110), new Vector2(640, 90), Ui.Ink.WithAlpha(0.75f), radius: 45);
         hint.RaycastTarget = false;
         Ui.Label(hint.SceneObject, "Hint", "Tap a teacher to pick them", Ui.Center, Vector2.Zero, new Vector2(600, 80), 42, Ui.Cream, bold: false);
 
@@ -60,7 +60,7 @@ public static class CharacterSelectionScreen
             maleHurrayAudioClip = world.Audio.Clip("hurray_male"),
             femaleHurrayAudioClip = world.Audio.Clip("hurray_female"),
         });
-        var confirm = Ui.Button(canvas, "ConfirmButton", "Confirm", Ui.Bottom, new Vector2(0, 220), new Vector2(620, 180), Ui.Mint, selection.Confirm, fontSize: 78);
+        var confirm = Ui.Button(canvas, "ConfirmButton", "Confirm", Ui.Bottom, new Vector2(0, 280), new Vector2(620, 180), Ui.Mint, selection.Confirm, fontSize: 78);
         selection.confirmButton = confirm.SceneObject;
         confirm.SceneObject.SetActive(false);
         return selection;

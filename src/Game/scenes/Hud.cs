@@ -15,7 +15,8 @@ public static class Hud
         Ui.Panel(cash.SceneObject, "Coin", new Vector2(0, 0.5f), new Vector2(48, 0), new Vector2(64, 64), Ui.Sun, radius: 32, outline: Ui.Sun.Scaled(0.7f)).RaycastTarget = false;
         var text = Ui.Label(cash.SceneObject, "CashText", "$0", new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(170, 80), 52, Ui.Cream);
         cash.SceneObject.AddComponent(new CashBar { cashText = text });
-        Ui.Button(canvas, "SettingsButton", "II", Ui.TopRight, new Vector2(-80, -80), new Vector2(110, 110), Ui.Plum, flow.SettingsButton, fontSize: 48);
+        var gear = Ui.Button(canvas, "SettingsButton", "", Ui.TopRight, new Vector2(-80, -80), new Vector2(110, 110), Ui.Plum, flow.SettingsButton, fontSize: 48);
+        Cog(gear.SceneObject);
 
         // The skin swap sits under the gear; it hides itself until two skins are unlocked.
         var holder = Ui.Group(canvas, "SkinSwap", Ui.TopRight, new Vector2(-80, -215), new Vector2(110, 130));
@@ -24,5 +25,19 @@ public static class Hud
         preview.RaycastTarget = false;
         var count = Ui.Label(swap.SceneObject, "SkinCount", "1/5", Ui.Bottom, new Vector2(0, 18), new Vector2(100, 40), 30, Ui.Cream);
         holder.AddComponent(new SkinSwapButton { skinSwapButton = swap, skinImg = preview, skinCountText = count });
+    }
+
+    /// <summary>A cog drawn from a ring of teeth, a wheel and a hole.</summary>
+    private static void Cog(BellToBell.Engine.Scene.SceneObject button)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            var tooth = Ui.Panel(button, "Tooth" + i, Ui.Center, Vector2.Zero, new Vector2(76, 20), Ui.Cream, radius: 6);
+            tooth.RaycastTarget = false;
+            tooth.Transform.LocalEulerAngles = new Vector3(0, 0, i * 45);
+        }
+
+        Ui.Panel(button, "Wheel", Ui.Center, Vector2.Zero, new Vector2(56, 56), Ui.Cream, radius: 28).RaycastTarget = false;
+        Ui.Panel(button, "Hole", Ui.Center, Vector2.Zero, new Vector2(24, 24), Ui.Plum, radius: 12).RaycastTarget = false;
     }
 }
