@@ -155,7 +155,7 @@ public sealed class MeshBuilder
     {
         var b = new MeshBuilder();
         b.Face(Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ, 0);
-        return b.Build();
+        return b.Build(twoSided: true);
     }
 
     /// <summary>A 1x1 square in the XY plane facing -Z, texture upright for a camera looking along +Z.</summary>
@@ -163,10 +163,11 @@ public sealed class MeshBuilder
     {
         var b = new MeshBuilder();
         b.Face(-Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY, 0);
-        return b.Build();
+        return b.Build(twoSided: true);
     }
 
-    public ShapeData Build(bool flatQuads = false) => new(positions.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray(), flatQuads);
+    public ShapeData Build(bool flatQuads = false, bool twoSided = false) =>
+        new(positions.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray(), flatQuads, twoSided);
 
     /// <summary>A unit square facing <paramref name="n"/> at distance <paramref name="offset"/>; u x v = n keeps it counter-clockwise from outside.</summary>
     private void Face(Vector3 n, Vector3 u, Vector3 v, float offset)

@@ -19,6 +19,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly Texture2D whiteTexture = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     private readonly Shader batchShader;
     private readonly bool batchShaderCustom;
+    private readonly Shader plainShader;
+    private readonly bool plainShaderCustom;
     private readonly GeometryBatch[] opaqueBatches;
     private GeometryBatch opaque;
     private int frameParity;
@@ -38,8 +40,9 @@ public sealed class SceneRenderer : IDisposable
         shadowTexture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(shadowTexture, TextureFilter.Bilinear);
-        batchShader = BatchShader.Load(out batchShaderCustom);
-        opaqueBatches = new[] { new GeometryBatch(batchShader, whiteTexture), new GeometryBatch(batchShader, whiteTexture) };
+        batchShader = BatchShader.Load(textured: true, out batchShaderCustom);
+        plainShader = BatchShader.Load(textured: false, out plainShaderCustom);
+        opaqueBatches = new[] { OpaqueBatch(), OpaqueBatch() };
         opaque = opaqueBatches[0];
         shadows = new GeometryBatch(batchShader, shadowTexture, 4096);
     }
@@ -154,10 +157,17 @@ public sealed class SceneRenderer : IDisposable
             Raylib.UnloadShader(batchShader);
         }
 
+        if (plainShaderCustom)
+        {
+            Raylib.UnloadShader(plainShader);
+        }
+
         Raylib.UnloadTexture(shadowTexture);
         meshes.Dispose();
         shader.Dispose();
     }
+
+    private GeometryBatch OpaqueBatch() => new(plainShader, whiteTexture, textured: false, cullBackFaces: true);
 
     /// <summary>Whether an object covers so few pixels that its low-detail shape looks the same.</summary>
     private static bool IsSmall(in Matrix4x4 world, Vector3 eye, Vector3 forward, float pixelsPerUnit)
