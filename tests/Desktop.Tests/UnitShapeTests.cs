@@ -31,6 +31,29 @@ public sealed class UnitShapeTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(ClosedShapes))]
+    public void WeldingKeepsTheSurfaceAndItsWindingWithFewerVertices(string name)
+    {
+        var shape = Build(name);
+        var welded = MeshBuilder.Welded(shape);
+
+        Assert.Equal(Area(shape), Area(welded), 4);
+        Assert.True(welded.VertexCount <= shape.VertexCount);
+        if (name != "cube")
+        {
+            Assert.True(welded.VertexCount < shape.VertexCount, $"{name}: nothing was merged");
+        }
+
+        var idx = welded.Indices;
+        for (var i = 0; i < idx.Length; i += 3)
+        {
+            Assert.True(idx[i] != idx[i + 1] && idx[i + 1] != idx[i + 2] && idx[i] != idx[i + 2], $"{name}: triangle {i / 3} collapsed");
+            var face = Vector3.Cross(welded.Positions[idx[i + 1]] - welded.Positions[idx[i]], welded.Positions[idx[i + 2]] - welded.Positions[idx[i]]);
+            Assert.True(Vector3.Dot(face, welded.Normals[idx[i]] + welded.Normals[idx[i + 1]] + welded.Normals[idx[i + 2]]) >= 0, $"{name}: triangle {i / 3} flipped");
+        }
+    }
+
     [Fact]
     public void FlatShapesAreTwoSidedAndClosedOnesAreNot()
     {
@@ -38,6 +61,18 @@ public sealed class UnitShapeTests
         Assert.True(MeshBuilder.Quad().TwoSided);
         Assert.False(MeshBuilder.Cube().TwoSided);
         Assert.False(MeshBuilder.Sphere(10, 6).TwoSided);
+    }
+
+    private static float Area(ShapeData shape)
+    {
+        var area = 0f;
+        var idx = shape.Indices;
+        for (var i = 0; i < idx.Length; i += 3)
+        {
+            area += Vector3.Cross(shape.Positions[idx[i + 1]] - shape.Positions[idx[i]], shape.Positions[idx[i + 2]] - shape.Positions[idx[i]]).Length() / 2;
+        }
+
+        return area;
     }
 
     private static ShapeData Build(string name) => name switch
