@@ -21,6 +21,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly bool batchShaderCustom;
     private readonly Shader plainShader;
     private readonly bool plainShaderCustom;
+    private readonly StaticBatch still;
     private readonly GeometryBatch[] opaqueBatches;
     private GeometryBatch opaque;
     private int frameParity;
@@ -43,6 +44,7 @@ public sealed class SceneRenderer : IDisposable
         batchShader = BatchShader.Load(textured: true, out batchShaderCustom);
         plainShader = BatchShader.Load(textured: false, out plainShaderCustom);
         opaqueBatches = new[] { OpaqueBatch(), OpaqueBatch() };
+        still = new StaticBatch(plainShader, whiteTexture);
         opaque = opaqueBatches[0];
         shadows = new GeometryBatch(batchShader, shadowTexture, 4096);
     }
@@ -52,8 +54,11 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Renderers drawn last frame (for the bench and tests).</summary>
     public int DrawnLastFrame { get; private set; }
 
-    /// <summary>Last frame's batch: draw calls, vertices and triangles, and the renderers drawn one by one.</summary>
+    /// <summary>Last frame's batches: draw calls, vertices and triangles, and the renderers drawn one by one.</summary>
     public (int Batches, int Vertices, int Triangles, int Direct) BatchStats { get; private set; }
+
+    /// <summary>Renderers and vertices in the static batch, and how often it was rebuilt.</summary>
+    public (int Members, int Vertices, int Rebuilds) StaticStats => (still.Members, still.Vertices, still.Rebuilds);
 
     /// <summary>Clears the viewport with a vertical sky gradient built from the scene's background colour.</summary>
     public static void DrawBackground(World world, Viewport vp)
@@ -74,6 +79,7 @@ public sealed class SceneRenderer : IDisposable
         opaque.ResetStats();
         var direct = 0;
         SetLighting(world);
+        still.BeginFrame(lighting);
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         frustum = new ViewFrustum(camera, vp.Width / (float)Math.Max(1, vp.Height));
@@ -107,24 +113,41 @@ public sealed class SceneRenderer : IDisposable
             }
 
             var model = r.Transform.LocalToWorld;
+            var batchable = r.TextureId is null && r.Shape != PrimitiveShape.Mesh;
+            if (batchable)
+            {
+                // What stands still is drawn from the static batch whether in view or not, so turning
+                // the camera does not rebuild it; the rasteriser clips it for little.
+                if (still.Take(r, model, ScreenSize(model, eye, forward, pixelsPerUnit), out var small))
+                {
+                    drawn += frustum.Contains(model) ? 1 : 0;
+                    continue;
+                }
+
+                if (!frustum.Contains(model))
+                {
+                    continue;
+                }
+
+                if (meshes.Data(r.Shape, small) is { } data)
+                {
+                    opaque.Add(data, model, r.Color, lighting, r.Unlit, eye);
+                    drawn++;
+                    continue;
+                }
+            }
+
             if (!frustum.Contains(model))
             {
                 continue;
             }
 
-            if (r.TextureId is null && r.Shape != PrimitiveShape.Mesh && meshes.Data(r.Shape, IsSmall(model, eye, forward, pixelsPerUnit)) is { } data)
-            {
-                opaque.Add(data, model, r.Color, lighting, r.Unlit, eye);
-            }
-            else
-            {
-                DrawRenderer(r);
-                direct++;
-            }
-
+            DrawRenderer(r);
+            direct++;
             drawn++;
         }
 
+        still.Draw(renderers, meshes, lighting, opaque, eye);
         opaque.Flush();
 
         // Shadows and transparent things blend over what is there without hiding each other.
@@ -144,13 +167,14 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         EndScene();
         DrawnLastFrame = drawn;
-        BatchStats = (opaque.DrawCalls, opaque.Vertices, opaque.Triangles, direct + transparentCount);
+        BatchStats = (opaque.DrawCalls + still.DrawCalls, opaque.Vertices + still.Vertices, opaque.Triangles + still.Triangles, direct + transparentCount);
     }
 
     public void Dispose()
     {
         opaqueBatches[0].Dispose();
         opaqueBatches[1].Dispose();
+        still.Dispose();
         shadows.Dispose();
         if (batchShaderCustom)
         {
@@ -169,21 +193,20 @@ public sealed class SceneRenderer : IDisposable
 
     private GeometryBatch OpaqueBatch() => new(plainShader, whiteTexture, textured: false, cullBackFaces: true);
 
-    /// <summary>Whether an object covers so few pixels that its low-detail shape looks the same.</summary>
-    private static bool IsSmall(in Matrix4x4 world, Vector3 eye, Vector3 forward, float pixelsPerUnit)
+    /// <summary>About how many pixels across an object is (infinite when at or behind the eye).</summary>
+    private static float ScreenSize(in Matrix4x4 world, Vector3 eye, Vector3 forward, float pixelsPerUnit)
     {
-        const float smallPixels = 48;
         var depth = Vector3.Dot(world.Translation - eye, forward);
         if (depth <= 0.01f)
         {
-            return false;
+            return float.PositiveInfinity;
         }
 
         var sx = (world.M11 * world.M11) + (world.M12 * world.M12) + (world.M13 * world.M13);
         var sy = (world.M21 * world.M21) + (world.M22 * world.M22) + (world.M23 * world.M23);
         var sz = (world.M31 * world.M31) + (world.M32 * world.M32) + (world.M33 * world.M33);
         var size = MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
-        return size * pixelsPerUnit / depth < smallPixels;
+        return size * pixelsPerUnit / depth;
     }
 
     private static void BeginScene(Viewport vp, Camera camera, int framebufferHeight)
