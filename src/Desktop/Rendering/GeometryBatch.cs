@@ -103,7 +103,7 @@ public sealed class GeometryBatch : IDisposable
 
         var n = shape.VertexCount;
         var tintRgb = new Vector3(tint.R, tint.G, tint.B);
-        var alpha = (byte)Math.Clamp((int)(tint.A * 255f), 0, 255);
+        var alpha = (byte)Math.Clamp((int)MathF.Round(tint.A * 255f), 0, 255);
         var src = shape.Positions;
         var normals = shape.Normals;
         var texcoords = shape.Uvs;
@@ -301,7 +301,7 @@ public sealed class GeometryBatch : IDisposable
     private void AddQuads(ShapeData shape, in Matrix4x4 world, in Matrix4x4 normalMatrix, Engine.Rendering.Color tint, in Lighting light, bool unlit, Vector3? eye, bool mirrored)
     {
         var tintRgb = new Vector3(tint.R, tint.G, tint.B);
-        var alpha = (byte)Math.Clamp((int)(tint.A * 255f), 0, 255);
+        var alpha = (byte)Math.Clamp((int)MathF.Round(tint.A * 255f), 0, 255);
         var src = shape.Positions;
         var texcoords = shape.Uvs;
         for (var q = 0; q + 3 < src.Length; q += 4)

@@ -23,6 +23,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly bool plainShaderCustom;
     private readonly StaticBatch still;
     private readonly GeometryBatch[] opaqueBatches;
+    private readonly GeometryBatch[] blendBatches;
     private GeometryBatch opaque;
     private int frameParity;
     private readonly GeometryBatch shadows;
@@ -44,6 +45,7 @@ public sealed class SceneRenderer : IDisposable
         batchShader = BatchShader.Load(textured: true, out batchShaderCustom);
         plainShader = BatchShader.Load(textured: false, out plainShaderCustom);
         opaqueBatches = new[] { OpaqueBatch(), OpaqueBatch() };
+        blendBatches = new[] { BlendBatch(), BlendBatch() };
         still = new StaticBatch(plainShader, whiteTexture);
         opaque = opaqueBatches[0];
         shadows = new GeometryBatch(batchShader, shadowTexture, 4096);
@@ -156,24 +158,42 @@ public sealed class SceneRenderer : IDisposable
         if (transparentCount > 0)
         {
             new Span<float>(transparentKeys, 0, transparentCount).Sort(new Span<MeshRenderer>(transparent, 0, transparentCount));
+            // Plain ones go through a batch in the same far-to-near order, flushed before any drawn on
+            // its own; each shape keeps all its faces, as it has no back to hide.
+            var blend = blendBatches[frameParity];
             for (var i = 0; i < transparentCount; i++)
             {
-                DrawRenderer(transparent[i]);
+                var r = transparent[i];
+                if (r.TextureId is null && meshes.Data(r.Shape) is { } data)
+                {
+                    blend.Add(data, r.Transform.LocalToWorld, r.Color, lighting, r.Unlit, eye: null);
+                }
+                else
+                {
+                    blend.Flush();
+                    DrawRenderer(r);
+                    direct++;
+                }
+
                 transparent[i] = null!;
                 drawn++;
             }
+
+            blend.Flush();
         }
 
         Rlgl.EnableDepthMask();
         EndScene();
         DrawnLastFrame = drawn;
-        BatchStats = (opaque.DrawCalls + still.DrawCalls, opaque.Vertices + still.Vertices, opaque.Triangles + still.Triangles, direct + transparentCount);
+        BatchStats = (opaque.DrawCalls + still.DrawCalls, opaque.Vertices + still.Vertices, opaque.Triangles + still.Triangles, direct);
     }
 
     public void Dispose()
     {
         opaqueBatches[0].Dispose();
         opaqueBatches[1].Dispose();
+        blendBatches[0].Dispose();
+        blendBatches[1].Dispose();
         still.Dispose();
         shadows.Dispose();
         if (batchShaderCustom)
@@ -190,6 +210,8 @@ public sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         shader.Dispose();
     }
+
+    private GeometryBatch BlendBatch() => new(plainShader, whiteTexture, 8192, textured: false);
 
     private GeometryBatch OpaqueBatch() => new(plainShader, whiteTexture, textured: false, cullBackFaces: true);
 
