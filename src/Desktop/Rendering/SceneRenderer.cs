@@ -30,6 +30,8 @@ public sealed class SceneRenderer : IDisposable
     private Material material;
     private Lighting lighting;
     private ViewFrustum frustum;
+    private Matrix4x4 projection;
+    private Matrix4x4 view;
     private float[] transparentKeys = new float[64];
     private MeshRenderer[] transparent = new MeshRenderer[64];
 
@@ -65,13 +67,15 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Clears the viewport with a vertical sky gradient built from the scene's background colour.</summary>
     public static void DrawBackground(World world, Viewport vp)
     {
-        var bg = Colors.ToRaylib(world.Rendering.Background);
-        var top = Colors.Mix(bg, new RColor(255, 255, 255, 255), 0.25f);
-        var bottom = Colors.Shade(bg, 0.82f);
+        var (top, bottom) = SkyColors(world);
         Raylib.DrawRectangleGradientV(vp.X, vp.Y, vp.Width, vp.Height, top, bottom);
     }
 
-    public void Draw(World world, Viewport vp, Camera camera, int framebufferHeight)
+    /// <summary>
+    /// Draws the scene into <paramref name="vp"/> with the sky gradient filling <paramref name="skyArea"/>
+    /// wherever no opaque object is (<paramref name="vp"/> is the shaken viewport, the sky stays put).
+    /// </summary>
+    public void Draw(World world, Viewport vp, Camera camera, int framebufferHeight, Viewport skyArea)
     {
         BeginScene(vp, camera, framebufferHeight);
 
@@ -154,6 +158,7 @@ public sealed class SceneRenderer : IDisposable
 
         // Shadows and transparent things blend over what is there without hiding each other.
         Rlgl.DisableDepthMask();
+        DrawSkyBehind(world, skyArea, vp, framebufferHeight);
         DrawShadows(renderers, mask);
         if (transparentCount > 0)
         {
@@ -231,15 +236,48 @@ public sealed class SceneRenderer : IDisposable
         return size * pixelsPerUnit / depth;
     }
 
-    private static void BeginScene(Viewport vp, Camera camera, int framebufferHeight)
+    private static (RColor Top, RColor Bottom) SkyColors(World world)
+    {
+        var bg = Colors.ToRaylib(world.Rendering.Background);
+        return (Colors.Mix(bg, new RColor(255, 255, 255, 255), 0.25f), Colors.Shade(bg, 0.82f));
+    }
+
+    /// <summary>
+    /// The sky as a quad on the far plane after the opaque pass: the depth test leaves it only where
+    /// nothing was drawn, so a room that fills the screen does not pay for a full-screen gradient first.
+    /// </summary>
+    private void DrawSkyBehind(World world, Viewport sky, Viewport vp, int framebufferHeight)
+    {
+        const float far = 0.99999f;
+        var (top, bottom) = SkyColors(world);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(sky.X, framebufferHeight - sky.Y - sky.Height, sky.Width, sky.Height);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(-1, 1, far);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.Vertex3f(-1, -1, far);
+        Rlgl.Vertex3f(1, -1, far);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(1, 1, far);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(vp.X, framebufferHeight - vp.Y - vp.Height, vp.Width, vp.Height);
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+    }
+
+    private void BeginScene(Viewport vp, Camera camera, int framebufferHeight)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(vp.X, framebufferHeight - vp.Y - vp.Height, vp.Width, vp.Height);
         var aspect = vp.Width / (float)Math.Max(1, vp.Height);
         var fov = Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 180f;
         var position = camera.Transform.Position;
-        var projection = Raymath.MatrixPerspective(fov, aspect, camera.Near, camera.Far);
-        var view = Raymath.MatrixLookAt(position, position + camera.Transform.Forward, camera.Transform.Up);
+        projection = Raymath.MatrixPerspective(fov, aspect, camera.Near, camera.Far);
+        view = Raymath.MatrixLookAt(position, position + camera.Transform.Forward, camera.Transform.Up);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.SetMatrixProjection(projection);
