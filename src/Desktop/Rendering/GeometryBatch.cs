@@ -27,13 +27,16 @@ public sealed class GeometryBatch : IDisposable
     private int uploadedIndices;
 
     /// <param name="textured">Whether the shader samples the texture: without it texture coordinates are never uploaded.</param>
-    /// <param name="cullBackFaces">Lets the rasteriser drop triangles facing away; shapes are added so both sides of flat ones still show.</param>
-    public GeometryBatch(Shader shader, Texture2D texture, int maxVertices = 65535, bool textured = true, bool cullBackFaces = false)
+    /// <param name="opaque">
+    /// For solid objects: the rasteriser drops triangles facing away (shapes are added so both sides of
+    /// flat ones still show) and writes colours without blending them over what is there.
+    /// </param>
+    public GeometryBatch(Shader shader, Texture2D texture, int maxVertices = 65535, bool textured = true, bool opaque = false)
     {
         this.maxVertices = Math.Min(65535, maxVertices);
         maxIndices = this.maxVertices * 3;
         this.textured = textured;
-        CullBackFaces = cullBackFaces;
+        Opaque = opaque;
         positions = new float[this.maxVertices * 3];
         uvs = new float[textured ? this.maxVertices * 2 : 0];
         colors = new byte[this.maxVertices * 4];
@@ -47,7 +50,8 @@ public sealed class GeometryBatch : IDisposable
     /// <summary>The one texture every vertex of this batch samples (white for plain colours).</summary>
     public Texture2D Texture { get; }
 
-    public bool CullBackFaces { get; }
+    /// <summary>Culls back faces and skips blending (see the constructor).</summary>
+    public bool Opaque { get; }
 
     /// <summary>Draw calls issued since the last <see cref="ResetStats"/>.</summary>
     public int DrawCalls { get; private set; }
@@ -141,7 +145,7 @@ public sealed class GeometryBatch : IDisposable
         }
 
         vertexCount += n;
-        if (!CullBackFaces || !shape.TwoSided)
+        if (!Opaque || !shape.TwoSided)
         {
             AddIndices(shape.Indices, first, mirrored);
         }
@@ -218,15 +222,17 @@ public sealed class GeometryBatch : IDisposable
         draw.VertexCount = uploadedVertices;
         draw.TriangleCount = uploadedIndices / 3;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = Texture;
-        if (CullBackFaces)
+        if (Opaque)
         {
             Rlgl.EnableBackfaceCulling();
+            Rlgl.DisableColorBlend();
         }
 
         Raylib.DrawMesh(draw, material, Matrix4x4.Identity);
-        if (CullBackFaces)
+        if (Opaque)
         {
             Rlgl.DisableBackfaceCulling();
+            Rlgl.EnableColorBlend();
         }
 
         DrawCalls++;
@@ -324,7 +330,7 @@ public sealed class GeometryBatch : IDisposable
                 Put(v + k, Vector3.Transform(src[q + k], world), texcoords[q + k].X, texcoords[q + k].Y, color);
             }
 
-            AddQuadIndices(v, mirrored && CullBackFaces);
+            AddQuadIndices(v, mirrored && Opaque);
             vertexCount += 4;
         }
     }

@@ -218,7 +218,7 @@ public sealed class SceneRenderer : IDisposable
 
     private GeometryBatch BlendBatch() => new(plainShader, whiteTexture, 8192, textured: false);
 
-    private GeometryBatch OpaqueBatch() => new(plainShader, whiteTexture, textured: false, cullBackFaces: true);
+    private GeometryBatch OpaqueBatch() => new(plainShader, whiteTexture, textured: false, opaque: true);
 
     /// <summary>About how many pixels across an object is (infinite when at or behind the eye).</summary>
     private static float ScreenSize(in Matrix4x4 world, Vector3 eye, Vector3 forward, float pixelsPerUnit)

@@ -36,7 +36,7 @@ public sealed class StaticBatch : IDisposable
     private bool dirty = true;
 
     public StaticBatch(Shader shader, Texture2D white) =>
-        batch = new GeometryBatch(shader, white, textured: false, cullBackFaces: true);
+        batch = new GeometryBatch(shader, white, textured: false, opaque: true);
 
     /// <summary>Times the batch was rebuilt (for the bench and tests).</summary>
     public int Rebuilds { get; private set; }
