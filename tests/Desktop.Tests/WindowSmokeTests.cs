@@ -78,6 +78,45 @@ public sealed class WindowSmokeTests : IDisposable
         }
     }
 
+    [DisplayFact]
+    public void SkyFillsOnlyWhereNothingOpaqueWasDrawn()
+    {
+        var shot = Path.Combine(folder, "sky.png");
+        DesktopHost.Run(Options(shot, 3), BuildCubeInTheSky);
+
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            // The gradient runs from the background lightened at the top to it darkened at the bottom.
+            AssertNear(new Raylib_cs.Color(161, 191, 212, 255), Raylib.GetImageColor(image, 5, 2));
+            AssertNear(new Raylib_cs.Color(106, 139, 162, 255), Raylib.GetImageColor(image, 5, 957));
+            AssertNear(new Raylib_cs.Color(230, 40, 40, 255), Raylib.GetImageColor(image, 270, 480));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static void AssertNear(Raylib_cs.Color expected, Raylib_cs.Color actual)
+    {
+        var off = Math.Max(Math.Abs(expected.R - actual.R), Math.Max(Math.Abs(expected.G - actual.G), Math.Abs(expected.B - actual.B)));
+        Assert.True(off <= 3, $"expected about ({expected.R}, {expected.G}, {expected.B}), got ({actual.R}, {actual.G}, {actual.B})");
+    }
+
+    private static void BuildCubeInTheSky(World world)
+    {
+        world.Rendering.Background = new EColor(130 / 255f, 170 / 255f, 198 / 255f);
+        var camera = world.CreateObject("MainCamera");
+        camera.AddComponent(new BellToBell.Engine.Rendering.Camera { IsMain = true, FieldOfView = 60 });
+        var cube = world.CreateObject("Cube");
+        cube.Transform.Position = camera.Transform.Forward * 5;
+        var renderer = cube.AddComponent<BellToBell.Engine.Rendering.MeshRenderer>();
+        renderer.Shape = BellToBell.Engine.Rendering.PrimitiveShape.Cube;
+        renderer.Color = new EColor(230 / 255f, 40 / 255f, 40 / 255f);
+        renderer.Unlit = true;
+    }
+
     private static int DarkPixels(RImage image, int x0, int y0, int w, int h)
     {
         var dark = 0;

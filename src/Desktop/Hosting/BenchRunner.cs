@@ -60,7 +60,8 @@ public sealed class BenchRunner
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         var mean = frames.Average();
         var stats = host.Scene.BatchStats;
-        Console.Error.WriteLine($"bench detail: renderers={host.Scene.DrawnLastFrame} batches={stats.Batches} batched_vertices={stats.Vertices} batched_triangles={stats.Triangles} direct_draws={stats.Direct} particles={host.World.Rendering.Particles.Count}");
+        var still = host.Scene.StaticStats;
+        Console.Error.WriteLine($"bench detail: renderers={host.Scene.DrawnLastFrame} batches={stats.Batches} batched_vertices={stats.Vertices} batched_triangles={stats.Triangles} static_renderers={still.Members} static_vertices={still.Vertices} static_rebuilds={still.Rebuilds} direct_draws={stats.Direct} particles={host.World.Rendering.Particles.Count}");
         return string.Create(
             CultureInfo.InvariantCulture,
             $"bench: frames={MeasuredFrames} mean_ms={mean:F1} p95_ms={P95(frames):F1} floor_p95_ms={P95(floor):F1} alloc_bytes_per_frame={allocated / MeasuredFrames} rss_mb={ProcessStats.ResidentMegabytes()} first_frame_ms={firstFrameMs:F0}");

@@ -120,11 +120,14 @@ public sealed class DesktopHost : IDisposable
         var offset = shake.Offset(now);
         var vp = Viewport with { X = Viewport.X + (int)offset.X, Y = Viewport.Y + (int)offset.Y };
         Rlgl.DisableBackfaceCulling();
-        SceneRenderer.DrawBackground(World, Viewport);
         var camera = World.Rendering.MainCamera;
-        if (camera is not null)
+        if (camera is null)
         {
-            scene!.Draw(World, vp, camera, Rlgl.GetFramebufferHeight());
+            SceneRenderer.DrawBackground(World, Viewport);
+        }
+        else
+        {
+            scene!.Draw(World, vp, camera, Rlgl.GetFramebufferHeight(), Viewport);
             Rlgl.DisableBackfaceCulling();
             particles!.Draw(World, camera, vp);
         }

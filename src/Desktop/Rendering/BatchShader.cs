@@ -21,6 +21,31 @@ public static class BatchShader
         }
         """;
 
+    // Plain colours skip the texture: sampling a white texel for every pixel is a real cost on llvmpipe.
+    private const string PlainVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string PlainFragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor * colDiffuse;
+        }
+        """;
+
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
@@ -34,10 +59,15 @@ public static class BatchShader
         }
         """;
 
-    /// <summary>Compiles the shader; falls back to Raylib's default one (which also reads vertex colours).</summary>
-    public static Shader Load(out bool custom)
+    /// <summary>
+    /// Compiles the shader, with or without the texture; falls back to Raylib's default one (which also
+    /// reads vertex colours, and a white texture leaves them as they are).
+    /// </summary>
+    public static Shader Load(bool textured, out bool custom)
     {
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var shader = textured
+            ? Raylib.LoadShaderFromMemory(VertexSource, FragmentSource)
+            : Raylib.LoadShaderFromMemory(PlainVertexSource, PlainFragmentSource);
         custom = Raylib.IsShaderValid(shader);
         if (custom)
         {

@@ -155,7 +155,7 @@ public sealed class MeshBuilder
     {
         var b = new MeshBuilder();
         b.Face(Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ, 0);
-        return b.Build();
+        return b.Build(twoSided: true);
     }
 
     /// <summary>A 1x1 square in the XY plane facing -Z, texture upright for a camera looking along +Z.</summary>
@@ -163,10 +163,58 @@ public sealed class MeshBuilder
     {
         var b = new MeshBuilder();
         b.Face(-Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY, 0);
-        return b.Build();
+        return b.Build(twoSided: true);
     }
 
-    public ShapeData Build(bool flatQuads = false) => new(positions.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray(), flatQuads);
+    /// <summary>
+    /// The same surface with coincident vertices merged (texture seams, poles, a sphere's doubled
+    /// equator) and the triangles that collapse dropped: what the untextured batch draws, where every
+    /// vertex costs and texture coordinates do not matter.
+    /// </summary>
+    public static ShapeData Welded(ShapeData shape)
+    {
+        if (shape.FlatQuads)
+        {
+            return shape;
+        }
+
+        const float tolerance = 1e-5f;
+        var b = new MeshBuilder();
+        var map = new int[shape.VertexCount];
+        for (var i = 0; i < shape.VertexCount; i++)
+        {
+            map[i] = -1;
+            for (var j = 0; j < b.positions.Count; j++)
+            {
+                if (Vector3.DistanceSquared(b.positions[j], shape.Positions[i]) < tolerance * tolerance
+                    && Vector3.DistanceSquared(b.normals[j], shape.Normals[i]) < tolerance * tolerance)
+                {
+                    map[i] = j;
+                    break;
+                }
+            }
+
+            if (map[i] < 0)
+            {
+                map[i] = b.Add(shape.Positions[i], shape.Normals[i], shape.Uvs[i]);
+            }
+        }
+
+        var idx = shape.Indices;
+        for (var t = 0; t + 2 < idx.Length; t += 3)
+        {
+            int x = map[idx[t]], y = map[idx[t + 1]], z = map[idx[t + 2]];
+            if (x != y && y != z && x != z)
+            {
+                b.Triangle(x, y, z);
+            }
+        }
+
+        return b.Build(shape.FlatQuads, shape.TwoSided);
+    }
+
+    public ShapeData Build(bool flatQuads = false, bool twoSided = false) =>
+        new(positions.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray(), flatQuads, twoSided);
 
     /// <summary>A unit square facing <paramref name="n"/> at distance <paramref name="offset"/>; u x v = n keeps it counter-clockwise from outside.</summary>
     private void Face(Vector3 n, Vector3 u, Vector3 v, float offset)

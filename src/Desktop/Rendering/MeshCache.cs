@@ -14,6 +14,8 @@ public sealed class MeshCache : IDisposable
     private readonly ShapeData[] shapes = new ShapeData[ShapeCount];
     private readonly Mesh[] meshes = new Mesh[ShapeCount];
     private readonly ShapeData[] lowDetail = new ShapeData[ShapeCount];
+    private readonly ShapeData[] batchShapes = new ShapeData[ShapeCount];
+    private readonly ShapeData[] batchLowDetail = new ShapeData[ShapeCount];
 
     public MeshCache()
     {
@@ -35,6 +37,13 @@ public sealed class MeshCache : IDisposable
         lowDetail[(int)PrimitiveShape.Capsule] = MeshBuilder.Capsule(6, 2);
         lowDetail[(int)PrimitiveShape.Cylinder] = MeshBuilder.Cylinder(6);
         lowDetail[(int)PrimitiveShape.Cone] = MeshBuilder.Cone(6);
+
+        // The batch needs no texture seams: the same surfaces with about a third fewer vertices.
+        for (var i = 0; i < ShapeCount; i++)
+        {
+            batchShapes[i] = MeshBuilder.Welded(shapes[i]);
+            batchLowDetail[i] = MeshBuilder.Welded(lowDetail[i]);
+        }
     }
 
     public bool TryGet(PrimitiveShape shape, out Mesh mesh)
@@ -50,8 +59,9 @@ public sealed class MeshCache : IDisposable
         return false;
     }
 
+    /// <summary>The shape as the batch draws it (welded, without texture seams), at full or low detail.</summary>
     public ShapeData? Data(PrimitiveShape shape, bool small = false) =>
-        (uint)shape < ShapeCount ? (small ? lowDetail[(int)shape] : shapes[(int)shape]) : null;
+        (uint)shape < ShapeCount ? (small ? batchLowDetail[(int)shape] : batchShapes[(int)shape]) : null;
 
     public Mesh Get(PrimitiveShape shape) => meshes[(int)shape];
 

@@ -19,13 +19,19 @@ public sealed class SceneRenderer : IDisposable
     private readonly Texture2D whiteTexture = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     private readonly Shader batchShader;
     private readonly bool batchShaderCustom;
+    private readonly Shader plainShader;
+    private readonly bool plainShaderCustom;
+    private readonly StaticBatch still;
     private readonly GeometryBatch[] opaqueBatches;
+    private readonly GeometryBatch[] blendBatches;
     private GeometryBatch opaque;
     private int frameParity;
     private readonly GeometryBatch shadows;
     private Material material;
     private Lighting lighting;
     private ViewFrustum frustum;
+    private Matrix4x4 projection;
+    private Matrix4x4 view;
     private float[] transparentKeys = new float[64];
     private MeshRenderer[] transparent = new MeshRenderer[64];
 
@@ -38,8 +44,11 @@ public sealed class SceneRenderer : IDisposable
         shadowTexture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(shadowTexture, TextureFilter.Bilinear);
-        batchShader = BatchShader.Load(out batchShaderCustom);
-        opaqueBatches = new[] { new GeometryBatch(batchShader, whiteTexture), new GeometryBatch(batchShader, whiteTexture) };
+        batchShader = BatchShader.Load(textured: true, out batchShaderCustom);
+        plainShader = BatchShader.Load(textured: false, out plainShaderCustom);
+        opaqueBatches = new[] { OpaqueBatch(), OpaqueBatch() };
+        blendBatches = new[] { BlendBatch(), BlendBatch() };
+        still = new StaticBatch(plainShader, whiteTexture);
         opaque = opaqueBatches[0];
         shadows = new GeometryBatch(batchShader, shadowTexture, 4096);
     }
@@ -49,19 +58,24 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Renderers drawn last frame (for the bench and tests).</summary>
     public int DrawnLastFrame { get; private set; }
 
-    /// <summary>Last frame's batch: draw calls, vertices and triangles, and the renderers drawn one by one.</summary>
+    /// <summary>Last frame's batches: draw calls, vertices and triangles, and the renderers drawn one by one.</summary>
     public (int Batches, int Vertices, int Triangles, int Direct) BatchStats { get; private set; }
+
+    /// <summary>Renderers and vertices in the static batch, and how often it was rebuilt.</summary>
+    public (int Members, int Vertices, int Rebuilds) StaticStats => (still.Members, still.Vertices, still.Rebuilds);
 
     /// <summary>Clears the viewport with a vertical sky gradient built from the scene's background colour.</summary>
     public static void DrawBackground(World world, Viewport vp)
     {
-        var bg = Colors.ToRaylib(world.Rendering.Background);
-        var top = Colors.Mix(bg, new RColor(255, 255, 255, 255), 0.25f);
-        var bottom = Colors.Shade(bg, 0.82f);
+        var (top, bottom) = SkyColors(world);
         Raylib.DrawRectangleGradientV(vp.X, vp.Y, vp.Width, vp.Height, top, bottom);
     }
 
-    public void Draw(World world, Viewport vp, Camera camera, int framebufferHeight)
+    /// <summary>
+    /// Draws the scene into <paramref name="vp"/> with the sky gradient filling <paramref name="skyArea"/>
+    /// wherever no opaque object is (<paramref name="vp"/> is the shaken viewport, the sky stays put).
+    /// </summary>
+    public void Draw(World world, Viewport vp, Camera camera, int framebufferHeight, Viewport skyArea)
     {
         BeginScene(vp, camera, framebufferHeight);
 
@@ -71,6 +85,7 @@ public sealed class SceneRenderer : IDisposable
         opaque.ResetStats();
         var direct = 0;
         SetLighting(world);
+        still.BeginFrame(lighting);
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         frustum = new ViewFrustum(camera, vp.Width / (float)Math.Max(1, vp.Height));
@@ -104,54 +119,96 @@ public sealed class SceneRenderer : IDisposable
             }
 
             var model = r.Transform.LocalToWorld;
+            var batchable = r.TextureId is null && r.Shape != PrimitiveShape.Mesh;
+            if (batchable)
+            {
+                // What stands still is drawn from the static batch whether in view or not, so turning
+                // the camera does not rebuild it; the rasteriser clips it for little.
+                if (still.Take(r, model, ScreenSize(model, eye, forward, pixelsPerUnit), out var small))
+                {
+                    drawn += frustum.Contains(model) ? 1 : 0;
+                    continue;
+                }
+
+                if (!frustum.Contains(model))
+                {
+                    continue;
+                }
+
+                if (meshes.Data(r.Shape, small) is { } data)
+                {
+                    opaque.Add(data, model, r.Color, lighting, r.Unlit, eye);
+                    drawn++;
+                    continue;
+                }
+            }
+
             if (!frustum.Contains(model))
             {
                 continue;
             }
 
-            if (r.TextureId is null && r.Shape != PrimitiveShape.Mesh && meshes.Data(r.Shape, IsSmall(model, eye, forward, pixelsPerUnit)) is { } data)
-            {
-                opaque.Add(data, model, r.Color, lighting, r.Unlit, eye);
-            }
-            else
-            {
-                DrawRenderer(r);
-                direct++;
-            }
-
+            DrawRenderer(r);
+            direct++;
             drawn++;
         }
 
+        still.Draw(renderers, meshes, lighting, opaque, eye);
         opaque.Flush();
 
         // Shadows and transparent things blend over what is there without hiding each other.
         Rlgl.DisableDepthMask();
+        DrawSkyBehind(world, skyArea, vp, framebufferHeight);
         DrawShadows(renderers, mask);
         if (transparentCount > 0)
         {
             new Span<float>(transparentKeys, 0, transparentCount).Sort(new Span<MeshRenderer>(transparent, 0, transparentCount));
+            // Plain ones go through a batch in the same far-to-near order, flushed before any drawn on
+            // its own; each shape keeps all its faces, as it has no back to hide.
+            var blend = blendBatches[frameParity];
             for (var i = 0; i < transparentCount; i++)
             {
-                DrawRenderer(transparent[i]);
+                var r = transparent[i];
+                if (r.TextureId is null && meshes.Data(r.Shape) is { } data)
+                {
+                    blend.Add(data, r.Transform.LocalToWorld, r.Color, lighting, r.Unlit, eye: null);
+                }
+                else
+                {
+                    blend.Flush();
+                    DrawRenderer(r);
+                    direct++;
+                }
+
                 transparent[i] = null!;
                 drawn++;
             }
+
+            blend.Flush();
         }
 
         Rlgl.EnableDepthMask();
         EndScene();
         DrawnLastFrame = drawn;
-        BatchStats = (opaque.DrawCalls, opaque.Vertices, opaque.Triangles, direct + transparentCount);
+        BatchStats = (opaque.DrawCalls + still.DrawCalls, opaque.Vertices + still.Vertices, opaque.Triangles + still.Triangles, direct);
     }
 
     public void Dispose()
     {
         opaqueBatches[0].Dispose();
         opaqueBatches[1].Dispose();
+        blendBatches[0].Dispose();
+        blendBatches[1].Dispose();
+        still.Dispose();
         shadows.Dispose();
         if (batchShaderCustom)
         {
             Raylib.UnloadShader(batchShader);
+        }
+
+        if (plainShaderCustom)
+        {
+            Raylib.UnloadShader(plainShader);
         }
 
         Raylib.UnloadTexture(shadowTexture);
@@ -159,32 +216,68 @@ public sealed class SceneRenderer : IDisposable
         shader.Dispose();
     }
 
-    /// <summary>Whether an object covers so few pixels that its low-detail shape looks the same.</summary>
-    private static bool IsSmall(in Matrix4x4 world, Vector3 eye, Vector3 forward, float pixelsPerUnit)
+    private GeometryBatch BlendBatch() => new(plainShader, whiteTexture, 8192, textured: false);
+
+    private GeometryBatch OpaqueBatch() => new(plainShader, whiteTexture, textured: false, opaque: true);
+
+    /// <summary>About how many pixels across an object is (infinite when at or behind the eye).</summary>
+    private static float ScreenSize(in Matrix4x4 world, Vector3 eye, Vector3 forward, float pixelsPerUnit)
     {
-        const float smallPixels = 48;
         var depth = Vector3.Dot(world.Translation - eye, forward);
         if (depth <= 0.01f)
         {
-            return false;
+            return float.PositiveInfinity;
         }
 
         var sx = (world.M11 * world.M11) + (world.M12 * world.M12) + (world.M13 * world.M13);
         var sy = (world.M21 * world.M21) + (world.M22 * world.M22) + (world.M23 * world.M23);
         var sz = (world.M31 * world.M31) + (world.M32 * world.M32) + (world.M33 * world.M33);
         var size = MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
-        return size * pixelsPerUnit / depth < smallPixels;
+        return size * pixelsPerUnit / depth;
     }
 
-    private static void BeginScene(Viewport vp, Camera camera, int framebufferHeight)
+    private static (RColor Top, RColor Bottom) SkyColors(World world)
+    {
+        var bg = Colors.ToRaylib(world.Rendering.Background);
+        return (Colors.Mix(bg, new RColor(255, 255, 255, 255), 0.25f), Colors.Shade(bg, 0.82f));
+    }
+
+    /// <summary>
+    /// The sky as a quad on the far plane after the opaque pass: the depth test leaves it only where
+    /// nothing was drawn, so a room that fills the screen does not pay for a full-screen gradient first.
+    /// </summary>
+    private void DrawSkyBehind(World world, Viewport sky, Viewport vp, int framebufferHeight)
+    {
+        const float far = 0.99999f;
+        var (top, bottom) = SkyColors(world);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(sky.X, framebufferHeight - sky.Y - sky.Height, sky.Width, sky.Height);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(-1, 1, far);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.Vertex3f(-1, -1, far);
+        Rlgl.Vertex3f(1, -1, far);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(1, 1, far);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(vp.X, framebufferHeight - vp.Y - vp.Height, vp.Width, vp.Height);
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+    }
+
+    private void BeginScene(Viewport vp, Camera camera, int framebufferHeight)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(vp.X, framebufferHeight - vp.Y - vp.Height, vp.Width, vp.Height);
         var aspect = vp.Width / (float)Math.Max(1, vp.Height);
         var fov = Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 180f;
         var position = camera.Transform.Position;
-        var projection = Raymath.MatrixPerspective(fov, aspect, camera.Near, camera.Far);
-        var view = Raymath.MatrixLookAt(position, position + camera.Transform.Forward, camera.Transform.Up);
+        projection = Raymath.MatrixPerspective(fov, aspect, camera.Near, camera.Far);
+        view = Raymath.MatrixLookAt(position, position + camera.Transform.Forward, camera.Transform.Up);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.SetMatrixProjection(projection);

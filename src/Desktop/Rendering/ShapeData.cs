@@ -4,10 +4,13 @@ using Raylib_cs;
 namespace BellToBell.Desktop.Rendering;
 
 /// <summary>A unit shape's vertices on the CPU, ready to batch or to upload as a mesh.</summary>
-public sealed class ShapeData(Vector3[] positions, Vector3[] normals, Vector2[] uvs, ushort[] indices, bool flatQuads = false)
+public sealed class ShapeData(Vector3[] positions, Vector3[] normals, Vector2[] uvs, ushort[] indices, bool flatQuads = false, bool twoSided = false)
 {
     /// <summary>Made of separate flat quads (4 vertices, 6 indices each), so a quad facing away can be skipped whole.</summary>
     public bool FlatQuads { get; } = flatQuads;
+
+    /// <summary>A flat sheet seen from both sides, so it is never culled as facing away.</summary>
+    public bool TwoSided { get; } = twoSided;
 
     public Vector3[] Positions { get; } = positions;
 

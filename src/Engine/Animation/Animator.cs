@@ -8,10 +8,12 @@ namespace BellToBell.Engine.Animation;
 /// </summary>
 public sealed class Animator : Component
 {
-    private readonly Dictionary<string, float> floats = new();
-    private readonly Dictionary<string, int> ints = new();
-    private readonly Dictionary<string, bool> bools = new();
-    private readonly HashSet<string> triggers = new();
+    // Sized up front: an empty set or dictionary allocates its storage on the first add, which
+    // would otherwise happen mid-game the first time a character is cued.
+    private readonly Dictionary<string, float> floats = new(4);
+    private readonly Dictionary<string, int> ints = new(4);
+    private readonly Dictionary<string, bool> bools = new(4);
+    private readonly HashSet<string> triggers = new(4);
 
     public AnimatorController? Controller { get; set; }
 
