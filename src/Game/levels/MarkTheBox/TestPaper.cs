@@ -28,6 +28,12 @@ public sealed class TestPaper : Component
     public SceneObject? badMarking { get; set; }
 
     /// <summary>How many times judging shook the paper (once per faulty marking).</summary>
+    /// <summary>Shake strength in world units of a paper held in the room.</summary>
+    public const float ShakeStrength = 0.025f;
+
+    /// <summary>The paper is drawn on the screen canvas: about 960 reference pixels stand for one world unit of paper.</summary>
+    public const float CanvasPixelsPerUnit = 960f;
+
     public int Shakes { get; private set; }
 
     public void SetUp()
@@ -93,7 +99,7 @@ public sealed class TestPaper : Component
                 if (allCorrect)
                 {
                     Shakes++;
-                    Transform.DoShakePosition(0.5, 0.025f, 10, 90, fadeOut: true);
+                    Transform.DoShakePosition(0.5, ShakeStrength * CanvasPixelsPerUnit, 10, 90, fadeOut: true);
                 }
 
                 allCorrect = false;
