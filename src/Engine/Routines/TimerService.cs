@@ -103,7 +103,8 @@ public sealed class TimerService
                 timer.Cancelled = true;
             }
 
-            if (timer.Host.IsActiveAndEnabled || (timer.Host.SceneObject.ActiveInHierarchy && !timer.Host.IsDestroyed))
+            // Like the engines it imitates, a disabled component's timers still fire; an inactive object's do not.
+            if (timer.Host.SceneObject.ActiveInHierarchy && !timer.Host.IsDestroyed)
             {
                 Fire(timer);
             }

@@ -17,7 +17,6 @@ public sealed class Wait
     public Func<bool>? Condition { get; }
 
     /// <summary>Waits for game (scaled) seconds.</summary>
-    /// <summary>Waits for game (scaled) seconds.</summary>
     public static Wait ForSeconds(double seconds) => new(seconds, false, null);
 
     /// <summary>Waits for real seconds, unaffected by the time scale.</summary>

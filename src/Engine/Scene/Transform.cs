@@ -246,17 +246,7 @@ public sealed class Transform
 
     private void MarkDirty()
     {
-        if (dirty)
-        {
-            // Children of a dirty transform may still be clean if they were read in between.
-            for (var i = 0; i < children.Count; i++)
-            {
-                children[i].MarkDirty();
-            }
-
-            return;
-        }
-
+        // Children are visited even when this one is already dirty: they may have been read since.
         dirty = true;
         for (var i = 0; i < children.Count; i++)
         {

@@ -109,7 +109,7 @@ public sealed class UiSystem
                 default:
                     if (dragTarget is not null && input.PointerHeld)
                     {
-                        Send<IDragHandler>(dragTarget, static (h, e) => h.OnDrag(e));
+                        SendOn<IDragHandler>(dragTarget, static (h, e) => h.OnDrag(e));
                     }
 
                     break;
@@ -141,7 +141,7 @@ public sealed class UiSystem
         eventData.Delta = Vector2.Zero;
         if (pressTarget is not null)
         {
-            Send<IPointerDownHandler>(pressTarget, static (h, e) => h.OnPointerDown(e));
+            SendOn<IPointerDownHandler>(pressTarget, static (h, e) => h.OnPointerDown(e));
         }
     }
 
@@ -155,11 +155,11 @@ public sealed class UiSystem
             return;
         }
 
-        Send<IPointerUpHandler>(target, static (h, e) => h.OnPointerUp(e));
+        SendOn<IPointerUpHandler>(target, static (h, e) => h.OnPointerUp(e));
         var hit = Raycast(eventData.Position);
         if (hit is not null && FindHandler<IPointerClickHandler>(hit) == target)
         {
-            Send<IPointerClickHandler>(target, static (h, e) => h.OnPointerClick(e));
+            SendOn<IPointerClickHandler>(target, static (h, e) => h.OnPointerClick(e));
         }
     }
 
@@ -236,8 +236,6 @@ public sealed class UiSystem
 
         return null;
     }
-
-    private void Send<T>(SceneObject target, Action<T, PointerEventData> call) where T : class => SendOn(target, call);
 
     private void SendOn<T>(SceneObject target, Action<T, PointerEventData> call) where T : class
     {
