@@ -3,7 +3,7 @@ using BellToBell.Engine.Haptics;
 using BellToBell.Engine.Input;
 using BellToBell.Engine.Physics;
 using BellToBell.Engine.Rendering;
-using BellToBell.Engine.UI;
+using BellToBell.Engine.Ui;
 
 namespace BellToBell.Engine;
 

@@ -5,9 +5,13 @@ using BellToBell.Engine.Storage;
 using BellToBell.Game.Content;
 using BellToBell.Game.Core;
 using BellToBell.Game.Levels.AskTheClass;
-using BellToBell.Game.Scenes;
 using BellToBell.Game.Services;
 using Raylib_cs;
+using BellToBell.Game.Art;
+using BellToBell.Game.Characters;
+using BellToBell.Game.Rooms;
+using BellToBell.Game.Screens;
+using BellToBell.Game.Ui;
 
 namespace BellToBell.Desktop.Tests;
 

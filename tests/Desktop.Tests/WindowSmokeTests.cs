@@ -1,7 +1,7 @@
 using System.Numerics;
 using BellToBell.Desktop.Hosting;
 using BellToBell.Engine;
-using BellToBell.Engine.UI;
+using BellToBell.Engine.Ui;
 using Raylib_cs;
 using EColor = BellToBell.Engine.Rendering.Color;
 using RImage = Raylib_cs.Image;
@@ -141,7 +141,7 @@ public sealed class WindowSmokeTests : IDisposable
         canvas.AddComponent<Canvas>();
         var panel = canvas.CreateChild("Panel");
         panel.AddComponent<RectTransform>().Stretch();
-        panel.AddComponent<BellToBell.Engine.UI.Image>().Color = EColor.White;
+        panel.AddComponent<BellToBell.Engine.Ui.Image>().Color = EColor.White;
         var label = panel.CreateChild("Label");
         label.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1), new Vector2(0, -560), new Vector2(1000, 400));
         var text = label.AddComponent<Text>();

@@ -3,9 +3,9 @@ using BellToBell.Engine.Physics;
 using BellToBell.Engine.Rendering;
 using BellToBell.Engine.Scene;
 using BellToBell.Engine.Tests.Scene;
-using BellToBell.Engine.Tests.UI;
+using BellToBell.Engine.Tests.Ui;
 using BellToBell.Engine.Tweens;
-using BellToBell.Engine.UI;
+using BellToBell.Engine.Ui;
 using BellToBell.TestSupport;
 using Xunit.Sdk;
 

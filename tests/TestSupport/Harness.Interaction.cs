@@ -2,7 +2,7 @@ using System.Numerics;
 using BellToBell.Engine.Audio;
 using BellToBell.Engine.Haptics;
 using BellToBell.Engine.Scene;
-using BellToBell.Engine.UI;
+using BellToBell.Engine.Ui;
 using Xunit.Sdk;
 
 namespace BellToBell.TestSupport;

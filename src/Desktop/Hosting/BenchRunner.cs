@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using BellToBell.Engine.UI;
+using BellToBell.Engine.Ui;
 using Raylib_cs;
 
 namespace BellToBell.Desktop.Hosting;

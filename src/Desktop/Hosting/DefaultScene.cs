@@ -1,5 +1,9 @@
 using BellToBell.Engine;
-using BellToBell.Game.Scenes;
+using BellToBell.Game.Art;
+using BellToBell.Game.Characters;
+using BellToBell.Game.Rooms;
+using BellToBell.Game.Screens;
+using BellToBell.Game.Ui;
 
 namespace BellToBell.Desktop.Hosting;
 

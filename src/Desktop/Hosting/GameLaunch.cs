@@ -5,7 +5,11 @@ using BellToBell.Engine.Services.Analytics;
 using BellToBell.Engine.Storage;
 using BellToBell.Game.Content;
 using BellToBell.Game.Core;
-using BellToBell.Game.Scenes;
+using BellToBell.Game.Art;
+using BellToBell.Game.Characters;
+using BellToBell.Game.Rooms;
+using BellToBell.Game.Screens;
+using BellToBell.Game.Ui;
 
 namespace BellToBell.Desktop.Hosting;
 

@@ -15,7 +15,7 @@ public static class JitWarmup
     public static Task Start() => running ??= Task.Run(() =>
     {
         Prepare(typeof(JitWarmup).Assembly);
-        Prepare(typeof(Game.Scenes.ShowcaseScene).Assembly);
+        Prepare(typeof(Game.Screens.ShowcaseScene).Assembly);
         Prepare(typeof(Engine.World).Assembly);
     });
 

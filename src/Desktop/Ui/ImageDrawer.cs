@@ -1,8 +1,8 @@
 using System.Numerics;
 using BellToBell.Desktop.Rendering;
-using BellToBell.Engine.UI;
+using BellToBell.Engine.Ui;
 using Raylib_cs;
-using Image = BellToBell.Engine.UI.Image;
+using Image = BellToBell.Engine.Ui.Image;
 using RColor = Raylib_cs.Color;
 
 namespace BellToBell.Desktop.Ui;

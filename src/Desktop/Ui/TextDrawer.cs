@@ -1,6 +1,6 @@
 using System.Numerics;
 using BellToBell.Desktop.Rendering;
-using BellToBell.Engine.UI;
+using BellToBell.Engine.Ui;
 using RColor = Raylib_cs.Color;
 
 namespace BellToBell.Desktop.Ui;

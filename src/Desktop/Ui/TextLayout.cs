@@ -1,4 +1,4 @@
-using BellToBell.Engine.UI;
+using BellToBell.Engine.Ui;
 
 namespace BellToBell.Desktop.Ui;
 

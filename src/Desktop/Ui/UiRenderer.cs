@@ -1,7 +1,7 @@
 using System.Numerics;
 using BellToBell.Engine;
 using BellToBell.Engine.Scene;
-using BellToBell.Engine.UI;
+using BellToBell.Engine.Ui;
 
 namespace BellToBell.Desktop.Ui;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BellToBell.Engine.Rendering;
 using BellToBell.Engine.Tweens;
-using BellToBell.Engine.UI;
+using BellToBell.Engine.Ui;
 using BellToBell.TestSupport;
 
 namespace BellToBell.Engine.Tests.Tweens;

@@ -4,12 +4,16 @@ using BellToBell.Engine.Logging;
 using BellToBell.Engine.Rendering;
 using BellToBell.Engine.Scene;
 using BellToBell.Engine.Services.Ads;
-using BellToBell.Engine.UI;
+using BellToBell.Engine.Ui;
 using BellToBell.Game.Content;
 using BellToBell.Game.Core;
-using BellToBell.Game.Scenes;
 using BellToBell.Game.Services;
 using BellToBell.Game.Tests.Support;
+using BellToBell.Game.Art;
+using BellToBell.Game.Characters;
+using BellToBell.Game.Rooms;
+using BellToBell.Game.Screens;
+using BellToBell.Game.Ui;
 
 namespace BellToBell.Game.Tests.Core;
 

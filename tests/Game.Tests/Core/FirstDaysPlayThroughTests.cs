@@ -38,7 +38,7 @@ public class FirstDaysPlayThroughTests
         h.Until(() => h.Flow.newGamePanel.tapToContinueButton.ActiveInHierarchy || h.World.Find("MissOutButton") is not null, 20, "an end-of-day panel");
         if (h.World.Find("MissOutButton") is not null)
         {
-            h.Until(() => h.World.Find("MissOutButton")!.GetComponent<Engine.UI.Button>()!.Interactable, 10, "the miss-out button");
+            h.Until(() => h.World.Find("MissOutButton")!.GetComponent<Engine.Ui.Button>()!.Interactable, 10, "the miss-out button");
         }
 
         h.Until(() => h.Flow.newGamePanel.tapToContinueButton.ActiveInHierarchy && !Transition.IsFading, 30, "the new game panel");

@@ -40,7 +40,7 @@ public class SmallServicesTests
         using var h = new Harness();
         Prefs.Store = new Engine.Storage.MemoryPreferenceStore();
         var obj = h.Create("cash");
-        var text = obj.AddComponent<Engine.UI.Text>();
+        var text = obj.AddComponent<Engine.Ui.Text>();
         var bar = obj.AddComponent(new CashBar { cashText = text });
         Assert.Equal("$0", text.Content);
         GameData.Cash = 35;

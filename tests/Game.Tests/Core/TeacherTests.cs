@@ -73,8 +73,8 @@ public class TeacherTests
 
         Teacher.CurrentSkinIndex = worn;
         var holder = h.World.CreateObject("swap");
-        var button = holder.CreateChild("SkinSwap").AddComponent<Engine.UI.Button>();
-        var swap = holder.AddComponent(new SkinSwapButton { skinSwapButton = button, skinCountText = holder.AddComponent<Engine.UI.Text>() });
+        var button = holder.CreateChild("SkinSwap").AddComponent<Engine.Ui.Button>();
+        var swap = holder.AddComponent(new SkinSwapButton { skinSwapButton = button, skinCountText = holder.AddComponent<Engine.Ui.Text>() });
         Assert.Equal(shown, button.SceneObject.ActiveSelf);
         if (!shown)
         {

@@ -115,7 +115,7 @@ public class AdsManagerTests
         AdsManager.instance!.ShowRewardedAd("Reward_spray", () => paid++);
         h.Step();
         Assert.True(h.Find("AdCanvas").ActiveSelf);
-        Assert.StartsWith("Skip (no reward)", h.Find("AdCloseButton").Find("Label")!.GetComponent<Engine.UI.Text>()!.Content, StringComparison.Ordinal);
+        Assert.StartsWith("Skip (no reward)", h.Find("AdCloseButton").Find("Label")!.GetComponent<Engine.Ui.Text>()!.Content, StringComparison.Ordinal);
         h.Press("AdCloseButton");
         Assert.Equal(0, paid);
         Assert.Null(h.World.Find("AdCanvas"));
@@ -123,7 +123,7 @@ public class AdsManagerTests
         h.Step(30);
         AdsManager.instance.ShowRewardedAd("Reward_spray", () => paid++);
         h.StepSeconds(2.1);
-        Assert.Equal("Collect reward", h.Find("AdCloseButton").Find("Label")!.GetComponent<Engine.UI.Text>()!.Content);
+        Assert.Equal("Collect reward", h.Find("AdCloseButton").Find("Label")!.GetComponent<Engine.Ui.Text>()!.Content);
         h.Press("AdCloseButton");
         Assert.Equal(1, paid);
     }

@@ -3,8 +3,12 @@ using BellToBell.Engine.Services.Analytics;
 using BellToBell.Engine.Storage;
 using BellToBell.Game.Content;
 using BellToBell.Game.Core;
-using BellToBell.Game.Scenes;
 using BellToBell.TestSupport;
+using BellToBell.Game.Art;
+using BellToBell.Game.Characters;
+using BellToBell.Game.Rooms;
+using BellToBell.Game.Screens;
+using BellToBell.Game.Ui;
 
 namespace BellToBell.Game.Tests.Support;
 

@@ -1,6 +1,10 @@
 using BellToBell.Game.Content;
 using BellToBell.Game.Core;
-using BellToBell.Game.Scenes;
+using BellToBell.Game.Art;
+using BellToBell.Game.Characters;
+using BellToBell.Game.Rooms;
+using BellToBell.Game.Screens;
+using BellToBell.Game.Ui;
 
 namespace BellToBell.Game.Tests.Support;
 

@@ -83,7 +83,7 @@ public sealed class AskTheClassGame : IDisposable
     }
 
     public void Tap(AskTheClassStudent student) =>
-        H.TapAt(H.ScreenPointOf(student.SceneObject.Transform.Find(AskTheClassSeats.HitName(student.SceneObject.GetComponent<Game.Scenes.SeatAnchor>()!.Index))!.SceneObject));
+        H.TapAt(H.ScreenPointOf(student.SceneObject.Transform.Find(AskTheClassSeats.HitName(student.SceneObject.GetComponent<Game.Rooms.SeatAnchor>()!.Index))!.SceneObject));
 
     /// <summary>Presses a mark button and lets the outcome run.</summary>
     public void Mark(bool right)

@@ -1,8 +1,12 @@
 using System.Numerics;
 using BellToBell.Game.Core;
 using BellToBell.Game.Levels.MarkTheBox;
-using BellToBell.Game.Scenes;
 using BellToBell.Game.Tests.Support;
+using BellToBell.Game.Art;
+using BellToBell.Game.Characters;
+using BellToBell.Game.Rooms;
+using BellToBell.Game.Screens;
+using BellToBell.Game.Ui;
 
 namespace BellToBell.Game.Tests.Levels.MarkTheBox;
 

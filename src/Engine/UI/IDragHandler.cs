@@ -1,6 +1,0 @@
-namespace BellToBell.Engine.UI;
-
-public interface IDragHandler
-{
-    void OnDrag(PointerEventData eventData);
-}

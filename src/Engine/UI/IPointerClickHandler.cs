@@ -1,6 +1,0 @@
-namespace BellToBell.Engine.UI;
-
-public interface IPointerClickHandler
-{
-    void OnPointerClick(PointerEventData eventData);
-}

@@ -1,6 +1,0 @@
-namespace BellToBell.Engine.UI;
-
-public interface IPointerDownHandler
-{
-    void OnPointerDown(PointerEventData eventData);
-}

@@ -1,6 +1,0 @@
-namespace BellToBell.Engine.UI;
-
-public interface IPointerEnterHandler
-{
-    void OnPointerEnter(PointerEventData eventData);
-}

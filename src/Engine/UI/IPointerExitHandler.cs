@@ -1,6 +1,0 @@
-namespace BellToBell.Engine.UI;
-
-public interface IPointerExitHandler
-{
-    void OnPointerExit(PointerEventData eventData);
-}

@@ -1,6 +1,0 @@
-namespace BellToBell.Engine.UI;
-
-public interface IPointerUpHandler
-{
-    void OnPointerUp(PointerEventData eventData);
-}

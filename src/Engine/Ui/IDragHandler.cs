@@ -1,0 +1,6 @@
+namespace BellToBell.Engine.Ui;
+
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace BellToBell.Engine.Ui;
+
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

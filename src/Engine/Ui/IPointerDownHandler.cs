@@ -1,0 +1,6 @@
+namespace BellToBell.Engine.Ui;
+
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace BellToBell.Engine.Ui;
+
+public interface IPointerEnterHandler
+{
+    void OnPointerEnter(PointerEventData eventData);
+}

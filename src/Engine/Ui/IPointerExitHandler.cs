@@ -1,0 +1,6 @@
+namespace BellToBell.Engine.Ui;
+
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace BellToBell.Engine.Ui;
+
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}

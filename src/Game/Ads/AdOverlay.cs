@@ -1,0 +1,68 @@
+using System.Globalization;
+using BellToBell.Engine.Scene;
+using BellToBell.Engine.Services.Ads;
+using BellToBell.Engine.Ui;
+
+namespace BellToBell.Game.Ads;
+
+/// <summary>
+/// Shows the simulated network's ad in the window: a full-screen card with a watch bar and a close
+/// button. Closing before the bar is full forfeits a rewarded ad's reward.
+/// </summary>
+public sealed class AdOverlay : Component
+{
+    private static readonly string[] Products =
+    [
+        "Sparkle Pencils - write brighter!",
+        "Crunchy Apples - the teacher's favourite",
+        "Rocket Rulers - measure to the moon",
+        "Cosy Cardigans - warm in every classroom",
+        "Dino Erasers - mistakes go extinct",
+    ];
+
+    private ShowingAd? shown;
+
+    public SceneObject canvas { get; set; } = null!;
+
+    public Text title { get; set; } = null!;
+
+    public Text product { get; set; } = null!;
+
+    public Image watchBar { get; set; } = null!;
+
+    public Text closeLabel { get; set; } = null!;
+
+    public Button closeButton { get; set; } = null!;
+
+    private SimulatedAdNetwork? Network => AdController.instance?.Network;
+
+    protected override void Awake() => closeButton.AddListener(() => Network?.Close());
+
+    protected override void Update()
+    {
+        var network = Network;
+        var ad = network?.Showing;
+        if (ad != shown)
+        {
+            shown = ad;
+            canvas.SetActive(ad is not null);
+            if (ad is not null)
+            {
+                title.Content = ad.Format == AdFormat.Rewarded ? "Rewarded ad" : "Advertisement";
+                product.Content = Products[World.Random.Next(Products.Length)];
+            }
+        }
+
+        if (ad is null || network is null)
+        {
+            return;
+        }
+
+        var watched = ad.Seconds <= 0 ? 1 : Math.Clamp(network.ShowingFor / ad.Seconds, 0, 1);
+        watchBar.FillAmount = (float)watched;
+        var left = (int)Math.Ceiling(ad.Seconds - network.ShowingFor);
+        closeLabel.Content = watched >= 1
+            ? (ad.Format == AdFormat.Rewarded ? "Collect reward" : "Close")
+            : (ad.Format == AdFormat.Rewarded ? "Skip (no reward) " : "Close ") + left.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,53 @@
+using BellToBell.Engine.Rendering;
+using BellToBell.Engine.Scene;
+using BellToBell.Engine.Tweens;
+using BellToBell.Engine.Ui;
+
+namespace BellToBell.Game.Core;
+
+/// <summary>
+/// The full-screen fade. Its canvas is on top of everything and its black picture takes the pointer,
+/// so taps are blocked for as long as a fade runs.
+/// </summary>
+public sealed class Transition : SingleInstance<Transition>
+{
+    public static Transition? instance => HasInstance ? Instance : null;
+
+    public Canvas canvas { get; set; } = null!;
+
+    public Image blackImg { get; set; } = null!;
+
+    /// <summary>Sets the black to clear, fades it in, and calls <paramref name="OnFadeIn"/> at once.</summary>
+    public static void FadeIn(Action? OnFadeIn, float fadeDuration)
+    {
+        if (instance is { } t)
+        {
+            t.blackImg.Color = t.blackImg.Color.WithAlpha(0);
+            t.canvas.SceneObject.SetActive(true);
+            t.blackImg.DoFade(1, fadeDuration);
+        }
+
+        OnFadeIn?.Invoke();
+    }
+
+    /// <summary>Sets the black opaque, fades it out, then hides the canvas and calls <paramref name="OnFadeOut"/>.</summary>
+    public static void FadeOut(Action? OnFadeOut, float fadeDuration)
+    {
+        if (instance is not { } t)
+        {
+            OnFadeOut?.Invoke();
+            return;
+        }
+
+        t.blackImg.Color = t.blackImg.Color.WithAlpha(1);
+        t.canvas.SceneObject.SetActive(true);
+        t.blackImg.DoFade(0, fadeDuration).OnComplete(() =>
+        {
+            t.canvas.SceneObject.SetActive(false);
+            OnFadeOut?.Invoke();
+        });
+    }
+
+    /// <summary>True while the fade covers the screen.</summary>
+    public static bool IsFading => instance is { } t && t.canvas.SceneObject.ActiveSelf;
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using BellToBell.Engine.Animation;
+using BellToBell.Engine.Rendering;
+using BellToBell.Engine.Scene;
+using BellToBell.Game.Content;
+using BellToBell.Game.Core;
+using BellToBell.Game.Art;
+using BellToBell.Game.Characters;
+using BellToBell.Game.Rooms;
+using BellToBell.Game.Screens;
+using BellToBell.Game.Ui;
+
+namespace BellToBell.Game.Levels.AskTheClass;
+
+/// <summary>Builds the ask-the-class level: the shared level parts, then the seats, the question UI and the effects.</summary>
+public static class AskTheClassTemplate
+{
+    public const string Name = "AskTheClass";
+
+    /// <summary>Seats in the class room; no question may hand out more answers than this.</summary>
+    public const int SeatCount = ClassRoomBuilder.Rows * ClassRoomBuilder.Columns;
+
+    public static Template Create(GameContent content) => new(Name, root => Build(root, content));
+
+    private static void Build(SceneObject root, GameContent content)
+    {
+        var world = root.World;
+        var level = root.AddComponent<AskTheClassLevel>();
+        level.type = LevelType.AskTheClass;
+        var room = LevelTemplateBuilder.Build(root, level, content);
+        level.studentAnimController = new AnimatorController("AskTheClassStudent");
+
+        var asking = RoomShell.CameraSpot(root, "askingCamPos", new Vector3(0, 3.1f, 5.1f), new Vector3(0, 0.5f, -1.1f), 64, false);
+        level.askingCamPos = asking.SceneObject;
+
+        var canvas = Widgets.Canvas(root, world, "AskCanvas", 5);
+        level.fadeScreenBorder = AskTheClassUi.Border(canvas);
+        level.fadeScreenBorder.Color = level.rightColor.WithAlpha(0);
+
+        foreach (var seat in room.Seats)
+        {
+            level.students.Add(AskTheClassSeats.Build(seat, canvas));
+        }
+
+        AskTheClassUi.Banner(canvas, level);
+        level.askTheClassQuestionButton = AskTheClassUi.AskButton(canvas, level);
+        level.RightButton = AskTheClassUi.MarkButton(canvas, "RightButton", right: true, new Vector2(-230, 260), () => level.MarkingAnswer(true));
+        level.WrongButton = AskTheClassUi.MarkButton(canvas, "WrongButton", right: false, new Vector2(230, 260), () => level.MarkingAnswer(false));
+        level.RightButton.SetActive(false);
+        level.WrongButton.SetActive(false);
+        level.tutorialUi =
+        [
+            AskTheClassUi.TutorialHint(canvas, level, 0, "That's correct! Mark it right.", "Hmm, that's not it. Mark it wrong."),
+            AskTheClassUi.TutorialHint(canvas, level, 1, "Well done, class! Give it a tick.", "Not quite! Mark it wrong, then ask someone else."),
+        ];
+
+        level.smileyParticle = Particle(root, "smileyParticle", ParticleKind.Smileys, Widgets.Sun);
+        level.questionMarkParticle = Particle(root, "questionMarkParticle", ParticleKind.QuestionMarks, Widgets.Coral);
+
+        var audio = world.Audio;
+        level.questionAppearAudioClip = audio.Clip("question_appear");
+        level.correctAnswerAudioClip = audio.Clip("correct_answer");
+        level.wrongAnswerAudioClip = audio.Clip("wrong_answer");
+        level.kidsClapAudioClip = audio.Clip("kids_clap");
+        level.maleHurrayAudioClip = audio.Clip("hurray_male");
+        level.femaleHurrayAudioClip = audio.Clip("hurray_female");
+        level.levelCompleteAudioClip = audio.Clip("level_complete");
+
+        level.idleExpressions = [Expression.Idle, Expression.Happy, Expression.Nerd];
+        level.talkingExpressions = [Expression.Mouth, Expression.TeethFace, Expression.HappyTeeth];
+        level.correctAnswerExpressions = [Expression.Happy, Expression.HappyTeeth];
+        level.wrongAnswerExpressions = [Expression.Sad, Expression.Shocked];
+    }
+
+    private static ParticleEffect Particle(SceneObject root, string name, ParticleKind kind, Color color)
+    {
+        var obj = root.CreateChild(name);
+        obj.Transform.Position = new Vector3(0, 1.55f, 0);
+        return obj.AddComponent(new ParticleEffect { Kind = kind, Color = color, Duration = 1.2f, Size = 0.8f, Count = 16 });
+    }
+}

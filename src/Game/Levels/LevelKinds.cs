@@ -1,0 +1,15 @@
+using BellToBell.Game.Content;
+using BellToBell.Game.Levels.AskTheClass;
+using BellToBell.Game.Levels.MarkTheBox;
+
+namespace BellToBell.Game.Levels;
+
+/// <summary>Every level kind the day list may name. Each mini-game adds its kind here.</summary>
+public static class LevelKinds
+{
+    public static IReadOnlyList<LevelKind> All { get; } = new List<LevelKind>
+    {
+        AskTheClassKind.Kind,
+        MarkTheBoxKind.Kind,
+    };
+}

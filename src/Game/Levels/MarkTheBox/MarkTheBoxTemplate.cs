@@ -1,0 +1,125 @@
+using System.Numerics;
+using BellToBell.Engine.Animation;
+using BellToBell.Engine.Rendering;
+using BellToBell.Engine.Scene;
+using BellToBell.Game.Content;
+using BellToBell.Game.Core;
+using BellToBell.Game.Marks;
+using static BellToBell.Game.Art.Prim;
+using BellToBell.Game.Art;
+using BellToBell.Game.Characters;
+using BellToBell.Game.Rooms;
+using BellToBell.Game.Screens;
+using BellToBell.Game.Ui;
+
+namespace BellToBell.Game.Levels.MarkTheBox;
+
+/// <summary>
+/// The exam-marking level: the class room seen from the teacher's chair, the queue in front of the
+/// desk, the teacher's hands, the paper that flies up for marking, grade effects over the student,
+/// the tutorial hints and the room's in-scene ad holder.
+/// </summary>
+public static class MarkTheBoxTemplate
+{
+    /// <summary>First place in the queue, just in front of the teacher's desk, facing it.</summary>
+    public static readonly Vector3 QueueFront = new(0.62f, 0, 2.8f);
+
+    public static void Build(SceneObject root, GameContent content, MarkTheBoxContent data)
+    {
+        var world = root.World;
+        var level = root.AddComponent(new MarkTheBoxLevel
+        {
+            type = LevelType.MarkTheBox,
+            testSheetsData = new List<TestSheetData>(data.OwnSheets),
+            subjectQuestions = data.Bank,
+            studentAnimController = new AnimatorController("MarkTheBoxStudents"),
+            maleHurrayAudioClip = world.Audio.Clip("hurray_male"),
+            femaleHurrayAudioClip = world.Audio.Clip("hurray_female"),
+            levelCompleteAudioClip = world.Audio.Clip("level_complete"),
+            perfectMarkingAudioClip = world.Audio.Clip("perfect_marking"),
+            badMarkingAudioClip = world.Audio.Clip("bad_marking"),
+        });
+        LevelTemplateBuilder.Build(root, level, content);
+
+        // The teacher's eyes from the chair behind the desk, looking at the queue.
+        level.camPos.Position = new Vector3(0.9f, 1.62f, 5.05f);
+        level.camPos.LookAt(new Vector3(0.62f, 0.95f, 2.4f));
+
+        BuildQueue(root, level);
+        level.hands = BuildHands(root);
+        BuildGrades(root, level, data.Grades);
+        BuildAdHolder(level);
+
+        var recognizer = root.AddComponent(new MarkRecognizer { folder = content.Files.PathOf(MarkRecognizer.TemplateFolder) });
+        var canvas = Widgets.Canvas(root, world, "MarkTheBoxCanvas", 5);
+        var area = Widgets.Group(canvas, "PaperArea", Widgets.Center, Vector2.Zero, new Vector2(1080, 1920));
+        var start = Widgets.Group(area, "testPaperStartPos", Widgets.Center, new Vector2(-170, -150), new Vector2(10, 10));
+        start.Transform.LocalEulerAngles = new Vector3(0, 0, 28);
+        start.Transform.LocalScale = new Vector3(0.12f);
+        var end = Widgets.Group(area, "testPaperEndPos", Widgets.Center, new Vector2(0, -90), new Vector2(10, 10));
+        level.testPaperStartPos = start.Transform;
+        level.testPaperEndPos = end.Transform;
+        var parts = ExamPaperBuilder.Build(area, level, data.Boxes, recognizer, world);
+        level.testPaper = parts.Paper;
+        level.testPaperObj = parts.Paper.SceneObject;
+        level.paperTitle = parts.Title;
+        level.tutorialUI = new List<SceneObject>(parts.Hints);
+        level.testPaperObj.SetActive(false);
+
+        var tap = Widgets.Button(canvas, "TapToStartButton", "Start marking", Widgets.Bottom, new Vector2(0, 300), new Vector2(640, 170), Widgets.Sky, level.TapToStartButton, fontSize: 66);
+        var note = Widgets.Panel(tap.SceneObject, "note", Widgets.Top, new Vector2(0, 130), new Vector2(900, 130), Widgets.Cream, radius: 40, outline: Widgets.Ink);
+        note.RaycastTarget = false;
+        Widgets.Label(note.SceneObject, "caption", "Exams are in! Tick the right answers, cross the wrong ones.", Widgets.Center, Vector2.Zero, new Vector2(860, 110), 40, Widgets.Ink);
+        level.tapToStart = tap.SceneObject;
+    }
+
+    private static void BuildQueue(SceneObject root, MarkTheBoxLevel level)
+    {
+        var checking = Pivot(root, "studentCheckingPos", QueueFront);
+        level.studentCheckingPos = checking.Transform;
+        level.studentParent = Pivot(root, "students", Vector3.Zero);
+        level.studentTemplate = new Template("MarkTheBoxStudent", student =>
+        {
+            var modelPos = Pivot(student, "modelPos", Vector3.Zero);
+            student.AddComponent(new MarkTheBoxStudent { modelPos = modelPos.Transform });
+        });
+    }
+
+    /// <summary>The teacher's hands resting on the desk, a red pen in the right one, and a stack of marked papers.</summary>
+    private static SceneObject BuildHands(SceneObject root)
+    {
+        var hands = Pivot(root, "hands", new Vector3(0.85f, Furniture.TeacherDeskHeight, 3.7f));
+        var skin = Palette.SkinLight;
+        Pill(hands, "handL", V(-0.2f, 0.03f, 0), V(0.07f, 0.04f, 0.13f), skin, V(90, 20, 0));
+        Pill(hands, "handR", V(0.2f, 0.03f, 0.02f), V(0.07f, 0.04f, 0.13f), skin, V(90, -25, 0));
+        Pill(hands, "sleeveL", V(-0.25f, 0.045f, 0.15f), V(0.09f, 0.07f, 0.16f), Palette.Navy, V(90, 20, 0));
+        Pill(hands, "sleeveR", V(0.25f, 0.045f, 0.17f), V(0.09f, 0.07f, 0.16f), Palette.Navy, V(90, -25, 0));
+        Rod(hands, "pen", V(0.17f, 0.06f, -0.04f), V(0.015f, 0.07f, 0.015f), Palette.Red, V(70, 0, 40));
+        for (var i = 0; i < 4; i++)
+        {
+            Box(hands, "paperStack", V(0.5f, 0.006f + (i * 0.008f), 0.1f), V(0.24f, 0.006f, 0.32f), Palette.White, V(0, (i * 7) - 10, 0));
+        }
+
+        return hands;
+    }
+
+    private static void BuildGrades(SceneObject root, MarkTheBoxLevel level, IReadOnlyList<GradeLook> looks)
+    {
+        var spot = Pivot(root, "grades", QueueFront + new Vector3(0, 1.75f, 0));
+        for (var i = 0; i < looks.Count; i++)
+        {
+            var effect = Pivot(spot, "grade" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), Vector3.Zero);
+            level.grades.Add(effect.AddComponent(new ParticleEffect { Kind = looks[i].Kind, Color = looks[i].Color, Duration = 1.6f, Size = 0.5f + (0.1f * i), Count = 14 + (6 * i) }));
+        }
+    }
+
+    /// <summary>The wall spot of the room's in-scene ad; the level hides it while a paper is up.</summary>
+    private static void BuildAdHolder(MarkTheBoxLevel level)
+    {
+        var holder = Pivot(level.roomPos!.SceneObject, "NativeAdHolder", new Vector3(2.95f, 1.85f, -0.4f));
+        holder.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+        Quad(holder, "frame", Vector3.Zero, new Vector2(1.1f, 0.75f), Palette.WoodDark);
+        Quad(holder, "screen", new Vector3(0, 0, -0.01f), new Vector2(1.0f, 0.65f), Palette.White);
+        holder.AddComponent<RoomNativeAdHolder>();
+    }
+}

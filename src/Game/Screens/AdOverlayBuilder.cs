@@ -1,0 +1,39 @@
+using System.Numerics;
+using BellToBell.Engine;
+using BellToBell.Engine.Rendering;
+using BellToBell.Engine.Scene;
+using BellToBell.Game.Ads;
+using BellToBell.Game.Art;
+using BellToBell.Game.Characters;
+using BellToBell.Game.Rooms;
+using BellToBell.Game.Ui;
+
+namespace BellToBell.Game.Screens;
+
+/// <summary>The in-window ad of the simulated network, above everything but the fade.</summary>
+public static class AdOverlayBuilder
+{
+    public static void Build(World world, SceneObject services)
+    {
+        var canvas = Widgets.Canvas(services, world, "AdCanvas", 950);
+        Widgets.Fill(canvas, "Backdrop", Color.FromHex("#1E1B2E"));
+        var card = Widgets.Panel(canvas, "AdCard", Widgets.Center, new Vector2(0, 80), new Vector2(900, 1200), Color.FromHex("#FFE9A8"), radius: 60, outline: Widgets.Sun);
+        var title = Widgets.Label(card.SceneObject, "AdTitle", "Advertisement", Widgets.Top, new Vector2(0, -90), new Vector2(800, 100), 56, Widgets.Ink);
+        var art = Widgets.Panel(card.SceneObject, "AdArt", Widgets.Center, new Vector2(0, 120), new Vector2(600, 460), Widgets.Plum, radius: 80, outline: Widgets.Ink);
+        art.RaycastTarget = false;
+        Widgets.Panel(art.SceneObject, "Star", Widgets.Center, Vector2.Zero, new Vector2(260, 260), Widgets.Sun, radius: 130).RaycastTarget = false;
+        var product = Widgets.Label(card.SceneObject, "AdProduct", "", Widgets.Center, new Vector2(0, -230), new Vector2(820, 160), 54, Widgets.Ink);
+        var bar = Widgets.Bar(card.SceneObject, "WatchBar", Widgets.Bottom, new Vector2(0, 250), new Vector2(700, 48), Widgets.Ink.WithAlpha(0.2f), Widgets.Mint);
+        var close = Widgets.Button(card.SceneObject, "AdCloseButton", "Close", Widgets.Bottom, new Vector2(0, 110), new Vector2(600, 130), Widgets.Coral, null, fontSize: 52);
+        canvas.SetActive(false);
+        services.AddComponent(new AdOverlay
+        {
+            canvas = canvas,
+            title = title,
+            product = product,
+            watchBar = bar,
+            closeLabel = close.SceneObject.Find("Label")!.GetComponent<Engine.Ui.Text>()!,
+            closeButton = close,
+        });
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using BellToBell.Engine;
+using BellToBell.Engine.Scene;
+using BellToBell.Engine.Ui;
+using BellToBell.Game.Services;
+using BellToBell.Game.Art;
+using BellToBell.Game.Characters;
+using BellToBell.Game.Rooms;
+using BellToBell.Game.Ui;
+
+namespace BellToBell.Game.Screens;
+
+/// <summary>The settings overlay: three switches, a privacy policy button and a close button.</summary>
+public static class SettingsPanelBuilder
+{
+    public static Settings Build(World world, string privacyLink)
+    {
+        var root = world.CreateObject("Settings");
+        var canvasObj = Widgets.Canvas(root, world, "SettingsCanvas", 800);
+        Widgets.Fill(canvasObj, "Dim", Widgets.Shade);
+        var card = Widgets.Panel(canvasObj, "Card", Widgets.Center, new Vector2(0, 40), new Vector2(860, 1060), Widgets.Cream, radius: 70, outline: Widgets.Ink);
+        card.OutlineWidth = 8;
+        Widgets.Label(card.SceneObject, "Title", "Settings", Widgets.Top, new Vector2(0, -110), new Vector2(700, 140), 96, Widgets.Ink);
+        var music = Switch(card.SceneObject, "Music", "Music", 230);
+        var sfx = Switch(card.SceneObject, "Sfx", "Sound", 60);
+        var vibration = Switch(card.SceneObject, "Vibration", "Vibration", -110);
+        var settings = root.AddComponent(new Settings
+        {
+            canvas = canvasObj.GetComponent<Canvas>()!,
+            musicSlider = music,
+            sfxSlider = sfx,
+            vibrationSlider = vibration,
+            privacyLink = privacyLink,
+        });
+        Widgets.Button(card.SceneObject, "PrivacyButton", "Privacy policy", Widgets.Bottom, new Vector2(0, 250), new Vector2(560, 130), Widgets.Sky, settings.PrivacyPolicyButton, fontSize: 52);
+        Widgets.Button(card.SceneObject, "CloseSettingsButton", "Close", Widgets.Bottom, new Vector2(0, 100), new Vector2(400, 120), Widgets.Coral, Settings.ClosePanel, fontSize: 56);
+        canvasObj.SetActive(false);
+        return settings;
+    }
+
+    private static Slider Switch(SceneObject card, string name, string label, float y)
+    {
+        var row = Widgets.Group(card, name + "Row", Widgets.Center, new Vector2(0, y), new Vector2(700, 140));
+        Widgets.Label(row, "Label", label, new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(380, 120), 64, Widgets.Ink);
+        var track = Widgets.Panel(row, name + "Switch", new Vector2(1, 0.5f), new Vector2(-110, 0), new Vector2(200, 100), Widgets.Mint, radius: 50, outline: Widgets.Ink);
+        return track.SceneObject.AddComponent(new Slider { WholeNumbers = true, MinValue = 0, MaxValue = 1 });
+    }
+}

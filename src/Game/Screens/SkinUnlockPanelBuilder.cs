@@ -1,0 +1,118 @@
+using System.Numerics;
+using BellToBell.Engine;
+using BellToBell.Engine.Audio;
+using BellToBell.Engine.Rendering;
+using BellToBell.Engine.Scene;
+using BellToBell.Engine.Ui;
+using BellToBell.Game.Content;
+using BellToBell.Game.Core;
+using BellToBell.Game.Art;
+using BellToBell.Game.Characters;
+using BellToBell.Game.Rooms;
+using BellToBell.Game.Ui;
+
+namespace BellToBell.Game.Screens;
+
+/// <summary>The end-of-day skin unlock panel: the next outfit behind a cover that shrinks as the days pass.</summary>
+public static class SkinUnlockPanelBuilder
+{
+    public const int SortOrder = 40;
+
+    private static readonly Vector2 PictureSize = new(560, 560);
+
+    public static void Build(World world, GameManager flow, GameContent content)
+    {
+        var canvas = Widgets.Canvas(null, world, "SkinUnlockCanvas", SortOrder);
+        var fade = Widgets.Fill(canvas, "SkinFadeBg", Widgets.Shade).GetComponent<Image>()!;
+        fade.SceneObject.SetActive(false);
+
+        var panel = Widgets.Group(canvas, "SkinUnlockPanel", Widgets.Center, new Vector2(0, 40), new Vector2(900, 1260));
+        Widgets.Panel(panel, "Lip", Widgets.Center, new Vector2(0, -14), new Vector2(900, 1260), Widgets.Ink, radius: 70).RaycastTarget = false;
+        Widgets.Panel(panel, "Card", Widgets.Center, Vector2.Zero, new Vector2(900, 1260), Widgets.Cream, radius: 70, outline: Widgets.Ink).OutlineWidth = 6;
+
+        var banner = Widgets.Panel(panel, "Banner", Widgets.Top, new Vector2(0, 10), new Vector2(720, 160), Widgets.Sun, radius: 60, outline: Widgets.Ink);
+        banner.OutlineWidth = 6;
+        Widgets.Label(banner.SceneObject, "Title", "New Outfit!", Widgets.Center, Vector2.Zero, new Vector2(680, 140), 80, Widgets.Ink);
+        Widgets.Label(panel, "Hint", "Every school day brings it closer", Widgets.Top, new Vector2(0, -170), new Vector2(800, 70), 40, Widgets.Ink.WithAlpha(0.7f), bold: false);
+
+        var burst = BuildSunBurst(panel);
+        var frame = Widgets.Panel(panel, "PictureFrame", Widgets.Center, new Vector2(0, 130), PictureSize + new Vector2(40, 40), Widgets.Sky.Scaled(1.1f), radius: 48, outline: Widgets.Ink);
+        frame.OutlineWidth = 8;
+        frame.RaycastTarget = false;
+        var picture = Shapes.Box(frame.SceneObject, "SkinImg", Vector2.Zero, PictureSize, Color.White.WithAlpha(0), 40);
+        var pictures = picture.SceneObject.AddComponent(new SpritePictures { Image = picture });
+        AddPortraits(pictures, content.MaleSkins, TeacherLooks.Male);
+        AddPortraits(pictures, content.FemaleSkins, TeacherLooks.Female);
+        var filler = Shapes.Box(frame.SceneObject, "SkinUnlockFiller", Vector2.Zero, PictureSize, Widgets.Ink.WithAlpha(0.9f), 40);
+        filler.FillMethod = FillMethod.Vertical;
+        filler.FillFromEnd = true;
+
+        var progress = Widgets.Label(panel, "SkinProgressText", "00%", Widgets.Center, new Vector2(0, -300), new Vector2(700, 170), 150, Widgets.Mint);
+        progress.Shadow = Widgets.Mint.Scaled(0.55f);
+
+        var unlock = Widgets.Button(panel, "UnlockSkinButton", "Unlock", Widgets.Center, new Vector2(0, -300), new Vector2(600, 170), Widgets.Mint, flow.UnlockSkin, fontSize: 80);
+        Widgets.AdMarker(unlock.SceneObject);
+        var missOut = Widgets.Button(panel, "MissOutButton", "No thanks", Widgets.Center, new Vector2(0, -480), new Vector2(420, 110), Color.FromHex("#A79FBF"), flow.MissOut, fontSize: 50);
+        unlock.SceneObject.SetActive(false);
+        missOut.SceneObject.SetActive(false);
+
+        var loop = panel.AddComponent(new AudioSource { Clip = world.Audio.Clip("fill_loop"), Loop = true });
+        panel.SetActive(false);
+
+        // Confetti in front of the camera, seen through the backdrop round the panel.
+        var particles = flow.mainCam.SceneObject.CreateChild("SkinBurstParticles");
+        particles.Transform.LocalPosition = new Vector3(0, 0.3f, 2.5f);
+        var effect = particles.AddComponent(new ParticleEffect { Kind = ParticleKind.Confetti, Duration = 2, Size = 2.2f, Count = 90 });
+        particles.SetActive(false);
+
+        flow.skinUnlockingPanel = panel;
+        flow.skinUnlockFiller = filler;
+        flow.skinProgressText = progress;
+        flow.skinImg = picture;
+        flow.unlockButton = unlock.SceneObject;
+        flow.missOutButton = missOut.SceneObject;
+        flow.fadeBg = fade;
+        flow.sunBurst = burst;
+        flow.burstParticles = effect;
+        flow.skinFillLoop = loop;
+        flow.panelOpen = world.Audio.Clip("panel_open");
+        flow.panelClose = world.Audio.Clip("panel_close");
+        flow.skinFilled = world.Audio.Clip("skin_filled");
+        flow.skinUnlocked = world.Audio.Clip("skin_unlocked");
+    }
+
+    private static void AddPortraits(SpritePictures pictures, IReadOnlyList<SkinDefinition> skins, IReadOnlyList<FigureLook> looks)
+    {
+        foreach (var skin in skins)
+        {
+            var sprite = skin.Sprite ?? skin.Name;
+            if (pictures.Pictures.ContainsKey(sprite))
+            {
+                continue;
+            }
+
+            var look = looks[Math.Clamp(skin.Variant, 0, looks.Count - 1)];
+            pictures.Add(sprite, SkinPortrait.Build(pictures.SceneObject, "Portrait" + sprite, skin.Name, look, PictureSize));
+        }
+    }
+
+    private static SceneObject BuildSunBurst(SceneObject panel)
+    {
+        var burst = Widgets.Group(panel, "SunBurst", Widgets.Center, new Vector2(0, 130), new Vector2(1000, 1000));
+        var rays = Widgets.Group(burst, "Rays", Widgets.Center, Vector2.Zero, new Vector2(1000, 1000));
+        for (var i = 0; i < 9; i++)
+        {
+            Shapes.Box(rays, "Ray" + i, Vector2.Zero, new Vector2(64, 860), Widgets.Sun.WithAlpha(i % 2 == 0 ? 0.6f : 0.4f), 8, i * 20);
+        }
+
+        rays.AddComponent(new UiSpin { DegreesPerSecond = 25 });
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * MathF.PI / 4;
+            Shapes.Sprite(burst, "Star" + i, "star", new Vector2(MathF.Cos(a), MathF.Sin(a)) * 380, i % 2 == 0 ? 80 : 56, i % 2 == 0 ? Widgets.Sun : Color.White, i * 20);
+        }
+
+        burst.SetActive(false);
+        return burst;
+    }
+}

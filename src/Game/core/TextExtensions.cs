@@ -1,8 +1,0 @@
-using BellToBell.Engine.UI;
-
-namespace BellToBell.Game.Core;
-
-internal static class TextExtensions
-{
-    public static void SetContent(this Text text, string content) => text.Content = content;
-}

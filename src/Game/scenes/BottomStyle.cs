@@ -1,9 +1,0 @@
-namespace BellToBell.Game.Scenes;
-
-public enum BottomStyle
-{
-    Trousers,
-    Shorts,
-    Skirt,
-    Dress,
-}

@@ -1,0 +1,196 @@
+using BellToBell.Engine.Haptics;
+using BellToBell.Game.Levels.MarkTheBox;
+using BellToBell.Game.Marks;
+using BellToBell.Game.Services;
+using BellToBell.Game.Tests.Levels.MarkTheBox;
+using BellToBell.Game.Tests.Support;
+
+namespace BellToBell.Game.Tests.Levels.MarkTheBox;
+
+[Collection(GameTestCollection.Name)]
+public class MarkImageTests
+{
+    [Fact]
+    public void A_cross_drawn_in_two_quick_strokes_is_recognised_once_as_one_drawing()
+    {
+        using var game = NewGame();
+        var box = game.Paper.markImages[0];
+        game.Cross(0);
+        game.H.StepSeconds(0.7);
+        Assert.True(box.check);
+        Assert.False(box.mark);
+        Assert.Equal(2, box.lines.Count);
+        Assert.Equal(2, box.PPoints.Select(p => p.StrokeId).Distinct().Count());
+        Assert.Single(game.H.LogLines, l => l.Contains(" score ", StringComparison.Ordinal));
+        Assert.All(box.lines, l => Assert.Equal(MarkImage.CrossColor, l.Color));
+    }
+
+    [Fact]
+    public void A_pause_longer_than_the_check_time_recognises_the_first_stroke_alone()
+    {
+        using var game = NewGame();
+        var box = game.Paper.markImages[0];
+        var (first, second) = Pen.Cross(game.BoxCentre(0));
+        game.H.Stroke(first);
+        game.H.StepSeconds(0.7);
+        Assert.True(box.check);
+        game.H.Stroke(second);
+        game.H.StepSeconds(0.7);
+        Assert.Single(box.lines);
+        Assert.Single(game.H.LogLines, l => l.Contains(" score ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Lifting_the_pen_or_sliding_off_the_box_starts_the_timer()
+    {
+        using var game = NewGame();
+        var lifted = game.Paper.markImages[0];
+        game.Tick(0);
+        game.H.StepSeconds(0.5);
+        Assert.False(lifted.check);
+        game.H.StepSeconds(0.2);
+        Assert.True(lifted.check);
+        Assert.True(lifted.mark);
+
+        // Slide off box 1 with the pen still down: the exit starts the timer.
+        var slid = game.Paper.markImages[1];
+        var input = game.H.World.Input;
+        var centre = game.BoxCentre(1);
+        input.FeedMove(centre);
+        input.FeedPress(centre);
+        game.H.Step();
+        foreach (var p in Pen.Path(centre, 60, new System.Numerics.Vector2(0, 0), new System.Numerics.Vector2(0, 0.5f), new System.Numerics.Vector2(10, 0.5f)))
+        {
+            input.FeedMove(p);
+            game.H.Step();
+        }
+
+        Assert.False(slid.drag);
+        game.H.StepSeconds(0.7);
+        Assert.True(slid.check);
+        input.FeedRelease(centre);
+        game.H.Step();
+    }
+
+    [Theory]
+    [InlineData("Checkmark", true)]
+    [InlineData("checkmark", false)]
+    [InlineData("Tick", false)]
+    [InlineData(null, false)] // no templates: no match
+    public void Only_the_exact_Checkmark_class_is_a_tick(string? templateName, bool tick)
+    {
+        using var game = NewGame();
+        var folder = Directory.CreateTempSubdirectory("btb-gestures-").FullName;
+        try
+        {
+            if (templateName is not null)
+            {
+                var source = Path.Combine(GameHarness.RepositoryContent().PathOf(MarkRecognizer.TemplateFolder), "checkmark-01.xml");
+                File.WriteAllText(Path.Combine(folder, "only.xml"), File.ReadAllText(source).Replace("Name=\"Checkmark\"", $"Name=\"{templateName}\"", StringComparison.Ordinal));
+            }
+
+            var recognizer = game.Paper.SceneObject.AddComponent(new MarkRecognizer { folder = folder });
+            recognizer.Load();
+            var box = game.Paper.markImages[0];
+            box.markRecognizer = recognizer;
+            game.Tick(0);
+            game.H.StepSeconds(0.7);
+            Assert.True(box.check);
+            Assert.Equal(tick, box.mark);
+            Assert.Equal(tick ? MarkImage.TickColor : MarkImage.CrossColor, box.lines[0].Color);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_recognised_box_ignores_presses_until_it_is_cleared()
+    {
+        using var game = NewGame();
+        var box = game.Paper.markImages[0];
+        game.Tick(0);
+        game.H.StepSeconds(0.7);
+        var points = box.PPoints.Count;
+        var strokes = game.H.SoundsPlayed.Count(s => s.Clip == "marker_stroke");
+        game.Cross(0);
+        game.H.StepSeconds(0.7);
+        Assert.Equal(points, box.PPoints.Count);
+        Assert.Single(box.lines);
+        Assert.True(box.mark);
+        Assert.Equal(strokes, game.H.SoundsPlayed.Count(s => s.Clip == "marker_stroke"));
+
+        box.Clear();
+        Assert.False(box.check);
+        Assert.Empty(box.lines);
+        Assert.Empty(box.PPoints);
+        game.Cross(0);
+        game.H.StepSeconds(0.7);
+        Assert.True(box.check);
+        Assert.False(box.mark);
+        Assert.True(box.PPoints.Min(p => p.StrokeId) > 0, "stroke ids keep counting after a clear");
+    }
+
+    [Theory]
+    [InlineData(true, true, VibrationKind.Peek, "tick")]
+    [InlineData(false, true, VibrationKind.Nope, "cross")]
+    [InlineData(true, false, null, "tick")]
+    public void A_recognised_mark_sounds_and_vibrates_by_its_kind(bool tick, bool vibration, VibrationKind? felt, string sound)
+    {
+        using var game = NewGame();
+        Settings.isVibration = vibration;
+        var before = game.H.Vibrations.Count;
+        if (tick)
+        {
+            game.Tick(0);
+        }
+        else
+        {
+            game.Cross(0);
+        }
+
+        game.H.StepSeconds(0.7);
+        var vibrations = game.H.Vibrations.Skip(before).Select(v => v.Kind).ToList();
+        if (felt is { } kind)
+        {
+            Assert.Equal([kind], vibrations);
+        }
+        else
+        {
+            Assert.Empty(vibrations);
+        }
+
+        Assert.True(game.H.Played(sound));
+        Assert.True(game.H.Played("marker_stroke"));
+    }
+
+    [Fact]
+    public void Drags_are_ignored_while_an_ad_countdown_holds_the_screen()
+    {
+        using var game = NewGame();
+        AdsManager.interactable = false;
+        game.Tick(0);
+        Assert.Single(game.Paper.markImages[0].PPoints);
+        AdsManager.interactable = true;
+    }
+
+    [Fact]
+    public void The_templates_are_loaded_once()
+    {
+        using var game = NewGame();
+        var recognizer = game.Paper.markImages[0].markRecognizer!;
+        Assert.Equal(56, recognizer.trainingSet.Count);
+        recognizer.Load();
+        Assert.Equal(56, recognizer.trainingSet.Count);
+        Assert.Single(game.H.LogLines, l => l == "Loaded gestures: 56");
+        Assert.All(game.Paper.markImages, m => Assert.Same(recognizer, m.markRecognizer));
+    }
+
+    private static MarkingGame NewGame()
+    {
+        var game = new MarkingGame(students: 1, bank: MarkingGame.Bank(4, "TFTF"));
+        game.TapToStart();
+        return game;
+    }
+}
