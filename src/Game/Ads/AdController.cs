@@ -7,7 +7,7 @@ namespace BellToBell.Game.Ads;
 /// <summary>
 /// The mediation controller: the one place that talks to the ad network. The facade asks it whether
 /// an ad is ready and to show one; a rewarded ad that was watched to the end raises
-/// <see cref="gaveRewardMethod"/> when it closes. Ads reload by themselves after each show.
+/// <see cref="GaveRewardMethod"/> when it closes. Ads reload by themselves after each show.
 /// </summary>
 public sealed class AdController : SingleInstance<AdController>
 {
@@ -26,7 +26,7 @@ public sealed class AdController : SingleInstance<AdController>
     }
 
     /// <summary>Raised on the main thread when a rewarded ad that granted its reward has closed.</summary>
-    public static event rewardedVideoWatched? gaveRewardMethod;
+    public static event rewardedVideoWatched? GaveRewardMethod;
 
     public static AdController? instance => HasInstance ? Instance : null;
 
@@ -75,7 +75,7 @@ public sealed class AdController : SingleInstance<AdController>
     }
 
     /// <summary>Drops every reward listener (a fresh game scene starts clean).</summary>
-    internal static void ResetEvents() => gaveRewardMethod = null;
+    internal static void ResetEvents() => GaveRewardMethod = null;
 
     protected override void OnRegistered()
     {
@@ -107,7 +107,7 @@ public sealed class AdController : SingleInstance<AdController>
     {
         if (ad.Format == AdFormat.Rewarded && watched)
         {
-            gaveRewardMethod?.Invoke();
+            GaveRewardMethod?.Invoke();
         }
 
         Network?.Load(ad.Format);

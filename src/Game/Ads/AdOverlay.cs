@@ -22,21 +22,21 @@ public sealed class AdOverlay : Component
 
     private ShowingAd? shown;
 
-    public SceneObject canvas { get; set; } = null!;
+    public SceneObject Canvas { get; set; } = null!;
 
-    public Text title { get; set; } = null!;
+    public Text Title { get; set; } = null!;
 
-    public Text product { get; set; } = null!;
+    public Text Product { get; set; } = null!;
 
-    public Image watchBar { get; set; } = null!;
+    public Image WatchBar { get; set; } = null!;
 
-    public Text closeLabel { get; set; } = null!;
+    public Text CloseLabel { get; set; } = null!;
 
-    public Button closeButton { get; set; } = null!;
+    public Button CloseButton { get; set; } = null!;
 
     private SimulatedAdNetwork? Network => AdController.instance?.Network;
 
-    protected override void Awake() => closeButton.AddListener(() => Network?.Close());
+    protected override void Awake() => CloseButton.AddListener(() => Network?.Close());
 
     protected override void Update()
     {
@@ -45,11 +45,11 @@ public sealed class AdOverlay : Component
         if (ad != shown)
         {
             shown = ad;
-            canvas.SetActive(ad is not null);
+            Canvas.SetActive(ad is not null);
             if (ad is not null)
             {
-                title.Content = ad.Format == AdFormat.Rewarded ? "Rewarded ad" : "Advertisement";
-                product.Content = Products[World.Random.Next(Products.Length)];
+                Title.Content = ad.Format == AdFormat.Rewarded ? "Rewarded ad" : "Advertisement";
+                Product.Content = Products[World.Random.Next(Products.Length)];
             }
         }
 
@@ -59,9 +59,9 @@ public sealed class AdOverlay : Component
         }
 
         var watched = ad.Seconds <= 0 ? 1 : Math.Clamp(network.ShowingFor / ad.Seconds, 0, 1);
-        watchBar.FillAmount = (float)watched;
+        WatchBar.FillAmount = (float)watched;
         var left = (int)Math.Ceiling(ad.Seconds - network.ShowingFor);
-        closeLabel.Content = watched >= 1
+        CloseLabel.Content = watched >= 1
             ? (ad.Format == AdFormat.Rewarded ? "Collect reward" : "Close")
             : (ad.Format == AdFormat.Rewarded ? "Skip (no reward) " : "Close ") + left.ToString(CultureInfo.InvariantCulture);
     }

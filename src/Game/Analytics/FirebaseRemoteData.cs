@@ -3,9 +3,9 @@ namespace BellToBell.Game.Analytics;
 /// <summary>One remotely tunable value: its key, its type, its default (then last fetched) value per type.</summary>
 public sealed class FirebaseRemoteData
 {
-    public string name { get; set; } = string.Empty;
+    public string Name { get; set; } = string.Empty;
 
-    public DataType type { get; set; }
+    public DataType Type { get; set; }
 
     public int DefaultValue_Number { get; set; }
 
@@ -16,7 +16,7 @@ public sealed class FirebaseRemoteData
     public string DefaultValue_Json { get; set; } = string.Empty;
 
     /// <summary>Raised with this record after a fetched value was stored into it.</summary>
-    public event Action<FirebaseRemoteData>? onFetched;
+    public event Action<FirebaseRemoteData>? OnFetched;
 
-    public void RaiseFetched() => onFetched?.Invoke(this);
+    public void RaiseFetched() => OnFetched?.Invoke(this);
 }

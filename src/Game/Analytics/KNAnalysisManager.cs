@@ -13,7 +13,7 @@ public sealed class KNAnalysisManager : SingleInstance<KNAnalysisManager>
     /// <summary>The registered manager, logging when there is none (read through this name in the game).</summary>
     public static KNAnalysisManager? instance => Instance;
 
-    public bool sendAnalytics { get; private set; }
+    public bool SendAnalytics { get; private set; }
 
     public AnalyticsService ServiceA { get; private set; } = null!;
 
@@ -21,7 +21,7 @@ public sealed class KNAnalysisManager : SingleInstance<KNAnalysisManager>
 
     public void CustomEvent(string eventName)
     {
-        if (!sendAnalytics)
+        if (!SendAnalytics)
         {
             return;
         }
@@ -38,7 +38,7 @@ public sealed class KNAnalysisManager : SingleInstance<KNAnalysisManager>
         ServiceA = new AnalyticsService("A", store, () => World.Clock.UnscaledTime);
         ServiceB = new AnalyticsService("B", store, () => World.Clock.UnscaledTime);
         ServiceA.Initialize();
-        sendAnalytics = ServiceA.IsInitialized;
+        SendAnalytics = ServiceA.IsInitialized;
         ServiceB.Initialize();
     }
 

@@ -36,12 +36,12 @@ public static class Figures
             var variant = Math.Clamp(definition.Variant, 0, variants.Count - 1);
             skins.Add(new Skin
             {
-                name = definition.Name,
-                isDefault = definition.IsDefault,
-                maxPlacement = definition.MaxPlacement,
-                sprite = definition.Sprite,
-                buttonSprite = definition.ButtonSprite,
-                meshObj = variants.Variants[variant],
+                Name = definition.Name,
+                IsDefault = definition.IsDefault,
+                MaxPlacement = definition.MaxPlacement,
+                Sprite = definition.Sprite,
+                ButtonSprite = definition.ButtonSprite,
+                MeshObj = variants.Variants[variant],
             });
         }
 
@@ -53,10 +53,10 @@ public static class Figures
 
         return root.AddComponent(new Teacher
         {
-            animator = root.GetComponent<Animator>(),
-            skins = skins,
-            expressions = new List<SceneObject>(faces.Row(0)),
-            otherFaceRows = otherRows,
+            Animator = root.GetComponent<Animator>(),
+            Skins = skins,
+            Expressions = new List<SceneObject>(faces.Row(0)),
+            OtherFaceRows = otherRows,
         });
     }
 
@@ -73,10 +73,10 @@ public static class Figures
                 var faces = root.GetComponent<FaceSet>();
                 root.AddComponent(new StudentModel
                 {
-                    animator = root.GetComponent<Animator>(),
-                    paperInHand = root.FindDeep(CharacterFigure.PaperInHand),
-                    pen = root.FindDeep(CharacterFigure.Pen),
-                    expressions = faces is null ? new List<SceneObject>() : new List<SceneObject>(faces.Row(0)),
+                    Animator = root.GetComponent<Animator>(),
+                    PaperInHand = root.FindDeep(CharacterFigure.PaperInHand),
+                    Pen = root.FindDeep(CharacterFigure.Pen),
+                    Expressions = faces is null ? new List<SceneObject>() : new List<SceneObject>(faces.Row(0)),
                 });
             });
         }

@@ -69,12 +69,12 @@ public static class ContentLoader
 
                 offers.Add(new SubjectData
                 {
-                    name = offer.String("name"),
-                    subject = offer.Enum<SubjectType>("subject"),
-                    minPay = minPay,
-                    maxPay = maxPay,
-                    bestOffer = offer.Bool("bestOffer"),
-                    onAd = offer.Bool("onAd"),
+                    Name = offer.String("name"),
+                    Subject = offer.Enum<SubjectType>("subject"),
+                    MinPay = minPay,
+                    MaxPay = maxPay,
+                    BestOffer = offer.Bool("bestOffer"),
+                    OnAd = offer.Bool("onAd"),
                 });
             }
 
@@ -106,7 +106,7 @@ public static class ContentLoader
                     templates[name] = template;
                 }
 
-                slots.Add(new LevelData { level = template, levelValues = values, isTutorial = slot.Bool("tutorial"), LevelTypeOfTemplate = kind.Type });
+                slots.Add(new LevelData { Level = template, LevelValues = values, IsTutorial = slot.Bool("tutorial"), LevelTypeOfTemplate = kind.Type });
             }
 
             if (slots.Count == 0)
@@ -116,10 +116,10 @@ public static class ContentLoader
 
             days.Add(new Day
             {
-                subjectDatas = offers,
-                levelsData = slots,
-                hasNewLevel = day.Bool("hasNewLevel"),
-                newLevelType = day.Has("newLevelType") ? day.Enum<LevelType>("newLevelType") : default,
+                SubjectDatas = offers,
+                LevelsData = slots,
+                HasNewLevel = day.Bool("hasNewLevel"),
+                NewLevelType = day.Has("newLevelType") ? day.Enum<LevelType>("newLevelType") : default,
             });
             d++;
         }
@@ -168,11 +168,11 @@ public static class ContentLoader
 
             cards.Add(new LevelSpriteData
             {
-                type = card.Enum<LevelType>("type"),
-                levelText = card.String("title"),
-                levelSprite = card.String("sprite", "card_" + card.String("type")),
-                price = price,
-                isUnlockedByDefault = card.Bool("unlockedByDefault"),
+                Type = card.Enum<LevelType>("type"),
+                LevelText = card.String("title"),
+                LevelSprite = card.String("sprite", "card_" + card.String("type")),
+                Price = price,
+                IsUnlockedByDefault = card.Bool("unlockedByDefault"),
             });
         }
 

@@ -7,9 +7,9 @@ namespace BellToBell.Game.Core;
 /// <summary>The cash counter: "$" and the saved cash, refreshed on every change while shown.</summary>
 public sealed class CashBar : Component
 {
-    public Text cashText { get; set; } = null!;
+    public Text CashText { get; set; } = null!;
 
-    public void Refresh() => cashText.Content = "$" + GameData.Cash.ToString(CultureInfo.InvariantCulture);
+    public void Refresh() => CashText.Content = "$" + GameData.Cash.ToString(CultureInfo.InvariantCulture);
 
     protected override void OnEnable()
     {

@@ -10,33 +10,33 @@ namespace BellToBell.Game.Core;
 /// <summary>The first-start screen: tap a teacher to bring them forward, then confirm.</summary>
 public sealed class CharacterSelection : Component
 {
-    public Transform? cam { get; set; }
+    public Transform? Cam { get; set; }
 
-    public Teacher maleTeach { get; set; } = null!;
+    public Teacher MaleTeach { get; set; } = null!;
 
-    public Teacher femaleTeach { get; set; } = null!;
+    public Teacher FemaleTeach { get; set; } = null!;
 
-    public float moveDuration { get; set; } = 0.5f;
+    public float MoveDuration { get; set; } = 0.5f;
 
-    public SceneObject confirmButton { get; set; } = null!;
+    public SceneObject ConfirmButton { get; set; } = null!;
 
-    public Vector3 maleBackPos { get; private set; }
+    public Vector3 MaleBackPos { get; private set; }
 
-    public Vector3 femaleBackPos { get; private set; }
+    public Vector3 FemaleBackPos { get; private set; }
 
-    public Vector3 maleFrontPos { get; private set; }
+    public Vector3 MaleFrontPos { get; private set; }
 
-    public Vector3 femaleFrontPos { get; private set; }
+    public Vector3 FemaleFrontPos { get; private set; }
 
-    public SceneObject? touchedCharacter { get; private set; }
+    public SceneObject? TouchedCharacter { get; private set; }
 
-    public AudioClip? confirmAudioClip { get; set; }
+    public AudioClip? ConfirmAudioClip { get; set; }
 
-    public AudioClip? maleHurrayAudioClip { get; set; }
+    public AudioClip? MaleHurrayAudioClip { get; set; }
 
-    public AudioClip? femaleHurrayAudioClip { get; set; }
+    public AudioClip? FemaleHurrayAudioClip { get; set; }
 
-    public Teacher CurrentTeacher => GameData.CharacterType != CharacterType.Male ? femaleTeach : maleTeach;
+    public Teacher CurrentTeacher => GameData.CharacterType != CharacterType.Male ? FemaleTeach : MaleTeach;
 
     public Skin? CurrentSkin => CurrentTeacher.CurrentSkin;
 
@@ -44,9 +44,9 @@ public sealed class CharacterSelection : Component
 
     public void Confirm()
     {
-        SoundManager.PlaySfx(confirmAudioClip);
+        SoundManager.PlaySfx(ConfirmAudioClip);
         HapticFeedbackManager.Instance?.TapPopVibrate();
-        if (confirmButton.GetComponent<Button>() is { } button)
+        if (ConfirmButton.GetComponent<Button>() is { } button)
         {
             button.Interactable = false;
         }
@@ -54,20 +54,20 @@ public sealed class CharacterSelection : Component
         FBAnalytics.CustomEvent("Teacher_Confirmed");
         Teacher chosen;
         AudioClip? cheer;
-        if (touchedCharacter == maleTeach.SceneObject)
+        if (TouchedCharacter == MaleTeach.SceneObject)
         {
             GameData.CharacterType = CharacterType.Male;
-            chosen = maleTeach;
-            cheer = maleHurrayAudioClip;
+            chosen = MaleTeach;
+            cheer = MaleHurrayAudioClip;
         }
         else
         {
             GameData.CharacterType = CharacterType.Female;
-            chosen = femaleTeach;
-            cheer = femaleHurrayAudioClip;
+            chosen = FemaleTeach;
+            cheer = FemaleHurrayAudioClip;
         }
 
-        chosen.animator?.SetTrigger("Happy");
+        chosen.Animator?.SetTrigger("Happy");
         chosen.Expression = Expression.Shocked;
         World.Tweens.DelayedCall(1, () => chosen.Expression = Expression.Happy, this);
         World.Tweens.DelayedCall(0.9, () => SoundManager.PlaySfx(cheer), this);
@@ -76,16 +76,16 @@ public sealed class CharacterSelection : Component
 
     protected override void OnEnable()
     {
-        cam?.SceneObject.SetActive(true);
-        maleBackPos = maleTeach.Transform.Position;
-        femaleBackPos = femaleTeach.Transform.Position;
-        maleFrontPos = maleBackPos + maleTeach.Transform.Forward;
-        femaleFrontPos = femaleBackPos + femaleTeach.Transform.Forward;
+        Cam?.SceneObject.SetActive(true);
+        MaleBackPos = MaleTeach.Transform.Position;
+        FemaleBackPos = FemaleTeach.Transform.Position;
+        MaleFrontPos = MaleBackPos + MaleTeach.Transform.Forward;
+        FemaleFrontPos = FemaleBackPos + FemaleTeach.Transform.Forward;
     }
 
     protected override void Update()
     {
-        if (!World.PointerDown3D || GameManager.Instance?.mainCam is not { } camera)
+        if (!World.PointerDown3D || GameManager.Instance?.MainCam is not { } camera)
         {
             return;
         }
@@ -95,13 +95,13 @@ public sealed class CharacterSelection : Component
             return;
         }
 
-        if (hit.Transform.IsChildOf(maleTeach.Transform))
+        if (hit.Transform.IsChildOf(MaleTeach.Transform))
         {
-            Select(maleTeach, maleFrontPos, femaleTeach, femaleBackPos);
+            Select(MaleTeach, MaleFrontPos, FemaleTeach, FemaleBackPos);
         }
-        else if (hit.Transform.IsChildOf(femaleTeach.Transform))
+        else if (hit.Transform.IsChildOf(FemaleTeach.Transform))
         {
-            Select(femaleTeach, femaleFrontPos, maleTeach, maleBackPos);
+            Select(FemaleTeach, FemaleFrontPos, MaleTeach, MaleBackPos);
         }
     }
 
@@ -109,26 +109,26 @@ public sealed class CharacterSelection : Component
     {
         SoundManager.PlayButtonClick();
         HapticFeedbackManager.Instance?.TapNopeVibrate();
-        if (touchedCharacter == chosen.SceneObject)
+        if (TouchedCharacter == chosen.SceneObject)
         {
             return;
         }
 
-        var first = touchedCharacter is null;
+        var first = TouchedCharacter is null;
         Move(chosen, front, "Forward");
         if (!first)
         {
             Move(other, otherBack, "Backward");
         }
 
-        touchedCharacter = chosen.SceneObject;
-        confirmButton.SetActive(true);
+        TouchedCharacter = chosen.SceneObject;
+        ConfirmButton.SetActive(true);
     }
 
     private void Move(Teacher figure, Vector3 to, string flag)
     {
-        figure.Transform.DoMove(to, moveDuration)
-            .OnStart(() => figure.animator?.SetBool(flag, true))
-            .OnComplete(() => figure.animator?.SetBool(flag, false));
+        figure.Transform.DoMove(to, MoveDuration)
+            .OnStart(() => figure.Animator?.SetBool(flag, true))
+            .OnComplete(() => figure.Animator?.SetBool(flag, false));
     }
 }

@@ -32,82 +32,82 @@ public sealed class ClassSelection : Component
         set => Prefs.SetInt("SelectedSubject", value);
     }
 
-    public Text titleText { get; set; } = null!;
+    public Text TitleText { get; set; } = null!;
 
-    public Text payBarText { get; set; } = null!;
+    public Text PayBarText { get; set; } = null!;
 
-    public SceneObject prevButton { get; set; } = null!;
+    public SceneObject PrevButton { get; set; } = null!;
 
-    public SceneObject nextButton { get; set; } = null!;
+    public SceneObject NextButton { get; set; } = null!;
 
-    public SceneObject confirmButton { get; set; } = null!;
+    public SceneObject ConfirmButtonObject { get; set; } = null!;
 
-    public SceneObject confirmAdButton { get; set; } = null!;
+    public SceneObject ConfirmAdButtonObject { get; set; } = null!;
 
-    public int currentShowingClass { get; private set; }
+    public int CurrentShowingClass { get; private set; }
 
-    public Transform? tableCam { get; set; }
+    public Transform? TableCam { get; set; }
 
-    public Transform[] classPositions { get; set; } = [];
+    public Transform[] ClassPositions { get; set; } = [];
 
-    public List<SceneObject> spawnedRooms { get; } = new();
+    public List<SceneObject> SpawnedRooms { get; } = new();
 
-    public List<SubjectData> datas { get; private set; } = new();
+    public List<SubjectData> Datas { get; private set; } = new();
 
-    public Transform classParent { get; set; } = null!;
+    public Transform ClassParent { get; set; } = null!;
 
-    public Transform[] spawnPositions { get; set; } = [];
+    public Transform[] SpawnPositions { get; set; } = [];
 
-    public Image? topBannerBG { get; set; }
+    public Image? TopBannerBG { get; set; }
 
-    public Image? priceBannerBG { get; set; }
+    public Image? PriceBannerBG { get; set; }
 
-    public Image? payBG { get; set; }
+    public Image? PayBG { get; set; }
 
-    public SceneObject? sparkles { get; set; }
+    public SceneObject? Sparkles { get; set; }
 
-    public AudioClip? bestOfferAudioClip { get; set; }
+    public AudioClip? BestOfferAudioClip { get; set; }
 
-    public Color premiumSalaryColor { get; set; } = Color.FromHex("#E8A400");
+    public Color PremiumSalaryColor { get; set; } = Color.FromHex("#E8A400");
 
-    public Color simpleSalaryColor { get; set; } = Color.White;
+    public Color SimpleSalaryColor { get; set; } = Color.White;
 
-    public PresetTweens? bestOffer { get; set; }
+    public PresetTweens? BestOffer { get; set; }
 
     /// <summary>
     /// The room model of each subject shown on the table, indexed by subject; the game flow's
     /// full-size room templates when none are given.
     /// </summary>
-    public List<Template>? roomModels { get; set; }
+    public List<Template>? RoomModels { get; set; }
 
     /// <summary>Rebuilds the row for the current day and shows its first offer.</summary>
     public void SetUp()
     {
-        foreach (var room in spawnedRooms)
+        foreach (var room in SpawnedRooms)
         {
             World.Destroy(room);
         }
 
-        spawnedRooms.Clear();
-        currentShowingClass = 0;
+        SpawnedRooms.Clear();
+        CurrentShowingClass = 0;
         GameManager.CurrentSubjectIndex = 0;
         var flow = GameManager.Instance;
-        datas = flow?.CurrentDay?.subjectDatas ?? new List<SubjectData>();
-        var templates = roomModels ?? flow?.roomTemplates ?? new List<Template>();
-        for (var i = 0; i < datas.Count; i++)
+        Datas = flow?.CurrentDay?.SubjectDatas ?? new List<SubjectData>();
+        var templates = RoomModels ?? flow?.RoomTemplates ?? new List<Template>();
+        for (var i = 0; i < Datas.Count; i++)
         {
-            var index = datas[i].roomTemplateIndex;
-            if (i >= spawnPositions.Length || index < 0 || index >= templates.Count)
+            var index = Datas[i].RoomTemplateIndex;
+            if (i >= SpawnPositions.Length || index < 0 || index >= templates.Count)
             {
-                World.Log.Error($"Offer {i} ({datas[i].name}) has no room position or room model.");
+                World.Log.Error($"Offer {i} ({Datas[i].Name}) has no room position or room model.");
                 continue;
             }
 
-            var spot = spawnPositions[i];
-            spawnedRooms.Add(World.Instantiate(templates[index], spot.Position, spot.Rotation, classParent.SceneObject));
+            var spot = SpawnPositions[i];
+            SpawnedRooms.Add(World.Instantiate(templates[index], spot.Position, spot.Rotation, ClassParent.SceneObject));
         }
 
-        if (datas.Count == 0)
+        if (Datas.Count == 0)
         {
             return;
         }
@@ -119,45 +119,45 @@ public sealed class ClassSelection : Component
     /// <summary>Slides the row so the shown offer stands in front of the camera.</summary>
     public void MoveTableCam(bool instant)
     {
-        if (currentShowingClass >= classPositions.Length)
+        if (CurrentShowingClass >= ClassPositions.Length)
         {
             return;
         }
 
-        var x = classPositions[currentShowingClass].LocalPosition.X;
-        classParent.DoLocalMove(classParent.LocalPosition with { X = x }, instant ? 0 : SlideSeconds);
+        var x = ClassPositions[CurrentShowingClass].LocalPosition.X;
+        ClassParent.DoLocalMove(ClassParent.LocalPosition with { X = x }, instant ? 0 : SlideSeconds);
     }
 
     /// <summary>Title, pay, paging and confirm buttons and the best-offer dressing of the shown offer.</summary>
     public void SetUi()
     {
-        var c = currentShowingClass;
-        var d = datas[c];
+        var c = CurrentShowingClass;
+        var d = Datas[c];
         var best = c == 0;
-        prevButton.SetActive(c > 0);
-        nextButton.SetActive(c < spawnedRooms.Count - 1);
+        PrevButton.SetActive(c > 0);
+        NextButton.SetActive(c < SpawnedRooms.Count - 1);
 
-        titleText.Content = d.name;
-        payBarText.Content = "$" + Num(d.minPay) + " - $" + Num(d.maxPay);
+        TitleText.Content = d.Name;
+        PayBarText.Content = "$" + Num(d.MinPay) + " - $" + Num(d.MaxPay);
 
         if (FbRemoteValues.bestOfferRewardAdEnabled)
         {
-            confirmButton.SetActive(!d.onAd);
-            confirmAdButton.SetActive(d.onAd);
+            ConfirmButtonObject.SetActive(!d.OnAd);
+            ConfirmAdButtonObject.SetActive(d.OnAd);
         }
         else
         {
-            confirmButton.SetActive(true);
-            confirmAdButton.SetActive(false);
+            ConfirmButtonObject.SetActive(true);
+            ConfirmAdButtonObject.SetActive(false);
         }
 
         var alpha = best ? 1f : 0f;
-        topBannerBG?.DoFade(alpha, SlideSeconds);
-        priceBannerBG?.DoFade(alpha, SlideSeconds);
-        payBG?.DoFade(alpha, SlideSeconds);
+        TopBannerBG?.DoFade(alpha, SlideSeconds);
+        PriceBannerBG?.DoFade(alpha, SlideSeconds);
+        PayBG?.DoFade(alpha, SlideSeconds);
 
-        var pay = payBarText;
-        var color = best ? premiumSalaryColor : simpleSalaryColor;
+        var pay = PayBarText;
+        var color = best ? PremiumSalaryColor : SimpleSalaryColor;
         pay.Transform.DoScale(0, PayPopSeconds).OnComplete(() =>
         {
             pay.Transform.DoScale(1, PayPopSeconds);
@@ -166,37 +166,37 @@ public sealed class ClassSelection : Component
 
         if (best)
         {
-            bestOffer?.Restart("Appear");
-            SoundManager.PlaySfx(bestOfferAudioClip);
+            BestOffer?.Restart("Appear");
+            SoundManager.PlaySfx(BestOfferAudioClip);
         }
 
-        sparkles?.SetActive(best);
+        Sparkles?.SetActive(best);
     }
 
     public void Next()
     {
         SoundManager.PlayButtonClick();
         HapticFeedbackManager.Instance?.TapPopVibrate();
-        if (currentShowingClass >= spawnedRooms.Count - 1)
+        if (CurrentShowingClass >= SpawnedRooms.Count - 1)
         {
             return;
         }
 
-        if (currentShowingClass == 0)
+        if (CurrentShowingClass == 0)
         {
-            bestOffer?.Restart("Disappear");
+            BestOffer?.Restart("Disappear");
         }
 
-        Show(currentShowingClass + 1);
+        Show(CurrentShowingClass + 1);
     }
 
     public void Prev()
     {
         SoundManager.PlayButtonClick();
         HapticFeedbackManager.Instance?.TapPopVibrate();
-        if (currentShowingClass > 0)
+        if (CurrentShowingClass > 0)
         {
-            Show(currentShowingClass - 1);
+            Show(CurrentShowingClass - 1);
         }
     }
 
@@ -234,7 +234,7 @@ public sealed class ClassSelection : Component
 
     private void Show(int c)
     {
-        currentShowingClass = c;
+        CurrentShowingClass = c;
         GameManager.CurrentSubjectIndex = c;
         SetUi();
         MoveTableCam(false);
@@ -249,10 +249,10 @@ public sealed class ClassSelection : Component
     /// <summary>Saves the shown offer and closes the screen; the rooms stay until the next set-up.</summary>
     private void Choose()
     {
-        var subject = datas[currentShowingClass].roomTemplateIndex;
+        var subject = Datas[CurrentShowingClass].RoomTemplateIndex;
         SelectedClassIndex = subject;
         SelectedSubject = subject;
-        GameManager.CurrentSubjectIndex = currentShowingClass;
+        GameManager.CurrentSubjectIndex = CurrentShowingClass;
         SceneObject.SetActive(false);
     }
 

@@ -8,35 +8,35 @@ namespace BellToBell.Game.Core;
 /// <summary>"DAY01" and a dot per level slot of the day; the dot of a level just finished pops in.</summary>
 public sealed class DayBar : Component
 {
-    public Text dayText { get; set; } = null!;
+    public Text DayText { get; set; } = null!;
 
-    public List<PresetTweens> dots { get; set; } = new();
+    public List<PresetTweens> Dots { get; set; } = new();
 
-    public List<SceneObject> dotsBg { get; set; } = new();
+    public List<SceneObject> DotsBg { get; set; } = new();
 
-    public bool levelCompleted { get; set; }
+    public bool LevelCompleted { get; set; }
 
     public static string DayLabel(int previewDayNum) => "DAY" + (previewDayNum + 1).ToString("00", CultureInfo.InvariantCulture);
 
     public void Init()
     {
         var flow = GameManager.Instance;
-        var n = flow?.CurrentDay?.levelsData.Count ?? 0;
-        for (var i = 0; i < dotsBg.Count; i++)
+        var n = flow?.CurrentDay?.LevelsData.Count ?? 0;
+        for (var i = 0; i < DotsBg.Count; i++)
         {
-            dotsBg[i].SetActive(i < n);
+            DotsBg[i].SetActive(i < n);
         }
 
         var k = GameManager.LevelNum;
-        for (var i = 0; i < k && i < dots.Count; i++)
+        for (var i = 0; i < k && i < Dots.Count; i++)
         {
-            dots[i].Transform.LocalScale = System.Numerics.Vector3.One;
+            Dots[i].Transform.LocalScale = System.Numerics.Vector3.One;
         }
 
-        if (levelCompleted && k >= 0 && k < dots.Count)
+        if (LevelCompleted && k >= 0 && k < Dots.Count)
         {
-            dots[k].Transform.LocalScale = System.Numerics.Vector3.Zero;
-            dots[k].Restart("Appear");
+            Dots[k].Transform.LocalScale = System.Numerics.Vector3.Zero;
+            Dots[k].Restart("Appear");
         }
     }
 }

@@ -10,7 +10,7 @@ public sealed partial class GameManager
     /// <summary>The 3-2-1 countdown before a timed interstitial; touches are ignored while it runs.</summary>
     public void ShowAdLoading(Action? OnLoadingComplete)
     {
-        adLoadingCanvas.SceneObject.SetActive(true);
+        AdLoadingCanvas.SceneObject.SetActive(true);
         StartRoutine(AdLoading(OnLoadingComplete));
     }
 
@@ -18,13 +18,13 @@ public sealed partial class GameManager
     {
         for (var n = 3; n >= 1; n--)
         {
-            AdsManager.interactable = false;
-            adLoadingCounter.Content = Num(n);
+            AdsManager.Interactable = false;
+            AdLoadingCounter.Content = Num(n);
             yield return Wait.ForSeconds(1);
         }
 
         onLoadingComplete?.Invoke();
-        adLoadingCanvas.SceneObject.SetActive(false);
-        AdsManager.interactable = true;
+        AdLoadingCanvas.SceneObject.SetActive(false);
+        AdsManager.Interactable = true;
     }
 }

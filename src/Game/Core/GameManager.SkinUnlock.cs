@@ -16,72 +16,72 @@ public sealed partial class GameManager
 {
     private bool skinOffered;
 
-    public SceneObject skinUnlockingPanel { get; set; } = null!;
+    public SceneObject SkinUnlockingPanel { get; set; } = null!;
 
     /// <summary>Cover over the skin picture; its fill amount is 1 - progress.</summary>
-    public Image skinUnlockFiller { get; set; } = null!;
+    public Image SkinUnlockFiller { get; set; } = null!;
 
-    public Text skinProgressText { get; set; } = null!;
+    public Text SkinProgressText { get; set; } = null!;
 
-    public Image skinImg { get; set; } = null!;
+    public Image SkinImg { get; set; } = null!;
 
-    public SceneObject unlockButton { get; set; } = null!;
+    public SceneObject UnlockButton { get; set; } = null!;
 
-    public SceneObject missOutButton { get; set; } = null!;
+    public SceneObject MissOutButton { get; set; } = null!;
 
     /// <summary>Backdrop behind the panel; rests at alpha 0.8.</summary>
-    public Image fadeBg { get; set; } = null!;
+    public Image FadeBg { get; set; } = null!;
 
-    public SceneObject sunBurst { get; set; } = null!;
+    public SceneObject SunBurst { get; set; } = null!;
 
-    public ParticleEffect? burstParticles { get; set; }
+    public ParticleEffect? BurstParticles { get; set; }
 
-    public AudioClip? panelClose { get; set; }
+    public AudioClip? PanelClose { get; set; }
 
-    public AudioClip? panelOpen { get; set; }
+    public AudioClip? PanelOpen { get; set; }
 
-    public AudioClip? skinFilled { get; set; }
+    public AudioClip? SkinFilled { get; set; }
 
-    public AudioClip? skinUnlocked { get; set; }
+    public AudioClip? SkinUnlocked { get; set; }
 
-    public AudioSource? skinFillLoop { get; set; }
+    public AudioSource? SkinFillLoop { get; set; }
 
-    private List<Skin> Skins => characterSelection.CurrentTeacher.skins;
+    private List<Skin> Skins => CharacterSelection.CurrentTeacher.Skins;
 
-    public bool AllSkinsUnlocked() => characterSelection?.CurrentTeacher.AllSkinsUnlocked ?? true;
+    public bool AllSkinsUnlocked() => CharacterSelection?.CurrentTeacher.AllSkinsUnlocked ?? true;
 
     public void ShowSkinUnlockProgress()
     {
         // An offer saved by an older build may name a skin that is already unlocked (skin 0): move on.
-        if (characterSelection.CurrentUnlockingSkin is not { isUnlocked: false })
+        if (CharacterSelection.CurrentUnlockingSkin is not { IsUnlocked: false })
         {
             Teacher.SkinIndexBeingUnlocked = NextLockedSkin();
         }
 
         var p = Teacher.SkinUnlockProgress;
-        var skin = characterSelection.CurrentUnlockingSkin;
-        skinImg.Sprite = skin?.sprite;
-        skinUnlockFiller.FillAmount = 1 - p;
-        skinProgressText.Content = Percent(p).ToString("00", CultureInfo.InvariantCulture) + "%";
-        fadeBg.Color = fadeBg.Color.WithAlpha(0);
-        fadeBg.SceneObject.SetActive(true);
-        skinUnlockingPanel.SetActive(true);
-        skinUnlockingPanel.Transform.LocalScale = System.Numerics.Vector3.Zero;
-        unlockButton.SetActive(false);
-        missOutButton.SetActive(false);
-        skinProgressText.SceneObject.SetActive(true);
-        sunBurst.SetActive(false);
+        var skin = CharacterSelection.CurrentUnlockingSkin;
+        SkinImg.Sprite = skin?.Sprite;
+        SkinUnlockFiller.FillAmount = 1 - p;
+        SkinProgressText.Content = Percent(p).ToString("00", CultureInfo.InvariantCulture) + "%";
+        FadeBg.Color = FadeBg.Color.WithAlpha(0);
+        FadeBg.SceneObject.SetActive(true);
+        SkinUnlockingPanel.SetActive(true);
+        SkinUnlockingPanel.Transform.LocalScale = System.Numerics.Vector3.Zero;
+        UnlockButton.SetActive(false);
+        MissOutButton.SetActive(false);
+        SkinProgressText.SceneObject.SetActive(true);
+        SunBurst.SetActive(false);
 
         var counter = World.Tweens.Counter(Percent(p), Percent(p + 0.5f), 1.5, SetProgressCount)
             .OnStart(StartFillLoop)
             .OnComplete(StopFillLoop);
         var sequence = World.Tweens.Sequence();
         sequence.SetTarget(this);
-        sequence.OnStart(() => SoundManager.PlaySfx(panelOpen));
-        sequence.Append(fadeBg.DoFade(0.8f, 0.8))
-            .Append(skinUnlockingPanel.Transform.DoScale(1, 0.8).SetEase(Ease.OutBack))
+        sequence.OnStart(() => SoundManager.PlaySfx(PanelOpen));
+        sequence.Append(FadeBg.DoFade(0.8f, 0.8))
+            .Append(SkinUnlockingPanel.Transform.DoScale(1, 0.8).SetEase(Ease.OutBack))
             .AppendInterval(1)
-            .Append(skinUnlockFiller.DoFillAmount(1 - (p + 0.5f), 1.5))
+            .Append(SkinUnlockFiller.DoFillAmount(1 - (p + 0.5f), 1.5))
             .Join(counter)
             .AppendInterval(1)
             .AppendCallback(() =>
@@ -89,7 +89,7 @@ public sealed partial class GameManager
                 Teacher.SkinUnlockProgress = p + 0.5f;
                 if (Teacher.SkinUnlockProgress >= 1)
                 {
-                    SoundManager.PlaySfx(skinFilled);
+                    SoundManager.PlaySfx(SkinFilled);
                     ShowSkinUnlockButtons();
                 }
                 else
@@ -105,37 +105,37 @@ public sealed partial class GameManager
         Teacher.SkinUnlockProgress = 0;
         skinOffered = true;
         SetButtonsInteractable(true);
-        var text = skinProgressText.Transform;
+        var text = SkinProgressText.Transform;
         var sequence = World.Tweens.Sequence();
         sequence.SetTarget(this);
         sequence.Append(text.DoScale(0, 0.5).SetEase(Ease.InBack))
             .AppendCallback(() =>
             {
-                skinProgressText.SceneObject.SetActive(false);
+                SkinProgressText.SceneObject.SetActive(false);
                 text.LocalScale = System.Numerics.Vector3.One;
-                unlockButton.Transform.LocalScale = System.Numerics.Vector3.Zero;
-                unlockButton.SetActive(true);
+                UnlockButton.Transform.LocalScale = System.Numerics.Vector3.Zero;
+                UnlockButton.SetActive(true);
             })
-            .Append(unlockButton.Transform.DoScale(1, 0.5).SetEase(Ease.OutBack))
+            .Append(UnlockButton.Transform.DoScale(1, 0.5).SetEase(Ease.OutBack))
             .AppendInterval(1)
             .AppendCallback(() =>
             {
-                missOutButton.Transform.LocalScale = System.Numerics.Vector3.Zero;
-                missOutButton.SetActive(true);
+                MissOutButton.Transform.LocalScale = System.Numerics.Vector3.Zero;
+                MissOutButton.SetActive(true);
             })
-            .Append(missOutButton.Transform.DoScale(1, 0.5).SetEase(Ease.OutBack));
+            .Append(MissOutButton.Transform.DoScale(1, 0.5).SetEase(Ease.OutBack));
     }
 
     public void UnlockSkin()
     {
         SoundManager.PlayButtonClick();
         HapticFeedbackManager.Instance?.TapPopVibrate();
-        if (characterSelection.CurrentUnlockingSkin is not { } skin)
+        if (CharacterSelection.CurrentUnlockingSkin is not { } skin)
         {
             return;
         }
 
-        AdsManager.instance?.ShowRewardedAd(skin.maxPlacement, () => SkinGranted(skin));
+        AdsManager.instance?.ShowRewardedAd(skin.MaxPlacement, () => SkinGranted(skin));
     }
 
     public void MissOut()
@@ -154,17 +154,17 @@ public sealed partial class GameManager
 
     public void CloseSkinUnlockPanel()
     {
-        SoundManager.PlaySfx(panelClose);
+        SoundManager.PlaySfx(PanelClose);
         var sequence = World.Tweens.Sequence();
         sequence.SetTarget(this);
-        sequence.Append(skinUnlockingPanel.Transform.DoScale(0, 0.5).SetEase(Ease.InBack))
-            .AppendCallback(() => skinUnlockingPanel.SetActive(false))
-            .Append(fadeBg.DoFade(0, 0.5))
+        sequence.Append(SkinUnlockingPanel.Transform.DoScale(0, 0.5).SetEase(Ease.InBack))
+            .AppendCallback(() => SkinUnlockingPanel.SetActive(false))
+            .Append(FadeBg.DoFade(0, 0.5))
             .AppendCallback(() =>
             {
-                fadeBg.SceneObject.SetActive(false);
-                fadeBg.Color = fadeBg.Color.WithAlpha(0.8f);
-                skinImg.Transform.LocalScale = System.Numerics.Vector3.One;
+                FadeBg.SceneObject.SetActive(false);
+                FadeBg.Color = FadeBg.Color.WithAlpha(0.8f);
+                SkinImg.Transform.LocalScale = System.Numerics.Vector3.One;
                 ShowNewLevelPanel();
             });
     }
@@ -181,41 +181,41 @@ public sealed partial class GameManager
         for (var i = 1; i < n; i++)
         {
             var index = (((b + i) % n) + n) % n;
-            if (!skins[index].isUnlocked)
+            if (!skins[index].IsUnlocked)
             {
                 return index;
             }
         }
 
-        return b >= 0 && b < n && !skins[b].isUnlocked ? b : 0;
+        return b >= 0 && b < n && !skins[b].IsUnlocked ? b : 0;
     }
 
     private static int Percent(float progress) => (int)(progress * 100 + 1e-3f);
 
     private void SetProgressCount(int value)
     {
-        skinProgressText.Content = value.ToString(CultureInfo.InvariantCulture) + "%";
+        SkinProgressText.Content = value.ToString(CultureInfo.InvariantCulture) + "%";
         Vibrate();
     }
 
     private void StartFillLoop()
     {
-        if (Settings.isSfx)
+        if (Settings.IsSfx)
         {
-            skinFillLoop?.Play();
+            SkinFillLoop?.Play();
         }
     }
 
-    private void StopFillLoop() => skinFillLoop?.Stop();
+    private void StopFillLoop() => SkinFillLoop?.Stop();
 
     private void SetButtonsInteractable(bool on)
     {
-        if (unlockButton.GetComponent<Button>() is { } unlock)
+        if (UnlockButton.GetComponent<Button>() is { } unlock)
         {
             unlock.Interactable = on;
         }
 
-        if (missOutButton.GetComponent<Button>() is { } miss)
+        if (MissOutButton.GetComponent<Button>() is { } miss)
         {
             miss.Interactable = on;
         }
@@ -229,7 +229,7 @@ public sealed partial class GameManager
 
     private void SkinGranted(Skin skin)
     {
-        skin.isUnlocked = true;
+        skin.IsUnlocked = true;
         if (!skinOffered)
         {
             // A reward that arrives after the player passed still pays the skin, nothing more.
@@ -242,25 +242,25 @@ public sealed partial class GameManager
         Teacher.SkinUnlockProgress = 0;
         var sequence = World.Tweens.Sequence();
         sequence.SetTarget(this);
-        sequence.Append(unlockButton.Transform.DoScale(0, 0.5).SetEase(Ease.InBack))
-            .Append(missOutButton.Transform.DoScale(0, 0.5).SetEase(Ease.InBack))
+        sequence.Append(UnlockButton.Transform.DoScale(0, 0.5).SetEase(Ease.InBack))
+            .Append(MissOutButton.Transform.DoScale(0, 0.5).SetEase(Ease.InBack))
             .AppendInterval(0.5)
             .AppendCallback(() =>
             {
-                SoundManager.PlaySfx(skinUnlocked);
-                sunBurst.SetActive(true);
-                if (burstParticles is not null)
+                SoundManager.PlaySfx(SkinUnlocked);
+                SunBurst.SetActive(true);
+                if (BurstParticles is not null)
                 {
-                    burstParticles.SceneObject.SetActive(true);
-                    burstParticles.Play();
+                    BurstParticles.SceneObject.SetActive(true);
+                    BurstParticles.Play();
                 }
             })
-            .Append(skinImg.Transform.DoScale(1.2f, 0.5).SetEase(Ease.InBack))
+            .Append(SkinImg.Transform.DoScale(1.2f, 0.5).SetEase(Ease.InBack))
             .AppendInterval(1)
             .AppendCallback(() =>
             {
                 CloseSkinUnlockPanel();
-                burstParticles?.SceneObject.SetActive(false);
+                BurstParticles?.SceneObject.SetActive(false);
             });
     }
 }

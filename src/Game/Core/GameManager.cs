@@ -52,47 +52,47 @@ public sealed partial class GameManager : Component
         set => Prefs.SetInt("CurrentSubject", value);
     }
 
-    public Camera mainCam { get; set; } = null!;
+    public Camera MainCam { get; set; } = null!;
 
-    public CharacterSelection characterSelection { get; set; } = null!;
+    public CharacterSelection CharacterSelection { get; set; } = null!;
 
-    public List<Template> studentModelTemplates { get; set; } = new();
+    public List<Template> StudentModelTemplates { get; set; } = new();
 
-    public Day[] days { get; set; } = [];
+    public Day[] Days { get; set; } = [];
 
-    public ClassSelection classSelection { get; set; } = null!;
+    public ClassSelection ClassSelection { get; set; } = null!;
 
-    public NewGamePanel newGamePanel { get; set; } = null!;
+    public NewGamePanel NewGamePanel { get; set; } = null!;
 
-    public Level? currentLevel { get; set; }
+    public Level? CurrentLevel { get; set; }
 
-    public List<Template> roomTemplates { get; set; } = new();
+    public List<Template> RoomTemplates { get; set; } = new();
 
-    public Canvas adLoadingCanvas { get; set; } = null!;
+    public Canvas AdLoadingCanvas { get; set; } = null!;
 
-    public Text adLoadingCounter { get; set; } = null!;
+    public Text AdLoadingCounter { get; set; } = null!;
 
-    public float timeOffset
+    public float TimeOffset
     {
         get => vibration.TimeOffset;
         set => vibration.TimeOffset = value;
     }
 
-    public float time => vibration.Elapsed;
+    public float Time => vibration.Elapsed;
 
-    public int vibrationTime
+    public int VibrationTime
     {
         get => vibration.VibrationTime;
         set => vibration.VibrationTime = value;
     }
 
-    public Day? CurrentDay => DayNum >= 0 && DayNum < days.Length ? days[DayNum] : null;
+    public Day? CurrentDay => DayNum >= 0 && DayNum < Days.Length ? Days[DayNum] : null;
 
     public SubjectData? CurrentSubject
     {
         get
         {
-            var offers = CurrentDay?.subjectDatas;
+            var offers = CurrentDay?.SubjectDatas;
             var i = CurrentSubjectIndex;
             return offers is not null && i >= 0 && i < offers.Count ? offers[i] : null;
         }
@@ -105,29 +105,29 @@ public sealed partial class GameManager : Component
         {
             if (slot is not null)
             {
-                slot.isTutorial = false;
+                slot.IsTutorial = false;
             }
 
             return false;
         }
 
-        return slot is { isTutorial: true } && Prefs.GetInt("Tutorial", 0) == 0;
+        return slot is { IsTutorial: true } && Prefs.GetInt("Tutorial", 0) == 0;
     }
 
-    public bool IsEndOfDay() => CurrentDay is { } day && LevelNum + 1 == day.levelsData.Count;
+    public bool IsEndOfDay() => CurrentDay is { } day && LevelNum + 1 == day.LevelsData.Count;
 
     public LevelType NextLevelType()
     {
         var day = CurrentDay;
         var next = LevelNum + 1;
-        return day is not null && next >= 0 && next < day.levelsData.Count ? day.levelsData[next].LevelTypeOfTemplate : default;
+        return day is not null && next >= 0 && next < day.LevelsData.Count ? day.LevelsData[next].LevelTypeOfTemplate : default;
     }
 
     public void CharacterSelected()
     {
         Transition.FadeIn(() => World.Tweens.DelayedCall(0.5, () =>
         {
-            characterSelection.SceneObject.SetActive(false);
+            CharacterSelection.SceneObject.SetActive(false);
             StartCurrentSlot(instantOverride: null);
             Transition.FadeOut(null, 0.4f);
         }, this), 0.4f);
@@ -142,13 +142,13 @@ public sealed partial class GameManager : Component
     {
         DestroyCurrentLevel();
         LevelNum += 1;
-        if (CurrentDay is { } day && LevelNum == day.levelsData.Count)
+        if (CurrentDay is { } day && LevelNum == day.LevelsData.Count)
         {
             DayNum += 1;
             PreviewDayNum += 1;
         }
 
-        if (DayNum >= days.Length)
+        if (DayNum >= Days.Length)
         {
             DayNum = 0;
         }
@@ -182,13 +182,13 @@ public sealed partial class GameManager : Component
     public void ShowNewLevelPanel()
     {
         NewGameEvent();
-        newGamePanel.UnlockNewLevel();
+        NewGamePanel.UnlockNewLevel();
     }
 
     public void SettingsButton() => Settings.OpenPanel();
 
     /// <summary>Rate-limited vibration while a counter runs.</summary>
-    public void Vibrate() => vibration.Advance(World.Clock.Delta, Settings.isVibration, ms => HapticFeedbackManager.Instance?.VibrateForTime(ms));
+    public void Vibrate() => vibration.Advance(World.Clock.Delta, Settings.IsVibration, ms => HapticFeedbackManager.Instance?.VibrateForTime(ms));
 
     public void TimeOFfset(string s) => vibration.SetTimeOffset(s);
 
@@ -201,8 +201,8 @@ public sealed partial class GameManager : Component
         FBAnalytics.CustomEvent("Gameplay_Start");
         if (FbRemoteValues.interAdDelay > 0 && AdsManager.instance is { } ads)
         {
-            ads.adBreakTimerCheck = FbRemoteValues.interAdDelay;
-            if (!ads.dispableAds)
+            ads.AdBreakTimerCheck = FbRemoteValues.interAdDelay;
+            if (!ads.DispableAds)
             {
                 StartRoutine(ads.AdBreak());
             }
@@ -216,7 +216,7 @@ public sealed partial class GameManager : Component
 
         if (GameData.CharacterType == CharacterType.None)
         {
-            characterSelection.SceneObject.SetActive(true);
+            CharacterSelection.SceneObject.SetActive(true);
             return;
         }
 
@@ -259,30 +259,30 @@ public sealed partial class GameManager : Component
         {
             var day = CurrentDay;
             var i = LevelNum;
-            return day is not null && i >= 0 && i < day.levelsData.Count ? day.levelsData[i] : null;
+            return day is not null && i >= 0 && i < day.LevelsData.Count ? day.LevelsData[i] : null;
         }
     }
 
-    private bool HasOffers => CurrentDay is { subjectDatas.Count: > 0 };
+    private bool HasOffers => CurrentDay is { SubjectDatas.Count: > 0 };
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     private void AdvanceBehindFade()
     {
         LevelNum += 1;
-        if (CurrentDay is { } day && LevelNum == day.levelsData.Count)
+        if (CurrentDay is { } day && LevelNum == day.LevelsData.Count)
         {
             DayNum += 1;
             PreviewDayNum += 1;
-            if (DayNum == days.Length)
+            if (DayNum == Days.Length)
             {
                 DayNum = 0;
             }
 
-            if (currentLevel is not null)
+            if (CurrentLevel is not null)
             {
-                currentLevel.LevelCompletePanel.SetActive(false);
-                currentLevel.dayBar?.SceneObject.SetActive(false);
+                CurrentLevel.LevelCompletePanel.SetActive(false);
+                CurrentLevel.DayBar?.SceneObject.SetActive(false);
             }
 
             if (AllSkinsUnlocked())
@@ -322,16 +322,16 @@ public sealed partial class GameManager : Component
 
     private void OpenClassSelection()
     {
-        classSelection.SceneObject.SetActive(true);
-        classSelection.SetUp();
+        ClassSelection.SceneObject.SetActive(true);
+        ClassSelection.SetUp();
     }
 
     private void DestroyCurrentLevel()
     {
-        if (currentLevel is not null)
+        if (CurrentLevel is not null)
         {
-            World.Destroy(currentLevel.SceneObject);
-            currentLevel = null;
+            World.Destroy(CurrentLevel.SceneObject);
+            CurrentLevel = null;
         }
     }
 
@@ -344,20 +344,20 @@ public sealed partial class GameManager : Component
             return;
         }
 
-        var obj = World.Instantiate(slot.level);
+        var obj = World.Instantiate(slot.Level);
         var level = obj.GetComponent<Level>();
         if (level is null)
         {
-            World.Log.Error($"Level template '{slot.level.Name}' has no level component.");
+            World.Log.Error($"Level template '{slot.Level.Name}' has no level component.");
             World.Destroy(obj);
             return;
         }
 
-        currentLevel = level;
-        level.LevelValues = slot.levelValues;
+        CurrentLevel = level;
+        level.LevelValues = slot.LevelValues;
         if (instantOverride is { } value)
         {
-            level.instant = value;
+            level.Instant = value;
         }
 
         level.StartLevel();

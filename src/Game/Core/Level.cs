@@ -14,70 +14,70 @@ public abstract class Level : Component
 {
     private bool claimed;
 
-    public LevelType type { get; set; }
+    public LevelType Type { get; set; }
 
-    public Transform camPos { get; set; } = null!;
+    public Transform CamPos { get; set; } = null!;
 
-    public SceneObject? teacherCam { get; set; }
+    public SceneObject? TeacherCam { get; set; }
 
-    public Teacher? maleTeach { get; set; }
+    public Teacher? MaleTeach { get; set; }
 
-    public Teacher? femaleTeach { get; set; }
+    public Teacher? FemaleTeach { get; set; }
 
     public SceneObject LevelCompletePanel { get; set; } = null!;
 
-    public SceneObject? endOfDayIcon { get; set; }
+    public SceneObject? EndOfDayIcon { get; set; }
 
-    public Transform? schoolBellBar { get; set; }
+    public Transform? SchoolBellBar { get; set; }
 
-    public Image? schoolBellFiller { get; set; }
+    public Image? SchoolBellFiller { get; set; }
 
-    public Image? schoolBellIcon { get; set; }
+    public Image? SchoolBellIcon { get; set; }
 
-    public SceneObject? schoolBellAnimatedIcon { get; set; }
+    public SceneObject? SchoolBellAnimatedIcon { get; set; }
 
-    public int correctChoices { get; set; }
+    public int CorrectChoices { get; set; }
 
-    public Text? correctChoicesText { get; set; }
+    public Text? CorrectChoicesText { get; set; }
 
-    public Text? goodBadText { get; set; }
+    public Text? GoodBadText { get; set; }
 
-    public Text? rewardText { get; set; }
+    public Text? RewardText { get; set; }
 
     public int RewardCash { get; set; } = 10;
 
-    public DayBar? dayBar { get; set; }
+    public DayBar? DayBar { get; set; }
 
-    public bool instant { get; set; } = true;
+    public bool Instant { get; set; } = true;
 
-    public Transform? roomPos { get; set; }
+    public Transform? RoomPos { get; set; }
 
-    public SceneObject? shower { get; set; }
+    public SceneObject? Shower { get; set; }
 
     public LevelValues? LevelValues { get; set; }
 
-    public SceneObject? rewardAdItems { get; set; }
+    public SceneObject? RewardAdItems { get; set; }
 
     /// <summary>The chosen teacher's figure in this level.</summary>
-    public Teacher? CurrentTeacher => GameData.CharacterType != CharacterType.Male ? femaleTeach : maleTeach;
+    public Teacher? CurrentTeacher => GameData.CharacterType != CharacterType.Male ? FemaleTeach : MaleTeach;
 
     public virtual void StartLevel()
     {
         claimed = false;
         GameManager.ClassStartEvent();
         var flow = GameManager.Instance;
-        if (roomPos is not null && flow is not null)
+        if (RoomPos is not null && flow is not null)
         {
             var index = ClassSelection.SelectedClassIndex;
-            if (index >= 0 && index < flow.roomTemplates.Count)
+            if (index >= 0 && index < flow.RoomTemplates.Count)
             {
-                var room = World.Instantiate(flow.roomTemplates[index], roomPos.SceneObject);
+                var room = World.Instantiate(flow.RoomTemplates[index], RoomPos.SceneObject);
                 room.Transform.LocalPosition = System.Numerics.Vector3.Zero;
                 room.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
             }
         }
 
-        if (instant && flow?.mainCam is { } cam)
+        if (Instant && flow?.MainCam is { } cam)
         {
             var rig = cam.GetComponent<CameraRig>();
             if (rig is not null)
@@ -85,27 +85,27 @@ public abstract class Level : Component
                 rig.Enabled = false;
             }
 
-            cam.Transform.Position = camPos.Position;
-            cam.Transform.Rotation = camPos.Rotation;
+            cam.Transform.Position = CamPos.Position;
+            cam.Transform.Rotation = CamPos.Rotation;
             if (rig is not null)
             {
                 rig.Enabled = true;
             }
         }
-        else if (!instant && camPos.SceneObject.GetComponent<CameraPosition>() is null)
+        else if (!Instant && CamPos.SceneObject.GetComponent<CameraPosition>() is null)
         {
             // Without the cut the rig blends from wherever the camera is into the level's view.
-            camPos.SceneObject.AddComponent<CameraPosition>();
+            CamPos.SceneObject.AddComponent<CameraPosition>();
         }
 
-        if (dayBar is not null)
+        if (DayBar is not null)
         {
-            dayBar.dayText.Content = DayBar.DayLabel(GameManager.PreviewDayNum);
-            dayBar.SceneObject.SetActive(true);
-            dayBar.Init();
+            DayBar.DayText.Content = DayBar.DayLabel(GameManager.PreviewDayNum);
+            DayBar.SceneObject.SetActive(true);
+            DayBar.Init();
         }
 
-        rewardAdItems?.SetActive(FbRemoteValues.reward2xRewardedAdEnabled);
+        RewardAdItems?.SetActive(FbRemoteValues.reward2xRewardedAdEnabled);
     }
 
     public virtual void IncrementQuestionIndex()
@@ -171,19 +171,19 @@ public abstract class Level : Component
     protected void ShowResult(string topGrade, string phrase, Action? teacherReaction = null)
     {
         RingBell();
-        teacherCam?.SetActive(true);
+        TeacherCam?.SetActive(true);
         CurrentTeacher?.SceneObject.SetActive(true);
         teacherReaction?.Invoke();
-        rewardText?.SetContent("$" + RewardCash.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        var allCorrect = correctChoices > 0 && correctChoices >= TotalChoices;
-        var grade = correctChoices == 0 ? "Bad" : allCorrect ? topGrade : "Good";
+        RewardText?.SetContent("$" + RewardCash.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var allCorrect = CorrectChoices > 0 && CorrectChoices >= TotalChoices;
+        var grade = CorrectChoices == 0 ? "Bad" : allCorrect ? topGrade : "Good";
         if (allCorrect)
         {
-            shower?.SetActive(true);
+            Shower?.SetActive(true);
         }
 
-        goodBadText?.SetContent(grade);
-        correctChoicesText?.SetContent(correctChoices.ToString(System.Globalization.CultureInfo.InvariantCulture) + phrase);
+        GoodBadText?.SetContent(grade);
+        CorrectChoicesText?.SetContent(CorrectChoices.ToString(System.Globalization.CultureInfo.InvariantCulture) + phrase);
         World.Tweens.DelayedCall(1.2, ShowResultPanel, this);
     }
 
@@ -193,27 +193,27 @@ public abstract class Level : Component
     /// <summary>Fills and rings the school bell (both ways of ending a level do this).</summary>
     protected void RingBell()
     {
-        if (schoolBellFiller is not null)
+        if (SchoolBellFiller is not null)
         {
-            Engine.Tweens.TweenExtensions.DoFillAmount(schoolBellFiller, 1, 0.5);
+            Engine.Tweens.TweenExtensions.DoFillAmount(SchoolBellFiller, 1, 0.5);
         }
 
-        schoolBellIcon?.SceneObject.SetActive(false);
-        schoolBellAnimatedIcon?.SetActive(true);
+        SchoolBellIcon?.SceneObject.SetActive(false);
+        SchoolBellAnimatedIcon?.SetActive(true);
         SoundManager.PlayBell();
     }
 
     private void ShowResultPanel()
     {
-        schoolBellBar?.SceneObject.SetActive(false);
+        SchoolBellBar?.SceneObject.SetActive(false);
         LevelCompletePanel.SetActive(true);
         GameManager.ClassEndEvent();
-        endOfDayIcon?.SetActive(GameManager.Instance?.IsEndOfDay() == true);
-        if (dayBar is not null)
+        EndOfDayIcon?.SetActive(GameManager.Instance?.IsEndOfDay() == true);
+        if (DayBar is not null)
         {
-            dayBar.levelCompleted = true;
-            dayBar.SceneObject.SetActive(true);
-            dayBar.Init();
+            DayBar.LevelCompleted = true;
+            DayBar.SceneObject.SetActive(true);
+            DayBar.Init();
         }
 
         AdsManager.instance?.ShowAdmobBanner();

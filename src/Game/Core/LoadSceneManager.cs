@@ -5,11 +5,11 @@ namespace BellToBell.Game.Core;
 /// <summary>Loads a scene by name after a delay.</summary>
 public sealed class LoadSceneManager : Component
 {
-    public float delay { get; set; } = 3;
+    public float Delay { get; set; } = 3;
 
-    public string sceneName { get; set; } = "MainMenu";
+    public string SceneName { get; set; } = "MainMenu";
 
-    public void LoadScene() => World.Scenes.Load(sceneName);
+    public void LoadScene() => World.Scenes.Load(SceneName);
 
-    protected override void Start() => Invoke(nameof(LoadScene), delay);
+    protected override void Start() => Invoke(nameof(LoadScene), Delay);
 }

@@ -17,64 +17,64 @@ public sealed class NewGamePanel : Component
 {
     private readonly PeriodicVibrationTimer vibration = new();
 
-    public SceneObject newGameButtonPanel { get; set; } = null!;
+    public SceneObject NewGameButtonPanel { get; set; } = null!;
 
-    public SceneObject newGameUnlockPanel { get; set; } = null!;
+    public SceneObject NewGameUnlockPanel { get; set; } = null!;
 
-    public SceneObject fadePanel { get; set; } = null!;
+    public SceneObject FadePanel { get; set; } = null!;
 
-    public ScrollRect scroll { get; set; } = null!;
+    public ScrollRect Scroll { get; set; } = null!;
 
-    public float startScroll { get; set; }
+    public float StartScroll { get; set; }
 
-    public float endScroll { get; set; } = 1;
+    public float EndScroll { get; set; } = 1;
 
-    /// <summary>Kept for the scene's tuning; the scroll is eased by <see cref="animCurve"/>.</summary>
-    public Ease scrollAnimEase { get; set; } = Ease.OutCubic;
+    /// <summary>Kept for the scene's tuning; the scroll is eased by <see cref="AnimCurve"/>.</summary>
+    public Ease ScrollAnimEase { get; set; } = Ease.OutCubic;
 
-    public float scrollAnimDuration { get; set; } = 2.5f;
+    public float ScrollAnimDuration { get; set; } = 2.5f;
 
-    public AnimationCurve animCurve { get; set; } = AnimationCurve.EaseInOut();
+    public AnimationCurve AnimCurve { get; set; } = AnimationCurve.EaseInOut();
 
-    public Image itemToUnlock { get; set; } = null!;
+    public Image ItemToUnlock { get; set; } = null!;
 
-    public Image itemBehind { get; set; } = null!;
+    public Image ItemBehind { get; set; } = null!;
 
-    public Image itemAhead { get; set; } = null!;
+    public Image ItemAhead { get; set; } = null!;
 
-    public LevelSpriteData[] data { get; set; } = [];
+    public LevelSpriteData[] Data { get; set; } = [];
 
-    public LevelSpriteData? unlockedData { get; private set; }
+    public LevelSpriteData? UnlockedData { get; private set; }
 
-    public Text unlockedText { get; set; } = null!;
+    public Text UnlockedText { get; set; } = null!;
 
-    public SceneObject tapToContinueButton { get; set; } = null!;
+    public SceneObject TapToContinueButtonObject { get; set; } = null!;
 
-    public SceneObject commingSoonPanel { get; set; } = null!;
+    public SceneObject CommingSoonPanel { get; set; } = null!;
 
-    public SceneObject newGamePricePanel { get; set; } = null!;
+    public SceneObject NewGamePricePanel { get; set; } = null!;
 
-    public Text newGamePrice { get; set; } = null!;
+    public Text NewGamePrice { get; set; } = null!;
 
-    public AudioClip? newLevelClip { get; set; }
+    public AudioClip? NewLevelClip { get; set; }
 
-    public AudioClip? newLevelButtonClip { get; set; }
+    public AudioClip? NewLevelButtonClip { get; set; }
 
-    public AudioClip? unlockClip { get; set; }
+    public AudioClip? UnlockClip { get; set; }
 
-    public AudioSource? scrollAudio { get; set; }
+    public AudioSource? ScrollAudio { get; set; }
 
-    public int unlockedDataIndex { get; private set; }
+    public int UnlockedDataIndex { get; private set; }
 
-    public float timeOffset
+    public float TimeOffset
     {
         get => vibration.TimeOffset;
         set => vibration.TimeOffset = value;
     }
 
-    public float time => vibration.Elapsed;
+    public float Time => vibration.Elapsed;
 
-    public int vibrationTime
+    public int VibrationTime
     {
         get => vibration.VibrationTime;
         set => vibration.VibrationTime = value;
@@ -83,12 +83,12 @@ public sealed class NewGamePanel : Component
     /// <summary>The first card still locked, in unlock order; none when every card is unlocked.</summary>
     public LevelSpriteData? CheckAnyLockedGameAvailable()
     {
-        for (var i = 0; i < data.Length; i++)
+        for (var i = 0; i < Data.Length; i++)
         {
-            if (!data[i].IsUnlocked)
+            if (!Data[i].IsUnlocked)
             {
-                unlockedDataIndex = i;
-                return data[i];
+                UnlockedDataIndex = i;
+                return Data[i];
             }
         }
 
@@ -98,47 +98,47 @@ public sealed class NewGamePanel : Component
     public void UnlockNewLevel()
     {
         SceneObject.SetActive(true);
-        tapToContinueButton.SetActive(true);
+        TapToContinueButtonObject.SetActive(true);
         var card = CheckAnyLockedGameAvailable();
         if (card is null)
         {
-            unlockedData = null;
-            newGameButtonPanel.SetActive(false);
-            newGamePricePanel.SetActive(false);
-            commingSoonPanel.SetActive(true);
-            fadePanel.SetActive(false);
+            UnlockedData = null;
+            NewGameButtonPanel.SetActive(false);
+            NewGamePricePanel.SetActive(false);
+            CommingSoonPanel.SetActive(true);
+            FadePanel.SetActive(false);
             return;
         }
 
-        unlockedData = card;
-        var affordable = GameData.Cash >= card.price;
-        newGameButtonPanel.SetActive(affordable);
-        SoundManager.PlaySfx(newLevelClip);
-        newGamePrice.Content = "$" + card.price.ToString(CultureInfo.InvariantCulture);
+        UnlockedData = card;
+        var affordable = GameData.Cash >= card.Price;
+        NewGameButtonPanel.SetActive(affordable);
+        SoundManager.PlaySfx(NewLevelClip);
+        NewGamePrice.Content = "$" + card.Price.ToString(CultureInfo.InvariantCulture);
         if (affordable)
         {
             // The card is saved as bought in the same step as the payment, unlock first: quitting before
             // the scroll has shown it must not lose the money (the scroll only reveals what was bought).
             card.IsUnlocked = true;
-            GameData.Cash -= card.price;
+            GameData.Cash -= card.Price;
         }
 
-        newGamePricePanel.SetActive(!affordable);
-        commingSoonPanel.SetActive(false);
-        fadePanel.SetActive(affordable);
+        NewGamePricePanel.SetActive(!affordable);
+        CommingSoonPanel.SetActive(false);
+        FadePanel.SetActive(affordable);
     }
 
     public void NewGameButton()
     {
-        if (unlockedData is null || !newGameButtonPanel.ActiveSelf)
+        if (UnlockedData is null || !NewGameButtonPanel.ActiveSelf)
         {
             return;
         }
 
-        newGameButtonPanel.SetActive(false);
-        newGameUnlockPanel.SetActive(true);
+        NewGameButtonPanel.SetActive(false);
+        NewGameUnlockPanel.SetActive(true);
         StartScrollAnim();
-        SoundManager.PlaySfx(newLevelButtonClip);
+        SoundManager.PlaySfx(NewLevelButtonClip);
         HapticFeedbackManager.Instance?.TapPopVibrate();
     }
 
@@ -147,92 +147,92 @@ public sealed class NewGamePanel : Component
         HapticFeedbackManager.Instance?.TapPopVibrate();
         // Whatever the panel was doing (the scroll, the wait before the next offer) ends here.
         World.Tweens.Kill(this);
-        World.Tweens.Kill(itemToUnlock.Transform);
-        World.Tweens.Kill(unlockedText.Transform);
-        scrollAudio?.Stop();
-        fadePanel.SetActive(false);
-        newGameButtonPanel.SetActive(false);
-        newGameUnlockPanel.SetActive(false);
-        unlockedText.SceneObject.SetActive(false);
-        tapToContinueButton.SetActive(false);
-        commingSoonPanel.SetActive(false);
-        newGamePricePanel.SetActive(false);
+        World.Tweens.Kill(ItemToUnlock.Transform);
+        World.Tweens.Kill(UnlockedText.Transform);
+        ScrollAudio?.Stop();
+        FadePanel.SetActive(false);
+        NewGameButtonPanel.SetActive(false);
+        NewGameUnlockPanel.SetActive(false);
+        UnlockedText.SceneObject.SetActive(false);
+        TapToContinueButtonObject.SetActive(false);
+        CommingSoonPanel.SetActive(false);
+        NewGamePricePanel.SetActive(false);
         GameManager.Instance?.LevelUnlocked();
     }
 
     /// <summary>The landing card and its neighbours in unlock order (wrapping both ways).</summary>
     public void SetScrollSprite()
     {
-        var n = data.Length;
-        var k = unlockedDataIndex;
-        if (unlockedData is null || n == 0)
+        var n = Data.Length;
+        var k = UnlockedDataIndex;
+        if (UnlockedData is null || n == 0)
         {
             return;
         }
 
-        itemToUnlock.Sprite = unlockedData.levelSprite;
-        itemBehind.Sprite = data[(((k - 1) % n) + n) % n].levelSprite;
-        itemAhead.Sprite = data[(k + 1) % n].levelSprite;
-        unlockedText.Content = unlockedData.levelText;
+        ItemToUnlock.Sprite = UnlockedData.LevelSprite;
+        ItemBehind.Sprite = Data[(((k - 1) % n) + n) % n].LevelSprite;
+        ItemAhead.Sprite = Data[(k + 1) % n].LevelSprite;
+        UnlockedText.Content = UnlockedData.LevelText;
     }
 
     public void StartScrollAnim()
     {
-        var card = unlockedData;
+        var card = UnlockedData;
         if (card is null)
         {
             return;
         }
 
-        scroll.HorizontalNormalizedPosition = startScroll;
+        Scroll.HorizontalNormalizedPosition = StartScroll;
         SetScrollSprite();
-        itemToUnlock.Transform.LocalScale = System.Numerics.Vector3.One;
-        unlockedText.SceneObject.SetActive(false);
-        var position = startScroll;
+        ItemToUnlock.Transform.LocalScale = System.Numerics.Vector3.One;
+        UnlockedText.SceneObject.SetActive(false);
+        var position = StartScroll;
         var strip = World.Tweens.To(() => position, v =>
             {
                 position = v;
-                scroll.HorizontalNormalizedPosition = v;
+                Scroll.HorizontalNormalizedPosition = v;
                 Vibrate();
-            }, endScroll, scrollAnimDuration)
-            .SetEase(animCurve)
+            }, EndScroll, ScrollAnimDuration)
+            .SetEase(AnimCurve)
             .OnStart(PlayScrollSound);
         var sequence = World.Tweens.Sequence();
         sequence.SetTarget(this);
         sequence.Append(strip)
             .AppendCallback(() =>
             {
-                scrollAudio?.Stop();
-                SoundManager.PlaySfx(unlockClip);
+                ScrollAudio?.Stop();
+                SoundManager.PlaySfx(UnlockClip);
             })
-            .Append(itemToUnlock.Transform.DoScale(1.1f, 0.5).SetEase(Ease.OutBack))
+            .Append(ItemToUnlock.Transform.DoScale(1.1f, 0.5).SetEase(Ease.OutBack))
             .AppendCallback(() =>
             {
-                unlockedText.Content = card.levelText;
-                unlockedText.Transform.LocalScale = System.Numerics.Vector3.Zero;
-                unlockedText.SceneObject.SetActive(true);
+                UnlockedText.Content = card.LevelText;
+                UnlockedText.Transform.LocalScale = System.Numerics.Vector3.Zero;
+                UnlockedText.SceneObject.SetActive(true);
             })
-            .Append(unlockedText.Transform.DoScale(1, 0.4).SetEase(Ease.OutBack))
+            .Append(UnlockedText.Transform.DoScale(1, 0.4).SetEase(Ease.OutBack))
             .AppendCallback(() => card.IsUnlocked = true)
             .AppendInterval(1.5)
             .AppendCallback(() =>
             {
-                newGameUnlockPanel.SetActive(false);
-                unlockedText.SceneObject.SetActive(false);
+                NewGameUnlockPanel.SetActive(false);
+                UnlockedText.SceneObject.SetActive(false);
                 UnlockNewLevel();
             });
     }
 
     private void PlayScrollSound()
     {
-        if (Settings.isSfx)
+        if (Settings.IsSfx)
         {
-            scrollAudio?.Play();
+            ScrollAudio?.Play();
         }
     }
 
     /// <summary>Rate-limited vibration while the strip scrolls.</summary>
-    public void Vibrate() => vibration.Advance(World.Clock.Delta, Settings.isVibration, ms => HapticFeedbackManager.Instance?.VibrateForTime(ms));
+    public void Vibrate() => vibration.Advance(World.Clock.Delta, Settings.IsVibration, ms => HapticFeedbackManager.Instance?.VibrateForTime(ms));
 
     public void TimeOFfset(string s) => vibration.SetTimeOffset(s);
 

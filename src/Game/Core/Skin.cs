@@ -5,23 +5,23 @@ namespace BellToBell.Game.Core;
 /// <summary>One teacher skin; its unlocked state is saved under "SkinUnlocked" + name.</summary>
 public sealed class Skin
 {
-    public string name { get; init; } = string.Empty;
+    public string Name { get; init; } = string.Empty;
 
     /// <summary>Picture for the unlock panel (a sprite name the host resolves).</summary>
-    public string? sprite { get; init; }
+    public string? Sprite { get; init; }
 
-    public string? buttonSprite { get; init; }
+    public string? ButtonSprite { get; init; }
 
     /// <summary>The body variant shown while this skin is worn.</summary>
-    public SceneObject? meshObj { get; set; }
+    public SceneObject? MeshObj { get; set; }
 
-    public bool isDefault { get; init; }
+    public bool IsDefault { get; init; }
 
-    public string maxPlacement { get; init; } = string.Empty;
+    public string MaxPlacement { get; init; } = string.Empty;
 
-    public bool isUnlocked
+    public bool IsUnlocked
     {
-        get => Prefs.GetInt("SkinUnlocked" + name, 0) == 1 || isDefault;
-        set => Prefs.SetInt("SkinUnlocked" + name, value ? 1 : 0);
+        get => Prefs.GetInt("SkinUnlocked" + Name, 0) == 1 || IsDefault;
+        set => Prefs.SetInt("SkinUnlocked" + Name, value ? 1 : 0);
     }
 }

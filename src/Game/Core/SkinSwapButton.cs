@@ -8,22 +8,22 @@ namespace BellToBell.Game.Core;
 /// <summary>Switches the worn skin to the next unlocked one, previewing it on the button.</summary>
 public sealed class SkinSwapButton : Component
 {
-    public Image? skinImg { get; set; }
+    public Image? SkinImg { get; set; }
 
-    public Text? skinCountText { get; set; }
+    public Text? SkinCountText { get; set; }
 
-    public Button? skinSwapButton { get; set; }
+    public Button? SwapButton { get; set; }
 
-    public int totalSkins => Skins?.Count ?? 0;
+    public int TotalSkins => Skins?.Count ?? 0;
 
-    private List<Skin>? Skins => GameManager.Instance?.characterSelection?.CurrentTeacher.skins;
+    private List<Skin>? Skins => GameManager.Instance?.CharacterSelection?.CurrentTeacher.Skins;
 
-    public int unlockedSkins()
+    public int UnlockedSkins()
     {
         var n = 0;
         foreach (var skin in Skins ?? [])
         {
-            n += skin.isUnlocked ? 1 : 0;
+            n += skin.IsUnlocked ? 1 : 0;
         }
 
         return n;
@@ -31,14 +31,14 @@ public sealed class SkinSwapButton : Component
 
     public void UpdateUi()
     {
-        if (skinCountText is not null)
+        if (SkinCountText is not null)
         {
-            skinCountText.Content = unlockedSkins().ToString(CultureInfo.InvariantCulture) + "/" + totalSkins.ToString(CultureInfo.InvariantCulture);
+            SkinCountText.Content = UnlockedSkins().ToString(CultureInfo.InvariantCulture) + "/" + TotalSkins.ToString(CultureInfo.InvariantCulture);
         }
 
-        if (skinImg is not null)
+        if (SkinImg is not null)
         {
-            skinImg.Sprite = NextUnlockedSkin().Skin?.buttonSprite;
+            SkinImg.Sprite = NextUnlockedSkin().Skin?.ButtonSprite;
         }
     }
 
@@ -64,7 +64,7 @@ public sealed class SkinSwapButton : Component
         for (var i = 1; i < n; i++)
         {
             var index = (((worn + i) % n) + n) % n;
-            if (skins[index].isUnlocked)
+            if (skins[index].IsUnlocked)
             {
                 return (skins[index], index);
             }
@@ -73,13 +73,13 @@ public sealed class SkinSwapButton : Component
         return (null, 0);
     }
 
-    protected override void Awake() => skinSwapButton?.AddListener(OnClick);
+    protected override void Awake() => SwapButton?.AddListener(OnClick);
 
     protected override void OnEnable()
     {
         // The component sits on the holder; the button object is what shows or hides.
-        var shown = unlockedSkins() >= 2;
-        skinSwapButton?.SceneObject.SetActive(shown);
+        var shown = UnlockedSkins() >= 2;
+        SwapButton?.SceneObject.SetActive(shown);
         if (shown)
         {
             UpdateUi();

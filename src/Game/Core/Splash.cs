@@ -7,14 +7,14 @@ namespace BellToBell.Game.Core;
 /// <summary>The start-up scene: fills its loading bar, then loads the scene that follows it.</summary>
 public sealed class Splash : Component
 {
-    public float duration { get; set; } = 2;
+    public float Duration { get; set; } = 2;
 
-    public Image fillBar { get; set; } = null!;
+    public Image FillBar { get; set; } = null!;
 
     protected override void Start()
     {
-        fillBar.DoFillAmount(1, duration);
-        World.Tweens.DelayedCall(duration, () => World.Scenes.Load(1), this);
+        FillBar.DoFillAmount(1, Duration);
+        World.Tweens.DelayedCall(Duration, () => World.Scenes.Load(1), this);
     }
 
     protected override void OnDestroy() => World.Tweens.KillAll();

@@ -8,13 +8,13 @@ public sealed class StudentModel : Component
 {
     private Expression expression = Core.Expression.Happy;
 
-    public Animator? animator { get; set; }
+    public Animator? Animator { get; set; }
 
-    public SceneObject? paperInHand { get; set; }
+    public SceneObject? PaperInHand { get; set; }
 
-    public SceneObject? pen { get; set; }
+    public SceneObject? Pen { get; set; }
 
-    public List<SceneObject> expressions { get; set; } = new();
+    public List<SceneObject> Expressions { get; set; } = new();
 
     public Expression Expression
     {
@@ -22,7 +22,7 @@ public sealed class StudentModel : Component
         set
         {
             expression = value;
-            ExpressionFaces.Show(expressions, (int)value);
+            ExpressionFaces.Show(Expressions, (int)value);
         }
     }
 }

@@ -3,17 +3,17 @@ namespace BellToBell.Game.Core;
 /// <summary>One job offer: a titled subject with a pay range, possibly taken through a rewarded ad.</summary>
 public sealed class SubjectData
 {
-    public string name { get; init; } = string.Empty;
+    public string Name { get; init; } = string.Empty;
 
-    public SubjectType subject { get; init; } = SubjectType.GeneralKnowledge;
+    public SubjectType Subject { get; init; } = SubjectType.GeneralKnowledge;
 
-    public int minPay { get; init; } = 10;
+    public int MinPay { get; init; } = 10;
 
-    public int maxPay { get; init; } = 20;
+    public int MaxPay { get; init; } = 20;
 
-    public bool bestOffer { get; init; }
+    public bool BestOffer { get; init; }
 
-    public bool onAd { get; init; }
+    public bool OnAd { get; init; }
 
-    public int roomTemplateIndex => (int)subject;
+    public int RoomTemplateIndex => (int)Subject;
 }

@@ -33,14 +33,14 @@ public sealed class Teacher : Component
         set => Prefs.SetFloat("SkinUnlockProgress", value);
     }
 
-    public Animator? animator { get; set; }
+    public Animator? Animator { get; set; }
 
-    public List<SceneObject> expressions { get; set; } = new();
+    public List<SceneObject> Expressions { get; set; } = new();
 
-    public List<Skin> skins { get; set; } = new();
+    public List<Skin> Skins { get; set; } = new();
 
-    /// <summary>The same faces on the other body variants; they follow <see cref="expressions"/>.</summary>
-    public List<IReadOnlyList<SceneObject>> otherFaceRows { get; set; } = new();
+    /// <summary>The same faces on the other body variants; they follow <see cref="Expressions"/>.</summary>
+    public List<IReadOnlyList<SceneObject>> OtherFaceRows { get; set; } = new();
 
     public Skin? CurrentSkin => At(CurrentSkinIndex);
 
@@ -50,9 +50,9 @@ public sealed class Teacher : Component
     {
         get
         {
-            foreach (var skin in skins)
+            foreach (var skin in Skins)
             {
-                if (!skin.isUnlocked)
+                if (!skin.IsUnlocked)
                 {
                     return false;
                 }
@@ -68,8 +68,8 @@ public sealed class Teacher : Component
         set
         {
             expression = value;
-            ExpressionFaces.Show(expressions, (int)value);
-            foreach (var row in otherFaceRows)
+            ExpressionFaces.Show(Expressions, (int)value);
+            foreach (var row in OtherFaceRows)
             {
                 ExpressionFaces.Show(row, (int)value);
             }
@@ -80,9 +80,9 @@ public sealed class Teacher : Component
     public void UpdateSkin()
     {
         var worn = CurrentSkinIndex;
-        for (var i = 0; i < skins.Count; i++)
+        for (var i = 0; i < Skins.Count; i++)
         {
-            skins[i].meshObj?.SetActive(i == worn && skins[i].isUnlocked);
+            Skins[i].MeshObj?.SetActive(i == worn && Skins[i].IsUnlocked);
         }
     }
 
@@ -96,5 +96,5 @@ public sealed class Teacher : Component
 
     protected override void OnDisable() => OnUpdateSkin -= UpdateSkin;
 
-    private Skin? At(int index) => index >= 0 && index < skins.Count ? skins[index] : null;
+    private Skin? At(int index) => index >= 0 && index < Skins.Count ? Skins[index] : null;
 }

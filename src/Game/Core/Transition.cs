@@ -13,18 +13,18 @@ public sealed class Transition : SingleInstance<Transition>
 {
     public static Transition? instance => HasInstance ? Instance : null;
 
-    public Canvas canvas { get; set; } = null!;
+    public Canvas Canvas { get; set; } = null!;
 
-    public Image blackImg { get; set; } = null!;
+    public Image BlackImg { get; set; } = null!;
 
     /// <summary>Sets the black to clear, fades it in, and calls <paramref name="OnFadeIn"/> at once.</summary>
     public static void FadeIn(Action? OnFadeIn, float fadeDuration)
     {
         if (instance is { } t)
         {
-            t.blackImg.Color = t.blackImg.Color.WithAlpha(0);
-            t.canvas.SceneObject.SetActive(true);
-            t.blackImg.DoFade(1, fadeDuration);
+            t.BlackImg.Color = t.BlackImg.Color.WithAlpha(0);
+            t.Canvas.SceneObject.SetActive(true);
+            t.BlackImg.DoFade(1, fadeDuration);
         }
 
         OnFadeIn?.Invoke();
@@ -39,15 +39,15 @@ public sealed class Transition : SingleInstance<Transition>
             return;
         }
 
-        t.blackImg.Color = t.blackImg.Color.WithAlpha(1);
-        t.canvas.SceneObject.SetActive(true);
-        t.blackImg.DoFade(0, fadeDuration).OnComplete(() =>
+        t.BlackImg.Color = t.BlackImg.Color.WithAlpha(1);
+        t.Canvas.SceneObject.SetActive(true);
+        t.BlackImg.DoFade(0, fadeDuration).OnComplete(() =>
         {
-            t.canvas.SceneObject.SetActive(false);
+            t.Canvas.SceneObject.SetActive(false);
             OnFadeOut?.Invoke();
         });
     }
 
     /// <summary>True while the fade covers the screen.</summary>
-    public static bool IsFading => instance is { } t && t.canvas.SceneObject.ActiveSelf;
+    public static bool IsFading => instance is { } t && t.Canvas.SceneObject.ActiveSelf;
 }

@@ -24,28 +24,28 @@ public sealed class GestureRecognition : Component
     private WorldLine? currentLine;
 
     /// <summary>Template of one drawn line: its root carries a <see cref="WorldLine"/>.</summary>
-    public Template? lineTemplate { get; set; }
+    public Template? LineTemplate { get; set; }
 
-    public LayerMask spriteLayer { get; set; } = LayerMask.Everything;
+    public LayerMask SpriteLayer { get; set; } = LayerMask.Everything;
 
-    public float gestureCompleteTime { get; set; } = 1;
+    public float GestureCompleteTime { get; set; } = 1;
 
     /// <summary>Absolute path of the template folder.</summary>
-    public string folder { get; set; } = string.Empty;
+    public string Folder { get; set; } = string.Empty;
 
-    public SceneObject? currentSprite { get; private set; }
+    public SceneObject? CurrentSprite { get; private set; }
 
-    public int strokeId { get; private set; } = -1;
+    public int StrokeId { get; private set; } = -1;
 
-    public int vertexCount { get; private set; }
+    public int VertexCount { get; private set; }
 
-    public bool isRecognizing { get; private set; }
+    public bool IsRecognizing { get; private set; }
 
-    public float lastStrokeTime { get; private set; }
+    public float LastStrokeTime { get; private set; }
 
-    public List<Gesture> trainingSet { get; } = new();
+    public List<Gesture> TrainingSet { get; } = new();
 
-    public Text? textDebug { get; set; }
+    public Text? TextDebug { get; set; }
 
     public bool SelfChecking { get; set; }
 
@@ -63,26 +63,26 @@ public sealed class GestureRecognition : Component
         }
 
         var pixel = World.Input.PointerPosition;
-        if (World.Input.PointerDown && World.Physics.RaycastFromScreen(camera, World.Screen, pixel, out var hit, spriteLayer))
+        if (World.Input.PointerDown && World.Physics.RaycastFromScreen(camera, World.Screen, pixel, out var hit, SpriteLayer))
         {
             BeginNewStroke(hit.SceneObject);
         }
-        else if (World.Input.PointerHeld && currentSprite is not null
-            && World.Physics.RaycastFromScreen(camera, World.Screen, pixel, out var held, spriteLayer)
-            && held.SceneObject == currentSprite)
+        else if (World.Input.PointerHeld && CurrentSprite is not null
+            && World.Physics.RaycastFromScreen(camera, World.Screen, pixel, out var held, SpriteLayer)
+            && held.SceneObject == CurrentSprite)
         {
             var point = GetWorldPosition(pixel);
             AddPointToStroke(point with { Z = held.Transform.Position.Z - 0.5f });
-            lastStrokeTime = (float)World.Clock.Time;
+            LastStrokeTime = (float)World.Clock.Time;
         }
     }
 
     public void CheckForGestureCompletion()
     {
-        if (currentSprite is not null && !isRecognizing && World.Clock.Time - lastStrokeTime >= gestureCompleteTime)
+        if (CurrentSprite is not null && !IsRecognizing && World.Clock.Time - LastStrokeTime >= GestureCompleteTime)
         {
-            StartRoutine(RecognizeGestureAfterDelay(currentSprite));
-            currentSprite = null;
+            StartRoutine(RecognizeGestureAfterDelay(CurrentSprite));
+            CurrentSprite = null;
         }
     }
 
@@ -94,12 +94,12 @@ public sealed class GestureRecognition : Component
             linesMap[surface] = new List<WorldLine>();
         }
 
-        var obj = lineTemplate is null ? World.CreateObject("GestureLine") : World.Instantiate(lineTemplate, Vector3.Zero, Quaternion.Identity);
+        var obj = LineTemplate is null ? World.CreateObject("GestureLine") : World.Instantiate(LineTemplate, Vector3.Zero, Quaternion.Identity);
         currentLine = obj.GetComponent<WorldLine>() ?? obj.AddComponent<WorldLine>();
         linesMap[surface].Add(currentLine);
-        currentSprite = surface;
-        strokeId++;
-        vertexCount = 0;
+        CurrentSprite = surface;
+        StrokeId++;
+        VertexCount = 0;
     }
 
     public Vector3 GetWorldPosition(Vector2 pixel)
@@ -110,27 +110,27 @@ public sealed class GestureRecognition : Component
 
     public void AddPointToStroke(Vector3 point)
     {
-        if (currentSprite is null)
+        if (CurrentSprite is null)
         {
             return;
         }
 
         // Stored with y negated, as this checker's templates were recorded.
-        spritePointsMap[currentSprite].Add(new GesturePoint(point.X, -point.Y, strokeId));
+        spritePointsMap[CurrentSprite].Add(new GesturePoint(point.X, -point.Y, StrokeId));
         currentLine?.Vertices.Add(point);
-        vertexCount++;
+        VertexCount++;
     }
 
     public IEnumerator RecognizeGestureAfterDelay(SceneObject surface)
     {
-        isRecognizing = true;
-        yield return Wait.ForSeconds(gestureCompleteTime);
+        IsRecognizing = true;
+        yield return Wait.ForSeconds(GestureCompleteTime);
         if (spritePointsMap.TryGetValue(surface, out var points) && points.Count > 0)
         {
             RecognizeGesture(surface);
         }
 
-        isRecognizing = false;
+        IsRecognizing = false;
     }
 
     public void RecognizeGesture(SceneObject surface)
@@ -144,7 +144,7 @@ public sealed class GestureRecognition : Component
         var result = Recognize(points);
         var score = result.Score.ToString(CultureInfo.InvariantCulture);
         World.Log.Info(string.Format(CultureInfo.InvariantCulture, "Recognized Gesture on {0}: {1} with Score: {2}", surface.Name, result.Name, score));
-        textDebug?.SetContent(string.Format(CultureInfo.InvariantCulture, "On {0}: {1} Score: {2}", surface.Name, result.Name, score));
+        TextDebug?.SetContent(string.Format(CultureInfo.InvariantCulture, "On {0}: {1} Score: {2}", surface.Name, result.Name, score));
         var color = GestureClasses.IsTick(result.Name) ? MarkImage.TickColor : MarkImage.CrossColor;
         foreach (var line in linesMap[surface])
         {
@@ -172,13 +172,13 @@ public sealed class GestureRecognition : Component
 
     protected override void Start()
     {
-        if (folder.Length > 0 && Directory.Exists(folder))
+        if (Folder.Length > 0 && Directory.Exists(Folder))
         {
-            trainingSet.AddRange(GestureTemplateFolder.Load(folder));
+            TrainingSet.AddRange(GestureTemplateFolder.Load(Folder));
         }
 
-        classifier = new FastPointCloudRecognizer(trainingSet);
-        World.Log.Info("Loaded gestures: " + trainingSet.Count.ToString(CultureInfo.InvariantCulture));
+        classifier = new FastPointCloudRecognizer(TrainingSet);
+        World.Log.Info("Loaded gestures: " + TrainingSet.Count.ToString(CultureInfo.InvariantCulture));
     }
 
     protected override void Update()

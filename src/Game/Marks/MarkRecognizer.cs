@@ -15,25 +15,25 @@ public sealed class MarkRecognizer : Component
     private FastPointCloudRecognizer classifier = new();
 
     /// <summary>Absolute path of the template folder; set by the level template.</summary>
-    public string folder { get; set; } = string.Empty;
+    public string Folder { get; set; } = string.Empty;
 
-    public List<Gesture> trainingSet { get; } = new();
+    public List<Gesture> TrainingSet { get; } = new();
 
     /// <summary>Reads the templates unless they are loaded already.</summary>
     public void Load()
     {
-        if (trainingSet.Count > 0)
+        if (TrainingSet.Count > 0)
         {
             return;
         }
 
-        if (folder.Length > 0 && Directory.Exists(folder))
+        if (Folder.Length > 0 && Directory.Exists(Folder))
         {
-            trainingSet.AddRange(GestureTemplateFolder.Load(folder));
+            TrainingSet.AddRange(GestureTemplateFolder.Load(Folder));
         }
 
-        classifier = new FastPointCloudRecognizer(trainingSet);
-        World.Log.Info("Loaded gestures: " + trainingSet.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        classifier = new FastPointCloudRecognizer(TrainingSet);
+        World.Log.Info("Loaded gestures: " + TrainingSet.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>Classifies the points of one drawing (its strokes told apart by their ids).</summary>

@@ -28,12 +28,12 @@ public static class AdOverlayBuilder
         canvas.SetActive(false);
         services.AddComponent(new AdOverlay
         {
-            canvas = canvas,
-            title = title,
-            product = product,
-            watchBar = bar,
-            closeLabel = close.SceneObject.Find("Label")!.GetComponent<Engine.Ui.Text>()!,
-            closeButton = close,
+            Canvas = canvas,
+            Title = title,
+            Product = product,
+            WatchBar = bar,
+            CloseLabel = close.SceneObject.Find("Label")!.GetComponent<Engine.Ui.Text>()!,
+            CloseButton = close,
         });
     }
 }

@@ -57,15 +57,15 @@ public static class CharacterSelectionScreen
 
         var selection = root.AddComponent(new CharacterSelection
         {
-            cam = camSpot.Transform,
-            maleTeach = male,
-            femaleTeach = female,
-            confirmAudioClip = world.Audio.Clip("confirm"),
-            maleHurrayAudioClip = world.Audio.Clip("hurray_male"),
-            femaleHurrayAudioClip = world.Audio.Clip("hurray_female"),
+            Cam = camSpot.Transform,
+            MaleTeach = male,
+            FemaleTeach = female,
+            ConfirmAudioClip = world.Audio.Clip("confirm"),
+            MaleHurrayAudioClip = world.Audio.Clip("hurray_male"),
+            FemaleHurrayAudioClip = world.Audio.Clip("hurray_female"),
         });
         var confirm = Widgets.Button(canvas, "ConfirmButton", "Confirm", Widgets.Bottom, new Vector2(0, 280), new Vector2(620, 180), Widgets.Mint, selection.Confirm, fontSize: 78);
-        selection.confirmButton = confirm.SceneObject;
+        selection.ConfirmButton = confirm.SceneObject;
         confirm.SceneObject.SetActive(false);
         return selection;
     }

@@ -58,15 +58,15 @@ public static class ClassSelectionScreen
 
         var selection = root.AddComponent(new ClassSelection
         {
-            tableCam = tableCam.Transform,
-            classParent = classParent.Transform,
-            spawnPositions = spawnPositions,
-            classPositions = classPositions,
-            sparkles = sparkles,
-            bestOfferAudioClip = world.Audio.Clip("best_offer"),
-            premiumSalaryColor = Color.FromHex("#8C2F1E"),
-            simpleSalaryColor = Widgets.Cream,
-            roomModels = MiniatureRooms.Templates(),
+            TableCam = tableCam.Transform,
+            ClassParent = classParent.Transform,
+            SpawnPositions = spawnPositions,
+            ClassPositions = classPositions,
+            Sparkles = sparkles,
+            BestOfferAudioClip = world.Audio.Clip("best_offer"),
+            PremiumSalaryColor = Color.FromHex("#8C2F1E"),
+            SimpleSalaryColor = Widgets.Cream,
+            RoomModels = MiniatureRooms.Templates(),
         });
         BuildUi(root, world, selection);
         return selection;
@@ -122,15 +122,15 @@ public static class ClassSelectionScreen
         Widgets.AdMarker(confirmAd.SceneObject);
         confirmAd.SceneObject.SetActive(false);
 
-        selection.titleText = title;
-        selection.payBarText = pay;
-        selection.prevButton = prev.SceneObject;
-        selection.nextButton = next.SceneObject;
-        selection.confirmButton = confirm.SceneObject;
-        selection.confirmAdButton = confirmAd.SceneObject;
-        selection.topBannerBG = topBanner;
-        selection.priceBannerBG = priceBanner;
-        selection.payBG = payPlate;
-        selection.bestOffer = badgeTweens;
+        selection.TitleText = title;
+        selection.PayBarText = pay;
+        selection.PrevButton = prev.SceneObject;
+        selection.NextButton = next.SceneObject;
+        selection.ConfirmButtonObject = confirm.SceneObject;
+        selection.ConfirmAdButtonObject = confirmAd.SceneObject;
+        selection.TopBannerBG = topBanner;
+        selection.PriceBannerBG = priceBanner;
+        selection.PayBG = payPlate;
+        selection.BestOffer = badgeTweens;
     }
 }

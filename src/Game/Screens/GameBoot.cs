@@ -45,7 +45,7 @@ public static class GameBoot
         GameData.ResetEvents();
         Teacher.ResetEvents();
         AdController.ResetEvents();
-        AdsManager.interactable = true;
+        AdsManager.Interactable = true;
         GameManager.EventDelay = 0;
         GameManager.BannerCalledFirstTime = false;
     }

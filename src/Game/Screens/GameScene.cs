@@ -50,21 +50,21 @@ public static class GameScene
         var flowObj = world.CreateObject("GameManager");
         var flow = flowObj.AddComponent(new GameManager
         {
-            mainCam = mainCam,
-            days = setup.Content.Days,
-            studentModelTemplates = Figures.StudentTemplates(),
-            roomTemplates = Figures.RoomTemplates(),
+            MainCam = mainCam,
+            Days = setup.Content.Days,
+            StudentModelTemplates = Figures.StudentTemplates(),
+            RoomTemplates = Figures.RoomTemplates(),
         });
         flowObj.AddComponent<GameData>();
 
-        flow.characterSelection = CharacterSelectionScreen.Build(world, setup.Content);
-        flow.characterSelection.SceneObject.SetActive(false);
+        flow.CharacterSelection = CharacterSelectionScreen.Build(world, setup.Content);
+        flow.CharacterSelection.SceneObject.SetActive(false);
 
-        flow.classSelection = ClassSelectionScreen.Build(world);
-        flow.classSelection.SceneObject.SetActive(false);
+        flow.ClassSelection = ClassSelectionScreen.Build(world);
+        flow.ClassSelection.SceneObject.SetActive(false);
 
-        flow.newGamePanel = NewGamePanelBuilder.Build(world, setup.Content);
-        flow.newGamePanel.SceneObject.SetActive(false);
+        flow.NewGamePanel = NewGamePanelBuilder.Build(world, setup.Content);
+        flow.NewGamePanel.SceneObject.SetActive(false);
         SkinUnlockPanelBuilder.Build(world, flow, setup.Content);
 
         SettingsPanelBuilder.Build(world, setup.Content.PrivacyLink);
@@ -78,13 +78,13 @@ public static class GameScene
         var services = world.CreateObject("Services");
         services.AddComponent<FbRemoteValues>();
         services.AddComponent<KNAnalysisManager>();
-        services.AddComponent(new AdsManager { dispableAds = setup.DisableAds });
+        services.AddComponent(new AdsManager { DispableAds = setup.DisableAds });
         services.AddComponent<HapticFeedbackManager>();
         services.AddComponent(new SoundManager
         {
-            menuMusic = world.Audio.Clip("menu_music"),
-            bellAudioClip = world.Audio.Clip("bell"),
-            buttonclick = world.Audio.Clip("button_click"),
+            MenuMusic = world.Audio.Clip("menu_music"),
+            BellAudioClip = world.Audio.Clip("bell"),
+            Buttonclick = world.Audio.Clip("button_click"),
         });
         services.AddComponent(new AdController { StartWith = new SimulatedAdNetwork(setup.AdNetwork, world.Random) });
         AdOverlayBuilder.Build(world, services);
@@ -96,7 +96,7 @@ public static class GameScene
         var canvasObj = Widgets.Canvas(root, world, "TransitionCanvas", 1000);
         var black = Widgets.Fill(canvasObj, "Black", Color.Black.WithAlpha(0));
         canvasObj.SetActive(false);
-        root.AddComponent(new Transition { canvas = canvasObj.GetComponent<Canvas>()!, blackImg = black.GetComponent<Image>()! });
+        root.AddComponent(new Transition { Canvas = canvasObj.GetComponent<Canvas>()!, BlackImg = black.GetComponent<Image>()! });
     }
 
     private static void BuildAdCountdown(World world, GameManager flow)
@@ -107,8 +107,8 @@ public static class GameScene
         Widgets.Label(card.SceneObject, "Title", "Ad starting in", Widgets.Top, new Vector2(0, -90), new Vector2(600, 100), 56, Widgets.Ink);
         var digit = Widgets.Label(card.SceneObject, "Counter", "3", Widgets.Center, new Vector2(0, -40), new Vector2(300, 300), 220, Widgets.Coral);
         Widgets.Label(card.SceneObject, "Note", "Thanks for keeping the school open!", Widgets.Bottom, new Vector2(0, 70), new Vector2(600, 80), 34, Widgets.Ink.WithAlpha(0.7f), bold: false);
-        flow.adLoadingCanvas = canvas.GetComponent<Canvas>()!;
-        flow.adLoadingCounter = digit;
+        flow.AdLoadingCanvas = canvas.GetComponent<Canvas>()!;
+        flow.AdLoadingCounter = digit;
         canvas.SetActive(false);
     }
 }

@@ -18,7 +18,7 @@ public static class Hud
         cash.RaycastTarget = false;
         Widgets.Panel(cash.SceneObject, "Coin", new Vector2(0, 0.5f), new Vector2(48, 0), new Vector2(64, 64), Widgets.Sun, radius: 32, outline: Widgets.Sun.Scaled(0.7f)).RaycastTarget = false;
         var text = Widgets.Label(cash.SceneObject, "CashText", "$0", new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(170, 80), 52, Widgets.Cream);
-        cash.SceneObject.AddComponent(new CashBar { cashText = text });
+        cash.SceneObject.AddComponent(new CashBar { CashText = text });
         var gear = Widgets.Button(canvas, "SettingsButton", "", Widgets.TopRight, new Vector2(-80, -80), new Vector2(110, 110), Widgets.Plum, flow.SettingsButton, fontSize: 48);
         Cog(gear.SceneObject);
 
@@ -28,7 +28,7 @@ public static class Hud
         var preview = Widgets.Panel(swap.SceneObject, "SkinPreview", Widgets.Center, new Vector2(0, 10), new Vector2(60, 60), Widgets.Cream, radius: 30);
         preview.RaycastTarget = false;
         var count = Widgets.Label(swap.SceneObject, "SkinCount", "1/5", Widgets.Bottom, new Vector2(0, 18), new Vector2(100, 40), 30, Widgets.Cream);
-        holder.AddComponent(new SkinSwapButton { skinSwapButton = swap, skinImg = preview, skinCountText = count });
+        holder.AddComponent(new SkinSwapButton { SwapButton = swap, SkinImg = preview, SkinCountText = count });
     }
 
     /// <summary>A cog drawn from a ring of teeth, a wheel and a hole.</summary>

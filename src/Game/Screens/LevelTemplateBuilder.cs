@@ -30,17 +30,17 @@ public static class LevelTemplateBuilder
         }
 
         var roomPos = root.CreateChild("roomPos");
-        level.roomPos = roomPos.Transform;
+        level.RoomPos = roomPos.Transform;
 
         var camPos = root.CreateChild("camPos");
         camPos.Transform.Position = new Vector3(0, 2.6f, 4.9f);
         camPos.Transform.LookAt(new Vector3(0, 0.7f, -0.8f));
-        level.camPos = camPos.Transform;
+        level.CamPos = camPos.Transform;
 
         var spot = room.TeacherSpot.Transform;
-        level.maleTeach = Figures.CreateTeacher(root, female: false, content, "maleTeach");
-        level.femaleTeach = Figures.CreateTeacher(root, female: true, content, "femaleTeach");
-        foreach (var teacher in new[] { level.maleTeach, level.femaleTeach })
+        level.MaleTeach = Figures.CreateTeacher(root, female: false, content, "maleTeach");
+        level.FemaleTeach = Figures.CreateTeacher(root, female: true, content, "femaleTeach");
+        foreach (var teacher in new[] { level.MaleTeach, level.FemaleTeach })
         {
             teacher.Transform.Position = spot.Position;
             teacher.Transform.Rotation = spot.Rotation;
@@ -53,17 +53,17 @@ public static class LevelTemplateBuilder
         teacherCam.Transform.LookAt(spot.Position + new Vector3(0, 1.0f, 0));
         teacherCam.AddComponent(new CameraPosition { FieldOfView = 50 });
         teacherCam.SetActive(false);
-        level.teacherCam = teacherCam;
+        level.TeacherCam = teacherCam;
 
         var shower = root.CreateChild("shower");
         shower.Transform.Position = spot.Position + new Vector3(0, 2.4f, -0.6f);
         shower.AddComponent(new ParticleEffect { Kind = ParticleKind.Confetti, Duration = 3, Size = 2.5f, Count = 60, PlayOnAwake = true });
         shower.SetActive(false);
-        level.shower = shower;
+        level.Shower = shower;
 
         var canvas = Widgets.Canvas(root, root.World, "LevelCanvas", 10);
         BuildBellBar(canvas, level);
-        level.dayBar = BuildDayBar(canvas);
+        level.DayBar = BuildDayBar(canvas);
         BuildResultPanel(canvas, level);
         return room;
     }
@@ -71,19 +71,19 @@ public static class LevelTemplateBuilder
     private static void BuildBellBar(SceneObject canvas, Level level)
     {
         var bar = Widgets.Group(canvas, "schoolBellBar", Widgets.Top, new Vector2(0, -210), new Vector2(760, 110));
-        level.schoolBellBar = bar.Transform;
-        level.schoolBellFiller = Widgets.Bar(bar, "Track", Widgets.Center, new Vector2(40, 0), new Vector2(640, 56), Widgets.Ink.WithAlpha(0.35f), Widgets.Sun);
+        level.SchoolBellBar = bar.Transform;
+        level.SchoolBellFiller = Widgets.Bar(bar, "Track", Widgets.Center, new Vector2(40, 0), new Vector2(640, 56), Widgets.Ink.WithAlpha(0.35f), Widgets.Sun);
         var icon = Widgets.Panel(bar, "schoolBellIcon", new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(110, 110), Widgets.Sun, radius: 55, outline: Widgets.Ink);
         icon.RaycastTarget = false;
         Widgets.Label(icon.SceneObject, "Glyph", "!", Widgets.Center, Vector2.Zero, new Vector2(100, 100), 64, Widgets.Ink);
-        level.schoolBellIcon = icon;
+        level.SchoolBellIcon = icon;
         var ringing = Widgets.Panel(bar, "schoolBellAnimatedIcon", new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(130, 130), Widgets.Coral, radius: 65, outline: Widgets.Ink);
         ringing.RaycastTarget = false;
         Widgets.Label(ringing.SceneObject, "Glyph", "!!", Widgets.Center, Vector2.Zero, new Vector2(120, 120), 64, Color.White);
         ringing.SceneObject.AddComponent<PresetTweens>()
             .Add("Ring", () => ringing.Transform.DoLocalRotate(new Vector3(0, 0, 18), 0.12).SetLoops(-1, LoopType.Yoyo), autoPlay: true);
         ringing.SceneObject.SetActive(false);
-        level.schoolBellAnimatedIcon = ringing.SceneObject;
+        level.SchoolBellAnimatedIcon = ringing.SceneObject;
     }
 
     private static DayBar BuildDayBar(SceneObject canvas)
@@ -91,7 +91,7 @@ public static class LevelTemplateBuilder
         var bar = Widgets.Panel(canvas, "DayBar", Widgets.Top, new Vector2(0, -80), new Vector2(440, 100), Widgets.Cream, radius: 50, outline: Widgets.Ink);
         bar.RaycastTarget = false;
         var text = Widgets.Label(bar.SceneObject, "dayText", "DAY01", new Vector2(0, 0.5f), new Vector2(95, 0), new Vector2(160, 80), 44, Widgets.Ink);
-        var dayBar = bar.SceneObject.AddComponent(new DayBar { dayText = text });
+        var dayBar = bar.SceneObject.AddComponent(new DayBar { DayText = text });
         const int maxSlots = 6;
         for (var i = 0; i < maxSlots; i++)
         {
@@ -103,8 +103,8 @@ public static class LevelTemplateBuilder
             dot.Transform.LocalScale = Vector3.Zero;
             var tweens = dot.SceneObject.AddComponent<PresetTweens>();
             tweens.Add("Appear", () => dot.Transform.DoScale(1, 0.4).SetEase(Ease.OutBack));
-            dayBar.dots.Add(tweens);
-            dayBar.dotsBg.Add(bg.SceneObject);
+            dayBar.Dots.Add(tweens);
+            dayBar.DotsBg.Add(bg.SceneObject);
         }
 
         bar.SceneObject.SetActive(false);
@@ -117,24 +117,24 @@ public static class LevelTemplateBuilder
         panel.AddComponent(new Image { Color = Widgets.Shade.WithAlpha(0.25f) });
         var card = Widgets.Panel(panel, "Card", Widgets.Center, new Vector2(0, -230), new Vector2(900, 960), Widgets.Cream, radius: 70, outline: Widgets.Ink);
         card.OutlineWidth = 8;
-        level.goodBadText = Widgets.Label(card.SceneObject, "goodBadText", "Good", Widgets.Top, new Vector2(0, -140), new Vector2(820, 170), 130, Widgets.Plum);
-        level.correctChoicesText = Widgets.Label(card.SceneObject, "correctChoicesText", "", Widgets.Top, new Vector2(0, -300), new Vector2(800, 120), 46, Widgets.Ink, bold: false);
+        level.GoodBadText = Widgets.Label(card.SceneObject, "goodBadText", "Good", Widgets.Top, new Vector2(0, -140), new Vector2(820, 170), 130, Widgets.Plum);
+        level.CorrectChoicesText = Widgets.Label(card.SceneObject, "correctChoicesText", "", Widgets.Top, new Vector2(0, -300), new Vector2(800, 120), 46, Widgets.Ink, bold: false);
         var pay = Widgets.Panel(card.SceneObject, "RewardBadge", Widgets.Center, new Vector2(0, 20), new Vector2(420, 160), Widgets.Sun, radius: 80, outline: Widgets.Ink);
         pay.RaycastTarget = false;
-        level.rewardText = Widgets.Label(pay.SceneObject, "rewardText", "$10", Widgets.Center, Vector2.Zero, new Vector2(400, 150), 96, Widgets.Ink);
+        level.RewardText = Widgets.Label(pay.SceneObject, "rewardText", "$10", Widgets.Center, Vector2.Zero, new Vector2(400, 150), 96, Widgets.Ink);
 
         var claim = Widgets.Button(card.SceneObject, "ClaimButton", "Claim", Widgets.Bottom, new Vector2(0, 110), new Vector2(520, 150), Widgets.Sky, level.ClaimButton, fontSize: 64);
         claim.SceneObject.Name = "ClaimButton";
         var adItems = Widgets.Group(card.SceneObject, "rewardAdItems", Widgets.Bottom, new Vector2(0, 300), new Vector2(620, 170));
         Widgets.Button(adItems, "TripleClaimButton", "Claim x2", Widgets.Center, Vector2.Zero, new Vector2(620, 170), Widgets.Mint, level.TripleClaimButton, fontSize: 70);
         Widgets.AdMarker(adItems.Find("TripleClaimButton")!);
-        level.rewardAdItems = adItems;
+        level.RewardAdItems = adItems;
 
         var endOfDay = Widgets.Panel(card.SceneObject, "endOfDayIcon", Widgets.TopRight, new Vector2(-40, 40), new Vector2(260, 90), Widgets.Coral, radius: 45, outline: Widgets.Ink);
         endOfDay.RaycastTarget = false;
         Widgets.Label(endOfDay.SceneObject, "Label", "Day done!", Widgets.Center, Vector2.Zero, new Vector2(250, 80), 40, Color.White);
         endOfDay.SceneObject.SetActive(false);
-        level.endOfDayIcon = endOfDay.SceneObject;
+        level.EndOfDayIcon = endOfDay.SceneObject;
 
         panel.SetActive(false);
         level.LevelCompletePanel = panel;

@@ -85,25 +85,25 @@ public static class NewGamePanelBuilder
 
         var panel = root.AddComponent(new NewGamePanel
         {
-            data = cards,
-            newGameButtonPanel = offer,
-            newGameUnlockPanel = reveal,
-            fadePanel = fade,
-            scroll = scroll,
-            scrollAnimEase = Ease.OutCubic,
-            scrollAnimDuration = 2.8f,
-            animCurve = new AnimationCurve(new Keyframe(0, 0, 0, 2.2f), new Keyframe(0.6f, 0.9f, 0.55f, 0.55f), new Keyframe(1, 1, 0, 0)),
-            itemToUnlock = toUnlock,
-            itemBehind = behind,
-            itemAhead = ahead,
-            unlockedText = unlocked,
-            newGamePricePanel = price,
-            newGamePrice = priceText,
-            commingSoonPanel = soon,
-            newLevelClip = world.Audio.Clip("new_level"),
-            newLevelButtonClip = world.Audio.Clip("new_level_button"),
-            unlockClip = world.Audio.Clip("unlock"),
-            scrollAudio = root.AddComponent(new AudioSource { Clip = world.Audio.Clip("scroll"), Loop = true }),
+            Data = cards,
+            NewGameButtonPanel = offer,
+            NewGameUnlockPanel = reveal,
+            FadePanel = fade,
+            Scroll = scroll,
+            ScrollAnimEase = Ease.OutCubic,
+            ScrollAnimDuration = 2.8f,
+            AnimCurve = new AnimationCurve(new Keyframe(0, 0, 0, 2.2f), new Keyframe(0.6f, 0.9f, 0.55f, 0.55f), new Keyframe(1, 1, 0, 0)),
+            ItemToUnlock = toUnlock,
+            ItemBehind = behind,
+            ItemAhead = ahead,
+            UnlockedText = unlocked,
+            NewGamePricePanel = price,
+            NewGamePrice = priceText,
+            CommingSoonPanel = soon,
+            NewLevelClip = world.Audio.Clip("new_level"),
+            NewLevelButtonClip = world.Audio.Clip("new_level_button"),
+            UnlockClip = world.Audio.Clip("unlock"),
+            ScrollAudio = root.AddComponent(new AudioSource { Clip = world.Audio.Clip("scroll"), Loop = true }),
         });
         Widgets.Button(offer, "NewGameButton", "Open", Widgets.Center, new Vector2(0, -430), new Vector2(600, 170), Widgets.Mint, panel.NewGameButton, fontSize: 80);
         offer.SetActive(false);
@@ -111,7 +111,7 @@ public static class NewGamePanelBuilder
         // Last, so it sits above every state of the panel.
         var tap = Widgets.Button(canvas, "TapToContinueButton", "Tap to continue", Widgets.Bottom, new Vector2(0, 170), new Vector2(640, 130), Widgets.Plum, panel.TapToContinueButton, fontSize: 56);
         tap.SceneObject.SetActive(false);
-        panel.tapToContinueButton = tap.SceneObject;
+        panel.TapToContinueButtonObject = tap.SceneObject;
         return panel;
     }
 
@@ -124,7 +124,7 @@ public static class NewGamePanelBuilder
         var pictures = image.SceneObject.AddComponent(new SpritePictures { Image = image });
         foreach (var card in cards)
         {
-            var sprite = card.levelSprite ?? card.type.ToString();
+            var sprite = card.LevelSprite ?? card.Type.ToString();
             if (!pictures.Pictures.ContainsKey(sprite))
             {
                 pictures.Add(sprite, CardArt.Build(image.SceneObject, card));

@@ -26,11 +26,11 @@ public static class SettingsPanelBuilder
         var vibration = Switch(card.SceneObject, "Vibration", "Vibration", -110);
         var settings = root.AddComponent(new Settings
         {
-            canvas = canvasObj.GetComponent<Canvas>()!,
-            musicSlider = music,
-            sfxSlider = sfx,
-            vibrationSlider = vibration,
-            privacyLink = privacyLink,
+            Canvas = canvasObj.GetComponent<Canvas>()!,
+            MusicSlider = music,
+            SfxSlider = sfx,
+            VibrationSlider = vibration,
+            PrivacyLink = privacyLink,
         });
         Widgets.Button(card.SceneObject, "PrivacyButton", "Privacy policy", Widgets.Bottom, new Vector2(0, 250), new Vector2(560, 130), Widgets.Sky, settings.PrivacyPolicyButton, fontSize: 52);
         Widgets.Button(card.SceneObject, "CloseSettingsButton", "Close", Widgets.Bottom, new Vector2(0, 100), new Vector2(400, 120), Widgets.Coral, Settings.ClosePanel, fontSize: 56);

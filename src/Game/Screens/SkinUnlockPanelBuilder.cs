@@ -60,25 +60,25 @@ public static class SkinUnlockPanelBuilder
         panel.SetActive(false);
 
         // Confetti in front of the camera, seen through the backdrop round the panel.
-        var particles = flow.mainCam.SceneObject.CreateChild("SkinBurstParticles");
+        var particles = flow.MainCam.SceneObject.CreateChild("SkinBurstParticles");
         particles.Transform.LocalPosition = new Vector3(0, 0.3f, 2.5f);
         var effect = particles.AddComponent(new ParticleEffect { Kind = ParticleKind.Confetti, Duration = 2, Size = 2.2f, Count = 90 });
         particles.SetActive(false);
 
-        flow.skinUnlockingPanel = panel;
-        flow.skinUnlockFiller = filler;
-        flow.skinProgressText = progress;
-        flow.skinImg = picture;
-        flow.unlockButton = unlock.SceneObject;
-        flow.missOutButton = missOut.SceneObject;
-        flow.fadeBg = fade;
-        flow.sunBurst = burst;
-        flow.burstParticles = effect;
-        flow.skinFillLoop = loop;
-        flow.panelOpen = world.Audio.Clip("panel_open");
-        flow.panelClose = world.Audio.Clip("panel_close");
-        flow.skinFilled = world.Audio.Clip("skin_filled");
-        flow.skinUnlocked = world.Audio.Clip("skin_unlocked");
+        flow.SkinUnlockingPanel = panel;
+        flow.SkinUnlockFiller = filler;
+        flow.SkinProgressText = progress;
+        flow.SkinImg = picture;
+        flow.UnlockButton = unlock.SceneObject;
+        flow.MissOutButton = missOut.SceneObject;
+        flow.FadeBg = fade;
+        flow.SunBurst = burst;
+        flow.BurstParticles = effect;
+        flow.SkinFillLoop = loop;
+        flow.PanelOpen = world.Audio.Clip("panel_open");
+        flow.PanelClose = world.Audio.Clip("panel_close");
+        flow.SkinFilled = world.Audio.Clip("skin_filled");
+        flow.SkinUnlocked = world.Audio.Clip("skin_unlocked");
     }
 
     private static void AddPortraits(SpritePictures pictures, IReadOnlyList<SkinDefinition> skins, IReadOnlyList<FigureLook> looks)

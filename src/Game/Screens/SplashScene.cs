@@ -30,7 +30,7 @@ public static class SplashScene
         Widgets.Label(canvas, "Tagline", "A teacher's day, one lesson at a time", Widgets.Center, new Vector2(0, -140), new Vector2(1000, 100), 46, Widgets.Ink.WithAlpha(0.8f), bold: false);
         var fill = Widgets.Bar(canvas, "LoadingBar", Widgets.Bottom, new Vector2(0, 260), new Vector2(760, 64), Widgets.Ink.WithAlpha(0.25f), Widgets.Mint);
         Widgets.Label(canvas, "Loading", "Loading...", Widgets.Bottom, new Vector2(0, 170), new Vector2(600, 80), 44, Widgets.Ink, bold: false);
-        canvas.AddComponent(new Splash { duration = setup.SplashSeconds, fillBar = fill });
+        canvas.AddComponent(new Splash { Duration = setup.SplashSeconds, FillBar = fill });
     }
 
     /// <summary>A school bell from rounded shapes: knob, dome, lip and clapper, rocking gently.</summary>

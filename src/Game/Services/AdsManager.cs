@@ -18,7 +18,7 @@ public sealed class AdsManager : SingleInstance<AdsManager>
 
     /// <summary>False while the ad countdown runs; touch handling of the mini-games tests it.</summary>
 #pragma warning disable CA2211 // a plain flag read by every mini-game
-    public static bool interactable = true;
+    public static bool Interactable = true;
 #pragma warning restore CA2211
 
     public static bool RateUsCalled
@@ -33,9 +33,9 @@ public sealed class AdsManager : SingleInstance<AdsManager>
         set => Prefs.SetInt("SessionNum", value);
     }
 
-    public bool dispableAds { get; set; }
+    public bool DispableAds { get; set; }
 
-    public float adBreakTimerCheck { get; set; }
+    public float AdBreakTimerCheck { get; set; }
 
     public void ShowRewardedAd(string placeholder, Action? onRewardComplete)
     {
@@ -46,7 +46,7 @@ public sealed class AdsManager : SingleInstance<AdsManager>
         }
 
         GameLog.Info("========== Rewarded Ad Available ==========");
-        if (dispableAds)
+        if (DispableAds)
         {
             onRewardComplete?.Invoke();
             return;
@@ -56,13 +56,13 @@ public sealed class AdsManager : SingleInstance<AdsManager>
         // early or failed would otherwise be paid again by this ad's reward.
         if (pendingReward is not null)
         {
-            AdController.gaveRewardMethod -= pendingReward;
+            AdController.GaveRewardMethod -= pendingReward;
         }
 
         AdController.rewardedVideoWatched? handler = null;
         handler = () =>
         {
-            AdController.gaveRewardMethod -= handler;
+            AdController.GaveRewardMethod -= handler;
             if (pendingReward == handler)
             {
                 pendingReward = null;
@@ -71,7 +71,7 @@ public sealed class AdsManager : SingleInstance<AdsManager>
             onRewardComplete?.Invoke();
         };
         pendingReward = handler;
-        AdController.gaveRewardMethod += handler;
+        AdController.GaveRewardMethod += handler;
         controller.ShowAd(AdController.AdType.REWARDED, placeholder);
     }
 
@@ -88,7 +88,7 @@ public sealed class AdsManager : SingleInstance<AdsManager>
             StartRoutine(AdClosedCallbackWithDelay(OnAdClosed));
         }
 
-        if (!dispableAds)
+        if (!DispableAds)
         {
             controller.ShowAd(AdController.AdType.INTERSTITIAL, placeholder);
         }
@@ -97,12 +97,12 @@ public sealed class AdsManager : SingleInstance<AdsManager>
     public void ShowAdmobBanner()
     {
         GameLog.Info("Test_AdmobShowCall");
-        admobBannerRequests++;
+        AdmobBannerRequests++;
     }
 
     public void ShowMaxBanner(string placement)
     {
-        if (AdController.instance is { } controller && !dispableAds)
+        if (AdController.instance is { } controller && !DispableAds)
         {
             controller.ShowBannerAd(AdController.BannerAdTypes.BANNER, placement);
         }
@@ -110,7 +110,7 @@ public sealed class AdsManager : SingleInstance<AdsManager>
 
     public void HideMaxBanner()
     {
-        if (AdController.instance is { } controller && !dispableAds)
+        if (AdController.instance is { } controller && !DispableAds)
         {
             controller.HideBannerAd(AdController.BannerAdTypes.BANNER);
         }
@@ -120,14 +120,14 @@ public sealed class AdsManager : SingleInstance<AdsManager>
 
     public void LoadInterstitial() => AdController.instance?.LoadAd(AdController.AdType.INTERSTITIAL);
 
-    /// <summary>The timed interstitial: counts <see cref="adBreakTimerCheck"/> down a second at a time.</summary>
+    /// <summary>The timed interstitial: counts <see cref="AdBreakTimerCheck"/> down a second at a time.</summary>
     public IEnumerator AdBreak()
     {
         while (true)
         {
             yield return Wait.ForSeconds(1);
-            adBreakTimerCheck -= 1;
-            if (adBreakTimerCheck == 0)
+            AdBreakTimerCheck -= 1;
+            if (AdBreakTimerCheck == 0)
             {
                 break;
             }
@@ -156,13 +156,13 @@ public sealed class AdsManager : SingleInstance<AdsManager>
     }
 
     /// <summary>Collapsible banner requests made so far (the second network's banner is not built yet).</summary>
-    public int admobBannerRequests { get; private set; }
+    public int AdmobBannerRequests { get; private set; }
 
     protected override void OnRegistered() => SessionNum += 1;
 
     private void RestartAdBreak()
     {
-        adBreakTimerCheck = FbRemoteValues.interAdDelay;
+        AdBreakTimerCheck = FbRemoteValues.interAdDelay;
         StartRoutine(AdBreak());
     }
 

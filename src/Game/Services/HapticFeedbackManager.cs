@@ -7,7 +7,7 @@ public sealed class HapticFeedbackManager : SingleInstance<HapticFeedbackManager
 {
     public void TapPopVibrate()
     {
-        if (Settings.isVibration)
+        if (Settings.IsVibration)
         {
             World.Vibration.Pop();
         }
@@ -15,7 +15,7 @@ public sealed class HapticFeedbackManager : SingleInstance<HapticFeedbackManager
 
     public void TapPeekVibrate()
     {
-        if (Settings.isVibration)
+        if (Settings.IsVibration)
         {
             World.Vibration.Peek();
         }
@@ -23,7 +23,7 @@ public sealed class HapticFeedbackManager : SingleInstance<HapticFeedbackManager
 
     public void TapNopeVibrate()
     {
-        if (Settings.isVibration)
+        if (Settings.IsVibration)
         {
             World.Vibration.Nope();
         }
@@ -31,7 +31,7 @@ public sealed class HapticFeedbackManager : SingleInstance<HapticFeedbackManager
 
     public void VibrateForTime(int time)
     {
-        if (Settings.isVibration)
+        if (Settings.IsVibration)
         {
             World.Vibration.Vibrate(time);
         }

@@ -13,60 +13,60 @@ public sealed class Settings : Component
 {
     public static Settings? instance { get; private set; }
 
-    public static bool isMusic
+    public static bool IsMusic
     {
         get => Prefs.GetSwitch("Music", 0);
         set => Prefs.SetSwitch("Music", value);
     }
 
-    public static bool isSfx
+    public static bool IsSfx
     {
         get => Prefs.GetSwitch("Sfx", 1);
         set => Prefs.SetSwitch("Sfx", value);
     }
 
-    public static bool isVibration
+    public static bool IsVibration
     {
         get => Prefs.GetSwitch("Vibration", 1);
         set => Prefs.SetSwitch("Vibration", value);
     }
 
-    public Canvas canvas { get; set; } = null!;
+    public Canvas Canvas { get; set; } = null!;
 
-    public Slider musicSlider { get; set; } = null!;
+    public Slider MusicSlider { get; set; } = null!;
 
-    public Slider sfxSlider { get; set; } = null!;
+    public Slider SfxSlider { get; set; } = null!;
 
-    public Slider vibrationSlider { get; set; } = null!;
+    public Slider VibrationSlider { get; set; } = null!;
 
-    public string privacyLink { get; set; } = string.Empty;
+    public string PrivacyLink { get; set; } = string.Empty;
 
-    public bool IsOpen => canvas.SceneObject.ActiveSelf;
+    public bool IsOpen => Canvas.SceneObject.ActiveSelf;
 
     public static void OpenPanel()
     {
         SoundManager.PlayButtonClick();
         HapticFeedbackManager.Instance?.TapPopVibrate();
-        instance?.canvas.SceneObject.SetActive(true);
+        instance?.Canvas.SceneObject.SetActive(true);
     }
 
     public static void ClosePanel()
     {
         SoundManager.PlayButtonClick();
         HapticFeedbackManager.Instance?.TapPopVibrate();
-        instance?.canvas.SceneObject.SetActive(false);
+        instance?.Canvas.SceneObject.SetActive(false);
     }
 
     public void OnMusicUpdate(float val)
     {
-        isMusic = val == 1;
-        if (!isMusic)
+        IsMusic = val == 1;
+        if (!IsMusic)
         {
             SoundManager.StopMusic();
         }
         else if (SoundManager.instance is { } sound)
         {
-            SoundManager.PlayMusic(sound.musicAudioClip);
+            SoundManager.PlayMusic(sound.MusicAudioClip);
         }
 
         SoundManager.PlayButtonClick();
@@ -75,7 +75,7 @@ public sealed class Settings : Component
 
     public void OnSfxUpdate(float val)
     {
-        isSfx = val == 1;
+        IsSfx = val == 1;
         if (IsOpen)
         {
             SoundManager.PlayButtonClick();
@@ -85,7 +85,7 @@ public sealed class Settings : Component
 
     public void OnVibrationUpdate(float val)
     {
-        isVibration = val == 1;
+        IsVibration = val == 1;
         if (IsOpen)
         {
             SoundManager.PlayButtonClick();
@@ -97,23 +97,23 @@ public sealed class Settings : Component
     {
         SoundManager.PlayButtonClick();
         HapticFeedbackManager.Instance?.TapPopVibrate();
-        GameEnvironment.UrlOpener.Open(privacyLink);
+        GameEnvironment.UrlOpener.Open(PrivacyLink);
     }
 
     protected override void Awake()
     {
         instance = this;
         World.Scenes.KeepAcrossLoads(SceneObject);
-        musicSlider.AddListener(OnMusicUpdate);
-        sfxSlider.AddListener(OnSfxUpdate);
-        vibrationSlider.AddListener(OnVibrationUpdate);
+        MusicSlider.AddListener(OnMusicUpdate);
+        SfxSlider.AddListener(OnSfxUpdate);
+        VibrationSlider.AddListener(OnVibrationUpdate);
     }
 
     protected override void Start()
     {
-        musicSlider.Value = isMusic ? 1 : 0;
-        sfxSlider.Value = isSfx ? 1 : 0;
-        vibrationSlider.Value = isVibration ? 1 : 0;
+        MusicSlider.Value = IsMusic ? 1 : 0;
+        SfxSlider.Value = IsSfx ? 1 : 0;
+        VibrationSlider.Value = IsVibration ? 1 : 0;
     }
 
     protected override void Update()

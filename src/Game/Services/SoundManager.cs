@@ -9,42 +9,42 @@ public sealed class SoundManager : SingleInstance<SoundManager>
 {
     public static SoundManager? instance => HasInstance ? Instance : null;
 
-    public AudioSource musicAudioSource { get; set; } = null!;
+    public AudioSource MusicAudioSource { get; set; } = null!;
 
-    public AudioSource sfxAudioSource { get; set; } = null!;
+    public AudioSource SfxAudioSource { get; set; } = null!;
 
-    public AudioClip? menuMusic { get; set; }
+    public AudioClip? MenuMusic { get; set; }
 
-    public AudioClip? musicAudioClip { get; set; }
+    public AudioClip? MusicAudioClip { get; set; }
 
-    public AudioClip? bellAudioClip { get; set; }
+    public AudioClip? BellAudioClip { get; set; }
 
-    public AudioClip? buttonclick { get; set; }
+    public AudioClip? Buttonclick { get; set; }
 
     public static void PlaySfx(AudioClip? clip)
     {
-        if (Settings.isSfx && instance is { } sound && clip is not null)
+        if (Settings.IsSfx && instance is { } sound && clip is not null)
         {
-            sound.sfxAudioSource.PlayOneShot(clip);
+            sound.SfxAudioSource.PlayOneShot(clip);
         }
     }
 
     public static void PlayMusic(AudioClip? clip)
     {
-        if (Settings.isMusic && instance is { } sound)
+        if (Settings.IsMusic && instance is { } sound)
         {
-            sound.musicAudioSource.Loop = true;
-            sound.musicAudioSource.Clip = clip;
-            sound.musicAudioSource.Play();
+            sound.MusicAudioSource.Loop = true;
+            sound.MusicAudioSource.Clip = clip;
+            sound.MusicAudioSource.Play();
         }
     }
 
-    public static void StopMusic() => instance?.musicAudioSource.Stop();
+    public static void StopMusic() => instance?.MusicAudioSource.Stop();
 
     public static void PlayButtonClick()
     {
         GameLog.Info("ButtonClick");
-        if (instance is { buttonclick: { } click })
+        if (instance is { Buttonclick: { } click })
         {
             PlaySfx(click);
         }
@@ -52,7 +52,7 @@ public sealed class SoundManager : SingleInstance<SoundManager>
 
     public static void PlayBell()
     {
-        if (instance is { bellAudioClip: { } bell })
+        if (instance is { BellAudioClip: { } bell })
         {
             PlaySfx(bell);
         }
@@ -60,8 +60,8 @@ public sealed class SoundManager : SingleInstance<SoundManager>
 
     protected override void OnRegistered()
     {
-        musicAudioSource ??= SceneObject.AddComponent<AudioSource>();
-        sfxAudioSource ??= SceneObject.AddComponent<AudioSource>();
+        MusicAudioSource ??= SceneObject.AddComponent<AudioSource>();
+        SfxAudioSource ??= SceneObject.AddComponent<AudioSource>();
     }
 
     protected override void Start()
@@ -71,7 +71,7 @@ public sealed class SoundManager : SingleInstance<SoundManager>
             return;
         }
 
-        musicAudioClip = menuMusic;
-        PlayMusic(menuMusic);
+        MusicAudioClip = MenuMusic;
+        PlayMusic(MenuMusic);
     }
 }

@@ -22,14 +22,14 @@ public static class CardArt
     /// <summary>The card's picture as a group centred in <paramref name="parent"/>.</summary>
     public static SceneObject Build(SceneObject parent, LevelSpriteData card)
     {
-        var color = ColorOf(card.type);
-        var root = Widgets.Group(parent, card.levelSprite ?? card.type.ToString(), Widgets.Center, Vector2.Zero, Size);
+        var color = ColorOf(card.Type);
+        var root = Widgets.Group(parent, card.LevelSprite ?? card.Type.ToString(), Widgets.Center, Vector2.Zero, Size);
         Box(root, "Lip", new Vector2(0, -10), Size, color.Scaled(0.6f), 40);
         Box(root, "Back", Vector2.Zero, Size, color, 40, outline: color.Scaled(0.7f), outlineWidth: 8);
         Box(root, "Shine", new Vector2(0, 150), new Vector2(300, 120), Color.White.WithAlpha(0.12f), 40);
         var window = Box(root, "Window", new Vector2(0, 55), new Vector2(290, 270), Widgets.Cream, 30, outline: color.Scaled(0.75f), outlineWidth: 6).SceneObject;
-        Emblem(window, card.type);
-        Label(root, "Title", card.levelText, new Vector2(0, -150), new Vector2(310, 120), 50, Color.White, color.Scaled(0.55f));
+        Emblem(window, card.Type);
+        Label(root, "Title", card.LevelText, new Vector2(0, -150), new Vector2(310, 120), 50, Color.White, color.Scaled(0.55f));
         return root;
     }
 

@@ -28,7 +28,7 @@ public class ContentLoaderTests
         Assert.Equal(5, content.MaleSkins.Count);
         Assert.Equal(5, content.FemaleSkins.Count);
         Assert.True(content.MaleSkins[0].IsDefault);
-        Assert.Equal(Enum.GetValues<BellToBell.Game.Core.LevelType>().Order().ToArray(), content.Cards.Select(c => c.type).Order().ToArray());
+        Assert.Equal(Enum.GetValues<BellToBell.Game.Core.LevelType>().Order().ToArray(), content.Cards.Select(c => c.Type).Order().ToArray());
         Assert.Empty(content.MaleSkins.Select(s => s.Name).Intersect(content.FemaleSkins.Select(s => s.Name)));
     }
 

@@ -11,8 +11,8 @@ public class BootTests
     {
         using var content = ContentFixture.Days([2, 2], [0, 2]);
         using var h = new GameHarness(content: content.Files, kinds: [TestLevel.Kind]).Boot();
-        Assert.True(h.Flow.characterSelection.SceneObject.ActiveInHierarchy);
-        Assert.Null(h.Flow.currentLevel);
+        Assert.True(h.Flow.CharacterSelection.SceneObject.ActiveInHierarchy);
+        Assert.Null(h.Flow.CurrentLevel);
         Assert.Contains("Gameplay_Start", h.Events);
     }
 }

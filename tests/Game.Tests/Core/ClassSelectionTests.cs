@@ -59,25 +59,25 @@ public class ClassSelectionTests
         return h;
     }
 
-    private static ClassSelection Screen(GameHarness h) => h.Flow.classSelection;
+    private static ClassSelection Screen(GameHarness h) => h.Flow.ClassSelection;
 
     private static int BestOfferSounds(GameHarness h) => h.SoundsPlayed.Count(p => p.Clip == BestOfferClip);
 
-    private static float BadgeScale(ClassSelection s) => s.bestOffer!.Transform.LocalScale.X;
+    private static float BadgeScale(ClassSelection s) => s.BestOffer!.Transform.LocalScale.X;
 
     private static void AssertBestOfferDressing(ClassSelection s, bool best)
     {
         var alpha = best ? 1f : 0f;
-        Assert.Equal(alpha, s.topBannerBG!.Color.A, 3);
-        Assert.Equal(alpha, s.priceBannerBG!.Color.A, 3);
-        Assert.Equal(alpha, s.payBG!.Color.A, 3);
-        Assert.Equal(best ? s.premiumSalaryColor : s.simpleSalaryColor, s.payBarText.Color);
-        Assert.Equal(1f, s.payBarText.Transform.LocalScale.X, 3);
-        Assert.Equal(best, s.sparkles!.ActiveSelf);
+        Assert.Equal(alpha, s.TopBannerBG!.Color.A, 3);
+        Assert.Equal(alpha, s.PriceBannerBG!.Color.A, 3);
+        Assert.Equal(alpha, s.PayBG!.Color.A, 3);
+        Assert.Equal(best ? s.PremiumSalaryColor : s.SimpleSalaryColor, s.PayBarText.Color);
+        Assert.Equal(1f, s.PayBarText.Transform.LocalScale.X, 3);
+        Assert.Equal(best, s.Sparkles!.ActiveSelf);
         Assert.Equal(best ? 1f : 0f, BadgeScale(s), 3);
     }
 
-    private static (bool Prev, bool Next) Paging(ClassSelection s) => (s.prevButton.ActiveSelf, s.nextButton.ActiveSelf);
+    private static (bool Prev, bool Next) Paging(ClassSelection s) => (s.PrevButton.ActiveSelf, s.NextButton.ActiveSelf);
 
     [Fact]
     public void A_day_with_one_offer_shows_it_as_the_best_offer_without_paging()
@@ -87,19 +87,19 @@ public class ClassSelectionTests
         var s = Screen(h);
 
         Assert.True(s.SceneObject.ActiveInHierarchy);
-        Assert.Null(h.Flow.currentLevel);
+        Assert.Null(h.Flow.CurrentLevel);
         Assert.Equal((false, false), Paging(s));
-        Assert.Equal("World Explorers", s.titleText.Content);
-        Assert.Equal("$12 - $18", s.payBarText.Content);
-        Assert.True(s.confirmButton.ActiveSelf);
-        Assert.False(s.confirmAdButton.ActiveSelf);
+        Assert.Equal("World Explorers", s.TitleText.Content);
+        Assert.Equal("$12 - $18", s.PayBarText.Content);
+        Assert.True(s.ConfirmButtonObject.ActiveSelf);
+        Assert.False(s.ConfirmAdButtonObject.ActiveSelf);
         AssertBestOfferDressing(s, best: true);
         Assert.Equal(1, BestOfferSounds(h));
 
         // The camera sits on the table, looking at the one room.
-        var room = Assert.Single(s.spawnedRooms);
+        var room = Assert.Single(s.SpawnedRooms);
         Assert.Equal(ClassSelectionScreen.Origin.X, room.Transform.Position.X, 3);
-        Assert.Equal(s.tableCam!.Position, h.Flow.mainCam.Transform.Position);
+        Assert.Equal(s.TableCam!.Position, h.Flow.MainCam.Transform.Position);
     }
 
     [Fact]
@@ -109,31 +109,31 @@ public class ClassSelectionTests
         using var h = Start(content);
         var s = Screen(h);
         Assert.Equal((false, true), Paging(s));
-        Assert.Equal(["MiniatureFood", "MiniatureBussiness", "MiniatureMaths"], s.spawnedRooms.Select(r => r.Name));
+        Assert.Equal(["MiniatureFood", "MiniatureBussiness", "MiniatureMaths"], s.SpawnedRooms.Select(r => r.Name));
 
         h.Press("NextButton");
         h.StepSeconds(0.5);
         Assert.Equal((true, true), Paging(s));
-        Assert.Equal(("Young Business", "$20 - $31", 1), (s.titleText.Content, s.payBarText.Content, GameManager.CurrentSubjectIndex));
+        Assert.Equal(("Young Business", "$20 - $31", 1), (s.TitleText.Content, s.PayBarText.Content, GameManager.CurrentSubjectIndex));
         AssertBestOfferDressing(s, best: false);
 
         h.Press("NextButton");
         h.StepSeconds(0.5);
         Assert.Equal((true, false), Paging(s));
         Assert.Equal(2, GameManager.CurrentSubjectIndex);
-        Assert.Equal(ClassSelectionScreen.Origin.X, s.spawnedRooms[2].Transform.Position.X, 3);
+        Assert.Equal(ClassSelectionScreen.Origin.X, s.SpawnedRooms[2].Transform.Position.X, 3);
 
         // At the end of the row a third Next only clicks and vibrates.
         var clicks = h.LogLines.Count(l => l == "ButtonClick");
         var vibrations = h.Vibrations.Count;
-        var rowX = s.classParent.LocalPosition.X;
+        var rowX = s.ClassParent.LocalPosition.X;
         s.Next();
         h.StepSeconds(0.5);
         Assert.Equal(clicks + 1, h.LogLines.Count(l => l == "ButtonClick"));
         Assert.Equal(vibrations + 1, h.Vibrations.Count);
-        Assert.Equal((2, 2, rowX), (s.currentShowingClass, GameManager.CurrentSubjectIndex, s.classParent.LocalPosition.X));
+        Assert.Equal((2, 2, rowX), (s.CurrentShowingClass, GameManager.CurrentSubjectIndex, s.ClassParent.LocalPosition.X));
         Assert.Equal((true, false), Paging(s));
-        Assert.Equal("Maths Stars", s.titleText.Content);
+        Assert.Equal("Maths Stars", s.TitleText.Content);
         Assert.Equal(1, BestOfferSounds(h));
     }
 
@@ -155,7 +155,7 @@ public class ClassSelectionTests
         Assert.Equal(0, GameManager.CurrentSubjectIndex);
         Assert.Equal((false, true), Paging(s));
         AssertBestOfferDressing(s, best: true);
-        Assert.Equal(ClassSelectionScreen.Origin.X, s.spawnedRooms[0].Transform.Position.X, 3);
+        Assert.Equal(ClassSelectionScreen.Origin.X, s.SpawnedRooms[0].Transform.Position.X, 3);
     }
 
     [Theory]
@@ -173,16 +173,16 @@ public class ClassSelectionTests
         s.Next();
         s.Next();
         h.StepSeconds(0.5);
-        Assert.True(s.confirmButton.ActiveSelf);
-        Assert.False(s.confirmAdButton.ActiveSelf);
+        Assert.True(s.ConfirmButtonObject.ActiveSelf);
+        Assert.False(s.ConfirmAdButtonObject.ActiveSelf);
 
         h.Press("TakeJobButton");
         Assert.False(s.SceneObject.ActiveSelf);
         Assert.Equal(takeJob, h.LogLines.Contains("-------- Show INTERSTITIAL Ad: Take_job --------"));
-        h.Until(() => h.Flow.currentLevel is not null, 3, "the first level of the day");
+        h.Until(() => h.Flow.CurrentLevel is not null, 3, "the first level of the day");
         Assert.Equal(((int)SubjectType.Maths, (int)SubjectType.Maths, 2), (ClassSelection.SelectedClassIndex, ClassSelection.SelectedSubject, GameManager.CurrentSubjectIndex));
         Assert.Equal(0, GameManager.LevelNum);
-        Assert.Equal("Maths Stars", h.Flow.CurrentSubject!.name);
+        Assert.Equal("Maths Stars", h.Flow.CurrentSubject!.Name);
     }
 
     [Fact]
@@ -191,19 +191,19 @@ public class ClassSelectionTests
         using var content = Days(ThreeOffers, "TestLevel");
         using var h = Start(content);
         var s = Screen(h);
-        Assert.NotNull(s.confirmAdButton.Find("AdMarker"));
+        Assert.NotNull(s.ConfirmAdButtonObject.Find("AdMarker"));
         s.Next();
         s.Next();
         h.StepSeconds(0.5);
-        Assert.False(s.confirmButton.ActiveSelf);
-        Assert.True(s.confirmAdButton.ActiveSelf);
+        Assert.False(s.ConfirmButtonObject.ActiveSelf);
+        Assert.True(s.ConfirmAdButtonObject.ActiveSelf);
 
         h.Press("TakeJobAdButton");
         Assert.Contains("-------- Show REWARDED Ad: Reward_ Bst_offer_job --------", h.LogLines);
         Assert.True(s.SceneObject.ActiveSelf); // the offer waits for the reward
         h.Until(() => !s.SceneObject.ActiveSelf, 3, "the reward");
         Assert.Equal((int)SubjectType.Maths, ClassSelection.SelectedClassIndex);
-        h.Until(() => h.Flow.currentLevel is not null, 3, "the first level of the day");
+        h.Until(() => h.Flow.CurrentLevel is not null, 3, "the first level of the day");
     }
 
     [Fact]
@@ -223,7 +223,7 @@ public class ClassSelectionTests
         Assert.Equal(clicks + 1, h.LogLines.Count(l => l == "ButtonClick"));
         Assert.Equal(vibrations + 1, h.Vibrations.Count);
         Assert.True(s.SceneObject.ActiveInHierarchy);
-        Assert.Null(h.Flow.currentLevel);
+        Assert.Null(h.Flow.CurrentLevel);
         Assert.Equal((3, -1, 2), (ClassSelection.SelectedClassIndex, GameManager.LevelNum, GameManager.CurrentSubjectIndex));
         Assert.False(Transition.IsFading);
     }
@@ -233,14 +233,14 @@ public class ClassSelectionTests
     {
         using var content = Days(ThreeOffers, "SharpenTest", "TestLevel");
         using var h = Start(content);
-        var cam = h.Flow.mainCam.Transform;
+        var cam = h.Flow.MainCam.Transform;
         var from = cam.Position;
 
         Screen(h).ConfirmButton();
-        var level = Assert.IsType<TestLevel>(h.Flow.currentLevel);
+        var level = Assert.IsType<TestLevel>(h.Flow.CurrentLevel);
         Assert.Equal(1, level.Starts);
         Assert.False(Transition.IsFading);
-        var goal = level.camPos.Position;
+        var goal = level.CamPos.Position;
 
         h.Step(10);
         Assert.False(Transition.IsFading);
@@ -260,8 +260,8 @@ public class ClassSelectionTests
         using var h = Start(content);
         Screen(h).ConfirmButton();
         Assert.True(Transition.IsFading);
-        h.Until(() => h.Flow.currentLevel is not null, 2, "the first level");
-        Assert.Equal(h.Flow.currentLevel!.camPos.Position, h.Flow.mainCam.Transform.Position);
+        h.Until(() => h.Flow.CurrentLevel is not null, 2, "the first level");
+        Assert.Equal(h.Flow.CurrentLevel!.CamPos.Position, h.Flow.MainCam.Transform.Position);
     }
 
     [Fact]
@@ -277,7 +277,7 @@ public class ClassSelectionTests
         Assert.Equal([3f], probe.DelaysAtTakeJob);
         Assert.Equal(0f, GameManager.EventDelay);
 
-        h.Until(() => h.Flow.currentLevel is not null, 2, "the first level");
+        h.Until(() => h.Flow.CurrentLevel is not null, 2, "the first level");
         h.Step(2);
         Assert.Contains("Day_2_Class_1_Start", h.Events);
     }
@@ -288,17 +288,17 @@ public class ClassSelectionTests
         using var content = Days(ThreeOffers, "TestLevel");
         using var h = Start(content);
         var s = Screen(h);
-        var old = s.spawnedRooms.ToList();
+        var old = s.SpawnedRooms.ToList();
         s.Next();
         h.StepSeconds(0.5);
 
         s.SetUp();
         h.Step();
         Assert.All(old, r => Assert.True(r.IsDestroyed));
-        Assert.Equal(3, s.spawnedRooms.Count);
-        Assert.Equal((0, 0), (s.currentShowingClass, GameManager.CurrentSubjectIndex));
+        Assert.Equal(3, s.SpawnedRooms.Count);
+        Assert.Equal((0, 0), (s.CurrentShowingClass, GameManager.CurrentSubjectIndex));
         h.StepSeconds(0.5);
-        Assert.Equal(ClassSelectionScreen.Origin.X, s.spawnedRooms[0].Transform.Position.X, 3);
+        Assert.Equal(ClassSelectionScreen.Origin.X, s.SpawnedRooms[0].Transform.Position.X, 3);
     }
 
     [Fact]
@@ -330,13 +330,13 @@ public class ClassSelectionTests
             .Select(name => new LevelKind(name, LevelType.AskTheClass, _ => new Template(name, _ => { }), _ => null))
             .ToList();
         var days = ContentLoader.Load(files, kinds).Days;
-        Assert.Empty(days[0].subjectDatas);
-        Assert.All(days.Skip(1), d => Assert.InRange(d.subjectDatas.Count, 1, ClassSelectionScreen.MaxOffers));
-        var offers = days.SelectMany(d => d.subjectDatas).ToList();
-        Assert.Equal(Enum.GetValues<SubjectType>().ToHashSet(), offers.Select(o => o.subject).ToHashSet());
-        Assert.Contains(offers, o => o.onAd);
-        Assert.True(offers.Select(o => (o.minPay, o.maxPay)).Distinct().Count() > offers.Count / 2);
-        Assert.All(offers, o => Assert.InRange(o.minPay, 1, o.maxPay));
+        Assert.Empty(days[0].SubjectDatas);
+        Assert.All(days.Skip(1), d => Assert.InRange(d.SubjectDatas.Count, 1, ClassSelectionScreen.MaxOffers));
+        var offers = days.SelectMany(d => d.SubjectDatas).ToList();
+        Assert.Equal(Enum.GetValues<SubjectType>().ToHashSet(), offers.Select(o => o.Subject).ToHashSet());
+        Assert.Contains(offers, o => o.OnAd);
+        Assert.True(offers.Select(o => (o.MinPay, o.MaxPay)).Distinct().Count() > offers.Count / 2);
+        Assert.All(offers, o => Assert.InRange(o.MinPay, 1, o.MaxPay));
     }
 
     /// <summary>Notes the event delay at the moment the "Take_job" interstitial is asked for.</summary>

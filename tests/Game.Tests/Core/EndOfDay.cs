@@ -28,9 +28,9 @@ internal static class EndOfDay
     /// <summary>Finishes the running level and claims; <paramref name="cashAfterClaim"/> sets the cash the claim leaves.</summary>
     public static void Finish(GameHarness h, int? cashAfterClaim = null)
     {
-        h.Until(() => h.Flow.currentLevel is TestLevel, 5, "a test level to run");
+        h.Until(() => h.Flow.CurrentLevel is TestLevel, 5, "a test level to run");
         h.UntilFadesEnd();
-        var level = (TestLevel)h.Flow.currentLevel!;
+        var level = (TestLevel)h.Flow.CurrentLevel!;
         level.Finish(3);
         h.Until(() => level.LevelCompletePanel.ActiveInHierarchy, 5, "the result panel");
         if (cashAfterClaim is { } cash)
@@ -42,14 +42,14 @@ internal static class EndOfDay
     }
 
     public static void UntilCardPanel(GameHarness h) =>
-        h.Until(() => h.Flow.newGamePanel.tapToContinueButton.ActiveInHierarchy && !Transition.IsFading, 30, "the new game panel");
+        h.Until(() => h.Flow.NewGamePanel.TapToContinueButtonObject.ActiveInHierarchy && !Transition.IsFading, 30, "the new game panel");
 
     public static void UntilSkinPanel(GameHarness h) =>
-        h.Until(() => h.Flow.skinUnlockingPanel.ActiveInHierarchy, 10, "the skin unlock panel");
+        h.Until(() => h.Flow.SkinUnlockingPanel.ActiveInHierarchy, 10, "the skin unlock panel");
 
     public static void UntilSkinButtons(GameHarness h)
     {
-        h.Until(() => h.Flow.missOutButton.ActiveInHierarchy, 15, "the skin offer buttons");
+        h.Until(() => h.Flow.MissOutButton.ActiveInHierarchy, 15, "the skin offer buttons");
         h.StepSeconds(0.6);
     }
 
@@ -57,7 +57,7 @@ internal static class EndOfDay
     {
         UntilCardPanel(h);
         h.Press("TapToContinueButton");
-        h.Until(() => h.Flow.currentLevel is TestLevel && !Transition.IsFading, 10, "the next day's level");
+        h.Until(() => h.Flow.CurrentLevel is TestLevel && !Transition.IsFading, 10, "the next day's level");
     }
 
     private static string[] ReadFemaleSkins()

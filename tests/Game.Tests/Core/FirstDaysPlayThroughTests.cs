@@ -16,11 +16,11 @@ public class FirstDaysPlayThroughTests
     {
         using var h = new GameHarness().Boot();
         h.ChooseTeacher(female: false);
-        Assert.IsType<MarkTheBoxLevel>(h.Flow.currentLevel);
+        Assert.IsType<MarkTheBoxLevel>(h.Flow.CurrentLevel);
         Assert.True(h.Flow.IsTutorial(true));
 
         // Skip through day one's lessons with the developer key.
-        var slots = h.Flow.CurrentDay!.levelsData.Count;
+        var slots = h.Flow.CurrentDay!.LevelsData.Count;
         for (var i = 0; i < slots; i++)
         {
             h.World.Input.FeedKey(Key.A, true);
@@ -35,21 +35,21 @@ public class FirstDaysPlayThroughTests
 
         Assert.Equal(1, GameManager.PreviewDayNum);
         Assert.Equal(-1, GameManager.LevelNum);
-        h.Until(() => h.Flow.newGamePanel.tapToContinueButton.ActiveInHierarchy || h.World.Find("MissOutButton") is not null, 20, "an end-of-day panel");
+        h.Until(() => h.Flow.NewGamePanel.TapToContinueButtonObject.ActiveInHierarchy || h.World.Find("MissOutButton") is not null, 20, "an end-of-day panel");
         if (h.World.Find("MissOutButton") is not null)
         {
             h.Until(() => h.World.Find("MissOutButton")!.GetComponent<Engine.Ui.Button>()!.Interactable, 10, "the miss-out button");
         }
 
-        h.Until(() => h.Flow.newGamePanel.tapToContinueButton.ActiveInHierarchy && !Transition.IsFading, 30, "the new game panel");
+        h.Until(() => h.Flow.NewGamePanel.TapToContinueButtonObject.ActiveInHierarchy && !Transition.IsFading, 30, "the new game panel");
         h.Press("TapToContinueButton");
-        h.Until(() => h.Flow.classSelection.SceneObject.ActiveInHierarchy && !Transition.IsFading, 5, "day two's offers");
+        h.Until(() => h.Flow.ClassSelection.SceneObject.ActiveInHierarchy && !Transition.IsFading, 5, "day two's offers");
 
         h.Press("TakeJobButton");
-        h.Until(() => h.Flow.currentLevel is not null && !Transition.IsFading, 5, "day two's first lesson");
+        h.Until(() => h.Flow.CurrentLevel is not null && !Transition.IsFading, 5, "day two's first lesson");
         Assert.Equal(0, GameManager.LevelNum);
-        Assert.Equal("DAY02", h.Flow.currentLevel!.dayBar!.dayText.Content);
-        Assert.True(h.Flow.currentLevel is AskTheClassLevel or MarkTheBoxLevel);
+        Assert.Equal("DAY02", h.Flow.CurrentLevel!.DayBar!.DayText.Content);
+        Assert.True(h.Flow.CurrentLevel is AskTheClassLevel or MarkTheBoxLevel);
         Assert.Contains("Day_2_Class_1_Start", h.Events);
         Assert.DoesNotContain(h.LogEntries, e => e.Level == Engine.Logging.LogLevel.Error);
     }

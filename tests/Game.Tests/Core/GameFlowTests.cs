@@ -30,10 +30,10 @@ public class GameFlowTests
         Assert.Equal(CharacterType.Female, GameData.CharacterType);
         Assert.Equal(1, h.Store.GetInt("IsCharacterSelected", -1));
         Assert.Single(h.Events, e => e == "Teacher_Confirmed");
-        Assert.False(h.Flow.characterSelection.SceneObject.ActiveInHierarchy);
+        Assert.False(h.Flow.CharacterSelection.SceneObject.ActiveInHierarchy);
         Assert.Equal((0, 0), (GameManager.DayNum, GameManager.LevelNum));
-        Assert.Equal("DAY01", h.Level().dayBar!.dayText.Content);
-        Assert.False(h.Flow.classSelection.SceneObject.ActiveInHierarchy);
+        Assert.Equal("DAY01", h.Level().DayBar!.DayText.Content);
+        Assert.False(h.Flow.ClassSelection.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -46,13 +46,13 @@ public class GameFlowTests
         Assert.Equal((0, 1, 0), (GameManager.DayNum, GameManager.LevelNum, GameManager.PreviewDayNum));
 
         h.FinishLevel();
-        Assert.True(h.Level().endOfDayIcon!.ActiveSelf);
+        Assert.True(h.Level().EndOfDayIcon!.ActiveSelf);
         h.Press("ClaimButton");
         h.Until(() => GameManager.PreviewDayNum == 1, 2, "the day to end");
         Assert.Equal(1, GameManager.DayNum);
         h.PassEndOfDayPanels();
         Assert.Contains("New_Game_Day_2", h.Events);
-        h.Until(() => h.Flow.currentLevel is TestLevel { Starts: 1 } next && next.dayBar!.dayText.Content == "DAY02", 5, "day two's first level");
+        h.Until(() => h.Flow.CurrentLevel is TestLevel { Starts: 1 } next && next.DayBar!.DayText.Content == "DAY02", 5, "day two's first level");
         Assert.Equal(0, GameManager.LevelNum);
     }
 
@@ -72,7 +72,7 @@ public class GameFlowTests
         h.Step(120);
         Assert.Equal(7, GameManager.PreviewDayNum);
         Assert.Equal(0, GameManager.DayNum);
-        Assert.Equal("DAY08", h.Level().dayBar!.dayText.Content);
+        Assert.Equal("DAY08", h.Level().DayBar!.DayText.Content);
     }
 
     [Theory]
@@ -113,7 +113,7 @@ public class GameFlowTests
         using var h = Start(content);
         h.Step(30);
         h.FinishLevel();
-        Assert.True(h.Level().rewardAdItems!.ActiveSelf);
+        Assert.True(h.Level().RewardAdItems!.ActiveSelf);
         h.Press("TripleClaimButton");
         h.Level().TripleClaimButton(); // the ad is on screen: no second request can be shown
         h.Until(() => GameData.Cash > 0, 3, "the reward");
@@ -130,7 +130,7 @@ public class GameFlowTests
         GameData.CharacterType = CharacterType.Male;
         FbRemoteValues.reward2xRewardedAdEnabled = false;
         h.Boot();
-        Assert.False(h.Level().rewardAdItems!.ActiveSelf);
+        Assert.False(h.Level().RewardAdItems!.ActiveSelf);
         h.FinishLevel();
         h.Level().TripleClaimButton();
         h.Level().ClaimButton();
@@ -192,23 +192,23 @@ public class GameFlowTests
         h.Flow.ShowAdLoading(() =>
         {
             completedAt = h.Time;
-            Assert.False(AdsManager.interactable); // still blocked while the callback runs
+            Assert.False(AdsManager.Interactable); // still blocked while the callback runs
         });
         var seen = new List<string>();
         for (var i = 0; i < 200 && completedAt < 0; i++)
         {
             h.Step();
-            seen.Add(h.Flow.adLoadingCounter.Content);
+            seen.Add(h.Flow.AdLoadingCounter.Content);
             if (completedAt < 0)
             {
-                Assert.False(AdsManager.interactable);
+                Assert.False(AdsManager.Interactable);
             }
         }
 
         Assert.Equal(["3", "2", "1"], seen.Distinct());
         Assert.InRange(completedAt - startedAt, 2.95, 3.05);
-        Assert.True(AdsManager.interactable);
-        Assert.False(h.Flow.adLoadingCanvas.SceneObject.ActiveSelf);
+        Assert.True(AdsManager.Interactable);
+        Assert.False(h.Flow.AdLoadingCanvas.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -217,11 +217,11 @@ public class GameFlowTests
         using var content = ContentFixture.Days([3], [0]);
         using var h = Start(content, before: () => FbRemoteValues.interAdDelay = 5);
         var ads = AdsManager.instance!;
-        Assert.Equal(5f, ads.adBreakTimerCheck, 3);
+        Assert.Equal(5f, ads.AdBreakTimerCheck, 3);
         h.StepSeconds(4.5);
-        Assert.Equal(1f, ads.adBreakTimerCheck, 3);
+        Assert.Equal(1f, ads.AdBreakTimerCheck, 3);
         h.StepSeconds(0.6);
-        Assert.True(h.Flow.adLoadingCanvas.SceneObject.ActiveSelf); // an interstitial was ready: countdown
+        Assert.True(h.Flow.AdLoadingCanvas.SceneObject.ActiveSelf); // an interstitial was ready: countdown
         h.StepSeconds(3.2);
         Assert.Contains(h.LogLines, l => l.Contains("Show INTERSTITIAL Ad: Timer_delay", StringComparison.Ordinal));
     }
@@ -232,7 +232,7 @@ public class GameFlowTests
         using var content = ContentFixture.Days([3], [0]);
         using var h = Start(content, before: () => FbRemoteValues.interAdDelay = 0);
         h.StepSeconds(3);
-        Assert.Equal(0f, AdsManager.instance!.adBreakTimerCheck);
+        Assert.Equal(0f, AdsManager.instance!.AdBreakTimerCheck);
     }
 
     [Fact]
@@ -242,14 +242,14 @@ public class GameFlowTests
         using var h = Start(content, before: () => GameManager.LevelNum = 2);
         h.FinishLevel();
         h.Step();
-        var bar = h.Level().dayBar!;
-        Assert.Equal([true, true, true, true, false, false], bar.dotsBg.Select(d => d.ActiveSelf));
-        Assert.Equal(1f, bar.dots[0].Transform.LocalScale.X);
-        Assert.Equal(1f, bar.dots[1].Transform.LocalScale.X);
-        Assert.InRange(bar.dots[2].Transform.LocalScale.X, 0f, 0.9f); // popping in
-        Assert.Equal(0f, bar.dots[3].Transform.LocalScale.X);
+        var bar = h.Level().DayBar!;
+        Assert.Equal([true, true, true, true, false, false], bar.DotsBg.Select(d => d.ActiveSelf));
+        Assert.Equal(1f, bar.Dots[0].Transform.LocalScale.X);
+        Assert.Equal(1f, bar.Dots[1].Transform.LocalScale.X);
+        Assert.InRange(bar.Dots[2].Transform.LocalScale.X, 0f, 0.9f); // popping in
+        Assert.Equal(0f, bar.Dots[3].Transform.LocalScale.X);
         h.Step(30);
-        Assert.Equal(1f, bar.dots[2].Transform.LocalScale.X, 3);
+        Assert.Equal(1f, bar.Dots[2].Transform.LocalScale.X, 3);
     }
 
     [Fact]

@@ -26,16 +26,16 @@ public class NewGamePanelTests
         using var h = Start(content);
         EndOfDay.Finish(h, cashAfterClaim: cash);
         EndOfDay.UntilCardPanel(h);
-        var panel = h.Flow.newGamePanel;
+        var panel = h.Flow.NewGamePanel;
 
         Assert.Equal(affordable ? 0 : 99, GameData.Cash);
-        Assert.Equal(affordable, panel.newGameButtonPanel.ActiveInHierarchy);
-        Assert.Equal(affordable, panel.fadePanel.ActiveInHierarchy);
-        Assert.Equal(!affordable, panel.newGamePricePanel.ActiveInHierarchy);
-        Assert.Equal("$100", panel.newGamePrice.Content);
-        Assert.False(panel.commingSoonPanel.ActiveInHierarchy);
+        Assert.Equal(affordable, panel.NewGameButtonPanel.ActiveInHierarchy);
+        Assert.Equal(affordable, panel.FadePanel.ActiveInHierarchy);
+        Assert.Equal(!affordable, panel.NewGamePricePanel.ActiveInHierarchy);
+        Assert.Equal("$100", panel.NewGamePrice.Content);
+        Assert.False(panel.CommingSoonPanel.ActiveInHierarchy);
         Assert.True(h.Played("new_level"));
-        Assert.Equal(affordable, panel.data[1].IsUnlocked);
+        Assert.Equal(affordable, panel.Data[1].IsUnlocked);
     }
 
     [Fact]
@@ -43,30 +43,30 @@ public class NewGamePanelTests
     {
         using var content = Cards(CheapPair);
         using var h = Start(content);
-        var panel = h.Flow.newGamePanel;
+        var panel = h.Flow.NewGamePanel;
         EndOfDay.Finish(h, cashAfterClaim: 25);
         EndOfDay.UntilCardPanel(h);
         Assert.Equal(15, GameData.Cash);
 
         h.Press("NewGameButton");
-        Assert.True(panel.newGameUnlockPanel.ActiveInHierarchy);
-        Assert.Equal(0, panel.scroll.HorizontalNormalizedPosition, 3);
-        h.Until(() => panel.unlockedText.SceneObject.ActiveInHierarchy, 6, "the first card's title");
-        Assert.Equal(1, panel.scroll.HorizontalNormalizedPosition, 3);
-        Assert.Equal("Mark", panel.unlockedText.Content);
+        Assert.True(panel.NewGameUnlockPanel.ActiveInHierarchy);
+        Assert.Equal(0, panel.Scroll.HorizontalNormalizedPosition, 3);
+        h.Until(() => panel.UnlockedText.SceneObject.ActiveInHierarchy, 6, "the first card's title");
+        Assert.Equal(1, panel.Scroll.HorizontalNormalizedPosition, 3);
+        Assert.Equal("Mark", panel.UnlockedText.Content);
         Assert.True(h.Played("scroll") && h.Played("unlock") && h.Played("new_level_button"));
 
-        h.Until(() => panel.newGameButtonPanel.ActiveInHierarchy, 4, "the second offer");
-        Assert.False(panel.newGameUnlockPanel.ActiveInHierarchy);
+        h.Until(() => panel.NewGameButtonPanel.ActiveInHierarchy, 4, "the second offer");
+        Assert.False(panel.NewGameUnlockPanel.ActiveInHierarchy);
         Assert.Equal(5, GameData.Cash);
         h.Press("NewGameButton");
-        h.Until(() => panel.newGamePricePanel.ActiveInHierarchy, 8, "the price of the dear card");
-        Assert.Equal("$1000", panel.newGamePrice.Content);
+        h.Until(() => panel.NewGamePricePanel.ActiveInHierarchy, 8, "the price of the dear card");
+        Assert.Equal("$1000", panel.NewGamePrice.Content);
         Assert.Equal(5, GameData.Cash);
-        Assert.True(panel.data[1].IsUnlocked && panel.data[2].IsUnlocked && !panel.data[3].IsUnlocked);
+        Assert.True(panel.Data[1].IsUnlocked && panel.Data[2].IsUnlocked && !panel.Data[3].IsUnlocked);
 
         EndOfDay.Continue(h);
-        Assert.False(panel.newGamePricePanel.ActiveInHierarchy);
+        Assert.False(panel.NewGamePricePanel.ActiveInHierarchy);
     }
 
     [Fact]
@@ -76,10 +76,10 @@ public class NewGamePanelTests
         using var h = Start(content, () => Prefs.SetInt("GameUnlocked" + LevelType.MarkTheBox, 1));
         EndOfDay.Finish(h, cashAfterClaim: 500);
         EndOfDay.UntilCardPanel(h);
-        var panel = h.Flow.newGamePanel;
+        var panel = h.Flow.NewGamePanel;
 
-        Assert.True(panel.commingSoonPanel.ActiveInHierarchy);
-        Assert.False(panel.fadePanel.ActiveInHierarchy || panel.newGameButtonPanel.ActiveInHierarchy || panel.newGamePricePanel.ActiveInHierarchy);
+        Assert.True(panel.CommingSoonPanel.ActiveInHierarchy);
+        Assert.False(panel.FadePanel.ActiveInHierarchy || panel.NewGameButtonPanel.ActiveInHierarchy || panel.NewGamePricePanel.ActiveInHierarchy);
         Assert.False(h.Played("new_level"));
         Assert.Equal(500, GameData.Cash);
         EndOfDay.Continue(h);
@@ -93,12 +93,12 @@ public class NewGamePanelTests
         EndOfDay.Finish(h, cashAfterClaim: 5);
         EndOfDay.UntilCardPanel(h);
         h.Press("NewGameButton");
-        var panel = h.Flow.newGamePanel;
+        var panel = h.Flow.NewGamePanel;
 
-        Assert.Equal("card_FindTheCheater", panel.itemToUnlock.Sprite);
-        Assert.Equal("card_RefillInk", panel.itemBehind.Sprite);
-        Assert.Equal("card_MarkTheBox", panel.itemAhead.Sprite);
-        Assert.Equal(0, panel.unlockedDataIndex);
+        Assert.Equal("card_FindTheCheater", panel.ItemToUnlock.Sprite);
+        Assert.Equal("card_RefillInk", panel.ItemBehind.Sprite);
+        Assert.Equal("card_MarkTheBox", panel.ItemAhead.Sprite);
+        Assert.Equal(0, panel.UnlockedDataIndex);
     }
 
     public enum PanelState
@@ -130,27 +130,27 @@ public class NewGamePanelTests
         });
         EndOfDay.Finish(h, cashAfterClaim: state == PanelState.Price ? 3 : 12);
         EndOfDay.UntilCardPanel(h);
-        var panel = h.Flow.newGamePanel;
+        var panel = h.Flow.NewGamePanel;
         if (state is PanelState.Scrolling or PanelState.Revealed)
         {
             h.Press("NewGameButton");
             h.StepSeconds(state == PanelState.Scrolling ? 1 : 3.6);
-            Assert.Equal(state == PanelState.Revealed, panel.unlockedText.SceneObject.ActiveInHierarchy);
+            Assert.Equal(state == PanelState.Revealed, panel.UnlockedText.SceneObject.ActiveInHierarchy);
         }
 
         var day = GameManager.DayNum;
         h.Press("TapToContinueButton");
-        h.Until(() => h.Flow.currentLevel is TestLevel && !Transition.IsFading, 10, "the next day's level");
+        h.Until(() => h.Flow.CurrentLevel is TestLevel && !Transition.IsFading, 10, "the next day's level");
         h.StepSeconds(4);
 
         Assert.Equal(day, GameManager.DayNum);
-        Assert.False(panel.fadePanel.ActiveInHierarchy || panel.newGameButtonPanel.ActiveInHierarchy || panel.newGameUnlockPanel.ActiveInHierarchy
-            || panel.unlockedText.SceneObject.ActiveInHierarchy || panel.tapToContinueButton.ActiveInHierarchy
-            || panel.commingSoonPanel.ActiveInHierarchy || panel.newGamePricePanel.ActiveInHierarchy);
+        Assert.False(panel.FadePanel.ActiveInHierarchy || panel.NewGameButtonPanel.ActiveInHierarchy || panel.NewGameUnlockPanel.ActiveInHierarchy
+            || panel.UnlockedText.SceneObject.ActiveInHierarchy || panel.TapToContinueButtonObject.ActiveInHierarchy
+            || panel.CommingSoonPanel.ActiveInHierarchy || panel.NewGamePricePanel.ActiveInHierarchy);
         var paid = state is PanelState.Offer or PanelState.Scrolling or PanelState.Revealed;
-        Assert.Equal(paid || state == PanelState.ComingSoon, panel.data[1].IsUnlocked);
+        Assert.Equal(paid || state == PanelState.ComingSoon, panel.Data[1].IsUnlocked);
         Assert.Equal(paid ? 2 : state == PanelState.Price ? 3 : 12, GameData.Cash);
-        Assert.Equal(state == PanelState.ComingSoon, panel.data[2].IsUnlocked);
+        Assert.Equal(state == PanelState.ComingSoon, panel.Data[2].IsUnlocked);
     }
 
     [Fact]
@@ -162,17 +162,17 @@ public class NewGamePanelTests
         {
             EndOfDay.Finish(h, cashAfterClaim: 12);
             EndOfDay.UntilCardPanel(h);
-            Assert.True(h.Flow.newGamePanel.newGameButtonPanel.ActiveInHierarchy);
+            Assert.True(h.Flow.NewGamePanel.NewGameButtonPanel.ActiveInHierarchy);
             Assert.Equal(2, GameData.Cash);
         }
 
         using var again = Start(content, store: store);
         Assert.Equal(2, GameData.Cash);
-        Assert.True(again.Flow.newGamePanel.data[1].IsUnlocked);
-        var reward = again.Flow.currentLevel!.RewardCash;
+        Assert.True(again.Flow.NewGamePanel.Data[1].IsUnlocked);
+        var reward = again.Flow.CurrentLevel!.RewardCash;
         EndOfDay.Finish(again, cashAfterClaim: 2 + reward);
         EndOfDay.UntilCardPanel(again);
-        Assert.Equal(2, again.Flow.newGamePanel.unlockedDataIndex);
+        Assert.Equal(2, again.Flow.NewGamePanel.UnlockedDataIndex);
         Assert.Equal(2 + reward - 10, GameData.Cash);
     }
 

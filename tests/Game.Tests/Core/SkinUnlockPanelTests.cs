@@ -17,34 +17,34 @@ public class SkinUnlockPanelTests
 
         EndOfDay.Finish(h);
         EndOfDay.UntilSkinPanel(h);
-        Assert.Equal(EndOfDay.FemaleSkins[1], flow.skinImg.Sprite);
-        Assert.Equal("00%", flow.skinProgressText.Content);
-        Assert.Equal(1, flow.skinUnlockFiller.FillAmount, 3);
-        h.Until(() => flow.skinProgressText.Content == "50%", 6, "the count to reach 50%");
+        Assert.Equal(EndOfDay.FemaleSkins[1], flow.SkinImg.Sprite);
+        Assert.Equal("00%", flow.SkinProgressText.Content);
+        Assert.Equal(1, flow.SkinUnlockFiller.FillAmount, 3);
+        h.Until(() => flow.SkinProgressText.Content == "50%", 6, "the count to reach 50%");
         Assert.True(h.Played("fill_loop"));
         EndOfDay.UntilCardPanel(h);
-        Assert.False(flow.skinUnlockingPanel.ActiveInHierarchy);
-        Assert.False(flow.fadeBg.SceneObject.ActiveInHierarchy);
+        Assert.False(flow.SkinUnlockingPanel.ActiveInHierarchy);
+        Assert.False(flow.FadeBg.SceneObject.ActiveInHierarchy);
         Assert.False(h.Played("skin_filled"));
         Assert.Equal(0.5f, Teacher.SkinUnlockProgress, 3);
-        Assert.Equal(0.5f, flow.skinUnlockFiller.FillAmount, 3);
-        Assert.Equal(0.8f, flow.fadeBg.Color.A, 3);
+        Assert.Equal(0.5f, flow.SkinUnlockFiller.FillAmount, 3);
+        Assert.Equal(0.8f, flow.FadeBg.Color.A, 3);
         Assert.Equal(1, EndOfDay.Count(h, "panel_open"));
         Assert.Equal(1, EndOfDay.Count(h, "panel_close"));
 
         EndOfDay.Continue(h);
         EndOfDay.Finish(h);
         EndOfDay.UntilSkinPanel(h);
-        Assert.Equal("50%", flow.skinProgressText.Content);
-        h.Until(() => flow.unlockButton.ActiveInHierarchy, 10, "the unlock button");
+        Assert.Equal("50%", flow.SkinProgressText.Content);
+        h.Until(() => flow.UnlockButton.ActiveInHierarchy, 10, "the unlock button");
         Assert.True(h.Played("skin_filled"));
         Assert.Equal(0f, Teacher.SkinUnlockProgress);
-        Assert.False(flow.skinProgressText.SceneObject.ActiveInHierarchy);
-        Assert.False(flow.missOutButton.ActiveInHierarchy);
+        Assert.False(flow.SkinProgressText.SceneObject.ActiveInHierarchy);
+        Assert.False(flow.MissOutButton.ActiveInHierarchy);
         h.StepSeconds(1.2);
-        Assert.False(flow.missOutButton.ActiveInHierarchy);
+        Assert.False(flow.MissOutButton.ActiveInHierarchy);
         h.StepSeconds(0.4);
-        Assert.True(flow.missOutButton.ActiveInHierarchy);
+        Assert.True(flow.MissOutButton.ActiveInHierarchy);
         Assert.Equal(1, Teacher.SkinIndexBeingUnlocked);
     }
 
@@ -62,11 +62,11 @@ public class SkinUnlockPanelTests
         using var again = EndOfDay.Start(content, store: store);
         EndOfDay.Finish(again);
         EndOfDay.UntilSkinPanel(again);
-        Assert.Equal(EndOfDay.FemaleSkins[1], again.Flow.skinImg.Sprite);
-        Assert.Equal("00%", again.Flow.skinProgressText.Content);
+        Assert.Equal(EndOfDay.FemaleSkins[1], again.Flow.SkinImg.Sprite);
+        Assert.Equal("00%", again.Flow.SkinProgressText.Content);
         EndOfDay.UntilCardPanel(again);
         Assert.Equal(0.5f, Teacher.SkinUnlockProgress, 3);
-        Assert.False(again.Flow.unlockButton.ActiveInHierarchy);
+        Assert.False(again.Flow.UnlockButton.ActiveInHierarchy);
     }
 
     [Theory]
@@ -84,7 +84,7 @@ public class SkinUnlockPanelTests
 
         EndOfDay.Finish(h);
         EndOfDay.UntilSkinButtons(h);
-        Assert.Equal(EndOfDay.FemaleSkins[2], h.Flow.skinImg.Sprite);
+        Assert.Equal(EndOfDay.FemaleSkins[2], h.Flow.SkinImg.Sprite);
         h.Press(unlock ? "UnlockSkinButton" : "MissOutButton");
         EndOfDay.UntilCardPanel(h);
 
@@ -93,7 +93,7 @@ public class SkinUnlockPanelTests
         Assert.Equal(unlock, Prefs.GetInt("SkinUnlocked" + EndOfDay.FemaleSkins[2], 0) == 1);
         Assert.Equal(unlock, h.Played("skin_unlocked"));
         Assert.Equal(0f, Teacher.SkinUnlockProgress);
-        Assert.Equal(1f, h.Flow.skinImg.Transform.LocalScale.X, 3);
+        Assert.Equal(1f, h.Flow.SkinImg.Transform.LocalScale.X, 3);
     }
 
     [Fact]
@@ -114,18 +114,18 @@ public class SkinUnlockPanelTests
         EndOfDay.Finish(h);
         EndOfDay.UntilSkinButtons(h);
         h.Press("UnlockSkinButton");
-        h.Until(() => h.Flow.sunBurst.ActiveInHierarchy, 5, "the sun burst");
-        Assert.True(h.Flow.burstParticles!.IsPlaying);
+        h.Until(() => h.Flow.SunBurst.ActiveInHierarchy, 5, "the sun burst");
+        Assert.True(h.Flow.BurstParticles!.IsPlaying);
         Assert.Equal(4, Teacher.CurrentSkinIndex);
         Assert.Equal(0, Teacher.SkinIndexBeingUnlocked);
-        Assert.True(h.Flow.characterSelection.femaleTeach.AllSkinsUnlocked);
+        Assert.True(h.Flow.CharacterSelection.FemaleTeach.AllSkinsUnlocked);
 
         EndOfDay.Continue(h);
         var opened = EndOfDay.Count(h, "panel_open");
         EndOfDay.Finish(h);
         EndOfDay.UntilCardPanel(h);
         Assert.Equal(opened, EndOfDay.Count(h, "panel_open"));
-        Assert.False(h.Flow.skinUnlockingPanel.ActiveInHierarchy);
+        Assert.False(h.Flow.SkinUnlockingPanel.ActiveInHierarchy);
     }
 
     [Fact]
@@ -138,8 +138,8 @@ public class SkinUnlockPanelTests
         EndOfDay.UntilSkinButtons(h);
         h.Press("UnlockSkinButton");
         h.StepSeconds(3);
-        Assert.True(h.Flow.unlockButton.ActiveInHierarchy);
-        Assert.True(h.Flow.missOutButton.ActiveInHierarchy);
+        Assert.True(h.Flow.UnlockButton.ActiveInHierarchy);
+        Assert.True(h.Flow.MissOutButton.ActiveInHierarchy);
         Assert.Equal(0, Prefs.GetInt("SkinUnlocked" + EndOfDay.FemaleSkins[1], 0));
         h.Press("MissOutButton");
         EndOfDay.UntilCardPanel(h);
@@ -170,7 +170,7 @@ public class SkinUnlockPanelTests
         EndOfDay.Continue(h);
         EndOfDay.Finish(h);
         EndOfDay.UntilSkinPanel(h);
-        Assert.Equal(EndOfDay.FemaleSkins[4], h.Flow.skinImg.Sprite);
+        Assert.Equal(EndOfDay.FemaleSkins[4], h.Flow.SkinImg.Sprite);
     }
 
     [Theory]
@@ -209,6 +209,6 @@ public class SkinUnlockPanelTests
         EndOfDay.Finish(h);
         EndOfDay.UntilSkinPanel(h);
         Assert.Equal(2, Teacher.SkinIndexBeingUnlocked);
-        Assert.Equal(EndOfDay.FemaleSkins[2], h.Flow.skinImg.Sprite);
+        Assert.Equal(EndOfDay.FemaleSkins[2], h.Flow.SkinImg.Sprite);
     }
 }

@@ -25,7 +25,7 @@ public class SmallServicesTests
     public void The_scene_loader_loads_its_scene_by_name_after_its_delay()
     {
         using var h = new Harness();
-        h.World.Scenes.Register("Boot", w => w.CreateObject("loader").AddComponent(new LoadSceneManager { delay = 1, sceneName = "Menu" }));
+        h.World.Scenes.Register("Boot", w => w.CreateObject("loader").AddComponent(new LoadSceneManager { Delay = 1, SceneName = "Menu" }));
         h.World.Scenes.Register("Menu", w => w.CreateObject("menu"));
         h.World.Scenes.Load(0);
         h.Step(59);
@@ -41,7 +41,7 @@ public class SmallServicesTests
         Prefs.Store = new Engine.Storage.MemoryPreferenceStore();
         var obj = h.Create("cash");
         var text = obj.AddComponent<Engine.Ui.Text>();
-        var bar = obj.AddComponent(new CashBar { cashText = text });
+        var bar = obj.AddComponent(new CashBar { CashText = text });
         Assert.Equal("$0", text.Content);
         GameData.Cash = 35;
         Assert.Equal("$35", text.Content);

@@ -11,27 +11,27 @@ public class TeacherTests
     {
         using var content = ContentFixture.Days([1], [0]);
         using var h = new GameHarness(content: content.Files, kinds: [TestLevel.Kind]).Boot();
-        var selection = h.Flow.characterSelection;
+        var selection = h.Flow.CharacterSelection;
         h.Step(60);
         h.Tap("MaleTeacher");
-        var male = selection.maleTeach;
-        Assert.True(male.animator!.GetBool("Forward"));
+        var male = selection.MaleTeach;
+        Assert.True(male.Animator!.GetBool("Forward"));
         h.Step(40);
-        Assert.False(male.animator.GetBool("Forward"));
-        Assert.True(System.Numerics.Vector3.Distance(selection.maleFrontPos, male.Transform.Position) < 1e-3f);
-        Assert.True(selection.confirmButton.ActiveSelf);
+        Assert.False(male.Animator.GetBool("Forward"));
+        Assert.True(System.Numerics.Vector3.Distance(selection.MaleFrontPos, male.Transform.Position) < 1e-3f);
+        Assert.True(selection.ConfirmButton.ActiveSelf);
         var nopes = h.Vibrations.Count(v => v.Kind == Engine.Haptics.VibrationKind.Nope);
 
         h.Tap("MaleTeacher");
-        Assert.False(male.animator.GetBool("Forward"));
+        Assert.False(male.Animator.GetBool("Forward"));
         Assert.Equal(nopes + 1, h.Vibrations.Count(v => v.Kind == Engine.Haptics.VibrationKind.Nope));
 
         h.Tap("FemaleTeacher");
-        Assert.True(selection.femaleTeach.animator!.GetBool("Forward"));
-        Assert.True(male.animator.GetBool("Backward"));
+        Assert.True(selection.FemaleTeach.Animator!.GetBool("Forward"));
+        Assert.True(male.Animator.GetBool("Backward"));
         h.Step(40);
-        Assert.True(System.Numerics.Vector3.Distance(selection.maleBackPos, male.Transform.Position) < 1e-3f);
-        Assert.Same(selection.femaleTeach.SceneObject, selection.touchedCharacter);
+        Assert.True(System.Numerics.Vector3.Distance(selection.MaleBackPos, male.Transform.Position) < 1e-3f);
+        Assert.Same(selection.FemaleTeach.SceneObject, selection.TouchedCharacter);
     }
 
     [Fact]
@@ -41,17 +41,17 @@ public class TeacherTests
         using var h = new GameHarness(content: content.Files, kinds: [TestLevel.Kind]);
         GameData.CharacterType = CharacterType.Male;
         h.Boot();
-        var teacher = h.Level().maleTeach!;
+        var teacher = h.Level().MaleTeach!;
         teacher.SceneObject.SetActive(true); // shown at the level's end; only shown figures follow skin changes
         teacher.Expression = Expression.Sad;
-        Assert.Equal([false, false, false, false, false, false, false, true], teacher.expressions.Select(f => f.ActiveSelf));
+        Assert.Equal([false, false, false, false, false, false, false, true], teacher.Expressions.Select(f => f.ActiveSelf));
 
-        teacher.skins[2].isUnlocked = true;
+        teacher.Skins[2].IsUnlocked = true;
         Teacher.CurrentSkinIndex = 2;
-        Assert.Equal([false, false, true, false, false], teacher.skins.Select(s => s.meshObj!.ActiveSelf));
+        Assert.Equal([false, false, true, false, false], teacher.Skins.Select(s => s.MeshObj!.ActiveSelf));
 
         Teacher.CurrentSkinIndex = 3; // locked: no body shows
-        Assert.All(teacher.skins, s => Assert.False(s.meshObj!.ActiveSelf));
+        Assert.All(teacher.Skins, s => Assert.False(s.MeshObj!.ActiveSelf));
     }
 
     [Theory]
@@ -65,23 +65,23 @@ public class TeacherTests
         using var h = new GameHarness(content: content.Files, kinds: [TestLevel.Kind]);
         GameData.CharacterType = CharacterType.Male;
         h.Boot();
-        var skins = h.Flow.characterSelection.maleTeach.skins;
+        var skins = h.Flow.CharacterSelection.MaleTeach.Skins;
         foreach (var i in unlocked)
         {
-            skins[i].isUnlocked = true;
+            skins[i].IsUnlocked = true;
         }
 
         Teacher.CurrentSkinIndex = worn;
         var holder = h.World.CreateObject("swap");
         var button = holder.CreateChild("SkinSwap").AddComponent<Engine.Ui.Button>();
-        var swap = holder.AddComponent(new SkinSwapButton { skinSwapButton = button, skinCountText = holder.AddComponent<Engine.Ui.Text>() });
+        var swap = holder.AddComponent(new SkinSwapButton { SwapButton = button, SkinCountText = holder.AddComponent<Engine.Ui.Text>() });
         Assert.Equal(shown, button.SceneObject.ActiveSelf);
         if (!shown)
         {
             return;
         }
 
-        Assert.Equal($"{unlocked.Length}/5", swap.skinCountText!.Content);
+        Assert.Equal($"{unlocked.Length}/5", swap.SkinCountText!.Content);
         Assert.Equal(expectedNext, swap.NextUnlockedSkin().Index);
         swap.OnClick();
         Assert.Equal(expectedNext, Teacher.CurrentSkinIndex);
@@ -90,15 +90,15 @@ public class TeacherTests
     [Fact]
     public void Default_skins_read_unlocked_even_after_being_set_locked_and_cards_by_default_too()
     {
-        var skin = new Skin { name = "T", isDefault = true };
+        var skin = new Skin { Name = "T", IsDefault = true };
         Prefs.Store = new Engine.Storage.MemoryPreferenceStore();
-        Assert.True(skin.isUnlocked);
-        skin.isUnlocked = false;
-        Assert.True(skin.isUnlocked);
+        Assert.True(skin.IsUnlocked);
+        skin.IsUnlocked = false;
+        Assert.True(skin.IsUnlocked);
         Assert.Equal(0, Prefs.GetInt("SkinUnlockedT", -5));
-        var card = new LevelSpriteData { type = LevelType.RefillInk, isUnlockedByDefault = true };
+        var card = new LevelSpriteData { Type = LevelType.RefillInk, IsUnlockedByDefault = true };
         Assert.True(card.IsUnlocked);
-        new LevelSpriteData { type = LevelType.RefillInk }.IsUnlocked = true;
+        new LevelSpriteData { Type = LevelType.RefillInk }.IsUnlocked = true;
         Assert.Equal(1, Prefs.GetInt("GameUnlockedRefillInk", 0));
     }
 }

@@ -26,7 +26,7 @@ public class GestureRecognitionTests
             surface.AddComponent(new BoxCollider { Size = new Vector3(4, 4, 0.1f) });
             checker = world.CreateObject("Checker").AddComponent(new GestureRecognition
             {
-                folder = GameHarness.RepositoryContent().PathOf(MarkRecognizer.TemplateFolder),
+                Folder = GameHarness.RepositoryContent().PathOf(MarkRecognizer.TemplateFolder),
                 SelfChecking = selfChecking,
             });
         });

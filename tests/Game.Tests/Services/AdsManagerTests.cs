@@ -50,7 +50,7 @@ public class AdsManagerTests
         using var h = Boot();
         h.Step(30);
         var ads = AdsManager.instance!;
-        ads.dispableAds = true;
+        ads.DispableAds = true;
         var paid = 0;
         ads.ShowRewardedAd("Reward_spray", () => paid++);
         Assert.Equal(1, paid);
@@ -96,10 +96,10 @@ public class AdsManagerTests
     public void Sound_and_vibration_obey_their_switches()
     {
         using var h = Boot();
-        Settings.isSfx = false;
+        Settings.IsSfx = false;
         SoundManager.PlayBell();
         Assert.DoesNotContain(h.SoundsPlayed, p => p.Clip == "bell");
-        Settings.isSfx = true;
+        Settings.IsSfx = true;
         SoundManager.PlayBell();
         SoundManager.PlayBell();
         Assert.Equal(2, h.SoundsPlayed.Count(p => p.Clip == "bell"));

@@ -23,8 +23,8 @@ public class SettingsTests
     {
         using var h = Boot();
         var s = Settings.instance!;
-        Assert.Equal((0f, 1f, 1f), (s.musicSlider.Value, s.sfxSlider.Value, s.vibrationSlider.Value));
-        Assert.False(SoundManager.instance!.musicAudioSource.IsPlaying);
+        Assert.Equal((0f, 1f, 1f), (s.MusicSlider.Value, s.SfxSlider.Value, s.VibrationSlider.Value));
+        Assert.False(SoundManager.instance!.MusicAudioSource.IsPlaying);
         Assert.DoesNotContain(h.SoundsPlayed, p => p.Clip == "menu_music");
         Assert.DoesNotContain("ButtonClick", h.LogLines); // closed-panel slider set-up is silent
     }
@@ -36,12 +36,12 @@ public class SettingsTests
         Settings.OpenPanel();
         h.Step();
         h.Press("MusicSwitch");
-        Assert.True(Settings.isMusic);
-        Assert.True(SoundManager.instance!.musicAudioSource.IsPlaying);
+        Assert.True(Settings.IsMusic);
+        Assert.True(SoundManager.instance!.MusicAudioSource.IsPlaying);
         Assert.Equal("menu_music", h.SoundsPlayed.Last(p => p.Clip == "menu_music").Clip);
         h.Press("MusicSwitch");
-        Assert.False(Settings.isMusic);
-        Assert.False(SoundManager.instance.musicAudioSource.IsPlaying);
+        Assert.False(Settings.IsMusic);
+        Assert.False(SoundManager.instance.MusicAudioSource.IsPlaying);
     }
 
     [Fact]
@@ -52,14 +52,14 @@ public class SettingsTests
         h.Step();
         var clicks = h.SoundsPlayed.Count(p => p.Clip == "button_click");
         h.Press("SfxSwitch");
-        Assert.False(Settings.isSfx);
+        Assert.False(Settings.IsSfx);
         Assert.Equal(clicks, h.SoundsPlayed.Count(p => p.Clip == "button_click"));
         h.Press("SfxSwitch");
         Assert.Equal(clicks + 1, h.SoundsPlayed.Count(p => p.Clip == "button_click"));
 
         var pops = h.Vibrations.Count;
         h.Press("VibrationSwitch");
-        Assert.False(Settings.isVibration);
+        Assert.False(Settings.IsVibration);
         Assert.Equal(pops, h.Vibrations.Count);
         HapticFeedbackManager.Instance!.CancelVibrate();
         Assert.Equal(Engine.Haptics.VibrationKind.Cancel, h.Vibrations[^1].Kind);
@@ -74,14 +74,14 @@ public class SettingsTests
     {
         using var h = Boot();
         Settings.instance!.OnSfxUpdate(value);
-        Assert.Equal(on, Settings.isSfx);
+        Assert.Equal(on, Settings.IsSfx);
     }
 
     [Fact]
     public void A_stored_two_reads_as_off()
     {
         using var h = Boot(() => Prefs.SetInt("Vibration", 2));
-        Assert.False(Settings.isVibration);
+        Assert.False(Settings.IsVibration);
         HapticFeedbackManager.Instance!.TapPopVibrate();
         Assert.DoesNotContain(h.Vibrations, v => v.Kind == Engine.Haptics.VibrationKind.Pop);
     }
@@ -99,9 +99,9 @@ public class SettingsTests
         h.World.Input.FeedKey(Key.Escape, false);
         Assert.False(Settings.instance.IsOpen);
 
-        Settings.instance.privacyLink = "https://example.org/privacy?x=1;rm -rf";
+        Settings.instance.PrivacyLink = "https://example.org/privacy?x=1;rm -rf";
         Settings.instance.PrivacyPolicyButton();
-        Settings.instance.privacyLink = "file:///etc/passwd";
+        Settings.instance.PrivacyLink = "file:///etc/passwd";
         Settings.instance.PrivacyPolicyButton();
         Assert.Equal(["https://example.org/privacy?x=1;rm%20-rf"], opener.Opened);
     }

@@ -6,7 +6,7 @@ namespace BellToBell.Game.Tests.Support;
 public static class FlowSteps
 {
     public static TestLevel Level(this GameHarness h) =>
-        h.Flow.currentLevel as TestLevel ?? throw new Xunit.Sdk.XunitException("No test level is running.");
+        h.Flow.CurrentLevel as TestLevel ?? throw new Xunit.Sdk.XunitException("No test level is running.");
 
     /// <summary>Finishes the running test level and waits for its result panel.</summary>
     public static void FinishLevel(this GameHarness h, int correct = 3)
@@ -30,15 +30,15 @@ public static class FlowSteps
         h.Tap(female ? "FemaleTeacher" : "MaleTeacher");
         h.Step(40);
         h.Press("ConfirmButton");
-        h.Until(() => h.Flow.currentLevel is not null, 5, "the first level");
+        h.Until(() => h.Flow.CurrentLevel is not null, 5, "the first level");
         h.UntilFadesEnd();
     }
 
     /// <summary>Waits through the end-of-day panels (skin progress, new game card) and taps on to the next day.</summary>
     public static void PassEndOfDayPanels(this GameHarness h)
     {
-        h.Until(() => h.Flow.newGamePanel.tapToContinueButton.ActiveInHierarchy && !Transition.IsFading, 20, "the new game panel");
+        h.Until(() => h.Flow.NewGamePanel.TapToContinueButtonObject.ActiveInHierarchy && !Transition.IsFading, 20, "the new game panel");
         h.Press("TapToContinueButton");
-        h.Until(() => h.Flow.currentLevel is not null && !Transition.IsFading, 5, "the next day to start");
+        h.Until(() => h.Flow.CurrentLevel is not null && !Transition.IsFading, 5, "the next day to start");
     }
 }

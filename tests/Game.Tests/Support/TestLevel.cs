@@ -28,7 +28,7 @@ public sealed class TestLevel : Level
     /// <summary>Ends on the result panel with this many of three choices correct.</summary>
     public void Finish(int correct)
     {
-        correctChoices = correct;
+        CorrectChoices = correct;
         ShowResult("Excellent", " questions answered correctly.");
     }
 

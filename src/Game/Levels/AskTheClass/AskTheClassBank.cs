@@ -22,23 +22,23 @@ public static class AskTheClassBank
         for (var d = 0; d < content.Days.Length; d++)
         {
             var day = content.Days[d];
-            for (var o = 0; o < day.subjectDatas.Count; o++)
+            for (var o = 0; o < day.SubjectDatas.Count; o++)
             {
-                var offer = day.subjectDatas[o];
-                if (!bank.SubjectQuestions2.ContainsKey(offer.subject))
+                var offer = day.SubjectDatas[o];
+                if (!bank.SubjectQuestions2.ContainsKey(offer.Subject))
                 {
-                    throw new ContentException(File, "subjects", $"has no questions for {offer.subject}, which day {d} offers ('{offer.name}', {ContentLoader.DaysFile} day {d}, offers[{o}])");
+                    throw new ContentException(File, "subjects", $"has no questions for {offer.Subject}, which day {d} offers ('{offer.Name}', {ContentLoader.DaysFile} day {d}, offers[{o}])");
                 }
             }
 
-            foreach (var slot in day.levelsData)
+            foreach (var slot in day.LevelsData)
             {
-                if (slot.levelValues is not AskTheClassLevelValues values)
+                if (slot.LevelValues is not AskTheClassLevelValues values)
                 {
                     continue;
                 }
 
-                if (day.subjectDatas.Count == 0 && !bank.SubjectQuestions2.ContainsKey(DefaultSubject))
+                if (day.SubjectDatas.Count == 0 && !bank.SubjectQuestions2.ContainsKey(DefaultSubject))
                 {
                     throw new ContentException(File, "subjects", $"has no questions for {DefaultSubject}, which day {d} asks about (it has no offers)");
                 }
@@ -68,13 +68,13 @@ public static class AskTheClassBank
                 throw named.Fault($"cursor id '{id}' is empty or used by another subject");
             }
 
-            var data = new AskTheClassQuestionData { id = id };
+            var data = new AskTheClassQuestionData { Id = id };
             foreach (var question in named.Array("questions"))
             {
-                data.questions.Add(ReadQuestion(question));
+                data.Questions.Add(ReadQuestion(question));
             }
 
-            if (data.questions.Count == 0)
+            if (data.Questions.Count == 0)
             {
                 throw named.Fault("has no questions");
             }
@@ -98,20 +98,20 @@ public static class AskTheClassBank
             throw json.Fault("the question text is empty");
         }
 
-        var question = new Question { questionStatement = statement };
+        var question = new Question { QuestionStatement = statement };
         foreach (var answer in json.Array("answers"))
         {
-            question.answers.Add(new Answer { answerStatement = answer.String("text", string.Empty).Trim(), isCorrect = answer.Bool("correct") });
+            question.Answers.Add(new Answer { AnswerStatement = answer.String("text", string.Empty).Trim(), IsCorrect = answer.Bool("correct") });
         }
 
-        var count = question.answers.Count;
+        var count = question.Answers.Count;
         var most = Math.Min(MaxAnswers, AskTheClassTemplate.SeatCount);
         if (count < MinAnswers || count > most)
         {
             throw json.Fault($"'{statement}' has {count} answers; a question has {MinAnswers} to {most}");
         }
 
-        if (!question.answers.Exists(a => a.isCorrect && !a.IsBlank))
+        if (!question.Answers.Exists(a => a.IsCorrect && !a.IsBlank))
         {
             throw json.Fault($"'{statement}' has no correct answer with words in it");
         }

@@ -39,6 +39,6 @@ public static class AskTheClassKind
             throw new FormatException($"'{NumberOfQuestions}' is {count}; a level asks at least 1 question");
         }
 
-        return new AskTheClassLevelValues { numberOfQuestions = count };
+        return new AskTheClassLevelValues { NumberOfQuestions = count };
     }
 }

@@ -10,42 +10,42 @@ public sealed partial class AskTheClassLevel
     /// <summary>The right (true) and wrong (false) buttons and the tutorial hints.</summary>
     public void MarkingAnswer(bool mark)
     {
-        if (!canGiveAnswer || currentPickedStudent is not { } student)
+        if (!CanGiveAnswer || CurrentPickedStudent is not { } student)
         {
             return;
         }
 
-        talkSeq?.Kill();
-        talkSeq = null;
-        canGiveAnswer = false;
+        TalkSeq?.Kill();
+        TalkSeq = null;
+        CanGiveAnswer = false;
 
         student.ReactToMarking(mark);
-        SetFace(student, mark ? correctAnswerExpressions : wrongAnswerExpressions);
+        SetFace(student, mark ? CorrectAnswerExpressions : WrongAnswerExpressions);
 
-        var isCorrect = student.answer?.isCorrect == true;
+        var isCorrect = student.Answer?.IsCorrect == true;
         Action outcome;
         if (mark == isCorrect)
         {
-            fadeScreenBorder.DoColor(rightColor, 0.5);
-            Burst(smileyParticle, student);
+            FadeScreenBorder.DoColor(RightColor, 0.5);
+            Burst(SmileyParticle, student);
             if (isCorrect)
             {
-                correctChoices += 1;
-                SoundManager.PlaySfx(correctAnswerAudioClip);
-                SoundManager.PlaySfx(kidsClapAudioClip);
+                CorrectChoices += 1;
+                SoundManager.PlaySfx(CorrectAnswerAudioClip);
+                SoundManager.PlaySfx(KidsClapAudioClip);
                 outcome = AnswerFound;
             }
             else
             {
-                SoundManager.PlaySfx(correctAnswerAudioClip);
+                SoundManager.PlaySfx(CorrectAnswerAudioClip);
                 outcome = PickAnotherStudent;
             }
         }
         else
         {
-            fadeScreenBorder.DoColor(wrongColor, 0.5);
-            Burst(questionMarkParticle, student);
-            SoundManager.PlaySfx(wrongAnswerAudioClip);
+            FadeScreenBorder.DoColor(WrongColor, 0.5);
+            Burst(QuestionMarkParticle, student);
+            SoundManager.PlaySfx(WrongAnswerAudioClip);
             outcome = IsLastQuestion ? LevelFinished : AskNextQuestion;
         }
 
@@ -56,18 +56,18 @@ public sealed partial class AskTheClassLevel
     /// <summary>A wrong answer was rightly marked wrong: that student sits, the others with answers put their hands up again.</summary>
     public void PickAnotherStudent()
     {
-        if (currentPickedStudent is { } picked)
+        if (CurrentPickedStudent is { } picked)
         {
             picked.Sit(true);
-            SetFace(picked, idleExpressions);
+            SetFace(picked, IdleExpressions);
         }
 
-        currentPickedStudent = null;
-        canPickStudent = true;
-        for (var i = 0; i < students.Count; i++)
+        CurrentPickedStudent = null;
+        CanPickStudent = true;
+        for (var i = 0; i < Students.Count; i++)
         {
-            var student = students[i];
-            if (student.answer is not null)
+            var student = Students[i];
+            if (student.Answer is not null)
             {
                 World.Tweens.DelayedCall(i * 0.1, student.RaiseHands, this);
             }
@@ -76,29 +76,29 @@ public sealed partial class AskTheClassLevel
 
     public void AskNextQuestion()
     {
-        if (schoolBellFiller is not null)
+        if (SchoolBellFiller is not null)
         {
-            schoolBellFiller.DoFillAmount((currentQuestion + 1) / (float)questions.Count, 0.5);
+            SchoolBellFiller.DoFillAmount((CurrentQuestionIndex + 1) / (float)Questions.Count, 0.5);
         }
 
-        currentQuestion += 1;
-        currentPickedStudent = null;
-        foreach (var student in students)
+        CurrentQuestionIndex += 1;
+        CurrentPickedStudent = null;
+        foreach (var student in Students)
         {
             student.Sit(true);
-            SetFace(student, idleExpressions);
+            SetFace(student, IdleExpressions);
         }
 
         AskTheClassButton();
     }
 
-    private bool IsLastQuestion => currentQuestion + 1 == questions.Count;
+    private bool IsLastQuestion => CurrentQuestionIndex + 1 == Questions.Count;
 
     private void AnswerFound()
     {
-        if (currentPickedStudent is { } picked)
+        if (CurrentPickedStudent is { } picked)
         {
-            SetFace(picked, idleExpressions);
+            SetFace(picked, IdleExpressions);
         }
 
         if (IsLastQuestion)
@@ -113,7 +113,7 @@ public sealed partial class AskTheClassLevel
 
     private void HideMarkButtons()
     {
-        fadeScreenBorder.Color = rightColor.WithAlpha(0);
+        FadeScreenBorder.Color = RightColor.WithAlpha(0);
         Shrink(RightButton);
         Shrink(WrongButton);
     }

@@ -18,78 +18,78 @@ public sealed partial class AskTheClassLevel : Level
     public const string ResultPhrase = " questions answered correctly.";
 
     // Run-time state.
-    public List<Question> questions { get; set; } = new();
+    public List<Question> Questions { get; set; } = new();
 
-    public int currentQuestion { get; set; }
+    public int CurrentQuestionIndex { get; set; }
 
-    public AskTheClassStudent? currentPickedStudent { get; set; }
+    public AskTheClassStudent? CurrentPickedStudent { get; set; }
 
-    public bool canPickStudent { get; set; }
+    public bool CanPickStudent { get; set; }
 
-    public bool canGiveAnswer { get; set; }
+    public bool CanGiveAnswer { get; set; }
 
-    public Sequence? talkSeq { get; set; }
+    public Sequence? TalkSeq { get; set; }
 
-    public int tutorialIndex { get; set; }
+    public int TutorialIndex { get; set; }
 
     // Set up by the level template.
-    public List<AskTheClassStudent> students { get; set; } = new();
+    public List<AskTheClassStudent> Students { get; set; } = new();
 
-    public AnimatorController? studentAnimController { get; set; }
+    public AnimatorController? StudentAnimController { get; set; }
 
-    public SceneObject askingCamPos { get; set; } = null!;
+    public SceneObject AskingCamPos { get; set; } = null!;
 
-    public SceneObject askTheClassQuestionButton { get; set; } = null!;
+    public SceneObject AskTheClassQuestionButton { get; set; } = null!;
 
-    public SceneObject questionBanner { get; set; } = null!;
+    public SceneObject QuestionBanner { get; set; } = null!;
 
-    public Text questionBannerText { get; set; } = null!;
+    public Text QuestionBannerText { get; set; } = null!;
 
-    public Transform questionBannerStartPos { get; set; } = null!;
+    public Transform QuestionBannerStartPos { get; set; } = null!;
 
-    public Transform questionBannerEndPos { get; set; } = null!;
+    public Transform QuestionBannerEndPos { get; set; } = null!;
 
     public SceneObject RightButton { get; set; } = null!;
 
     public SceneObject WrongButton { get; set; } = null!;
 
-    public ScreenBorder fadeScreenBorder { get; set; } = null!;
+    public ScreenBorder FadeScreenBorder { get; set; } = null!;
 
-    public Color rightColor { get; set; } = Color.FromHex("#4CC38A").WithAlpha(0.85f);
+    public Color RightColor { get; set; } = Color.FromHex("#4CC38A").WithAlpha(0.85f);
 
-    public Color wrongColor { get; set; } = Color.FromHex("#FF6B6B").WithAlpha(0.85f);
+    public Color WrongColor { get; set; } = Color.FromHex("#FF6B6B").WithAlpha(0.85f);
 
-    public ParticleEffect smileyParticle { get; set; } = null!;
+    public ParticleEffect SmileyParticle { get; set; } = null!;
 
-    public ParticleEffect questionMarkParticle { get; set; } = null!;
+    public ParticleEffect QuestionMarkParticle { get; set; } = null!;
 
-    public AudioClip? questionAppearAudioClip { get; set; }
+    public AudioClip? QuestionAppearAudioClip { get; set; }
 
-    public AudioClip? correctAnswerAudioClip { get; set; }
+    public AudioClip? CorrectAnswerAudioClip { get; set; }
 
-    public AudioClip? wrongAnswerAudioClip { get; set; }
+    public AudioClip? WrongAnswerAudioClip { get; set; }
 
-    public AudioClip? kidsClapAudioClip { get; set; }
+    public AudioClip? KidsClapAudioClip { get; set; }
 
-    public AudioClip? maleHurrayAudioClip { get; set; }
+    public AudioClip? MaleHurrayAudioClip { get; set; }
 
-    public AudioClip? femaleHurrayAudioClip { get; set; }
+    public AudioClip? FemaleHurrayAudioClip { get; set; }
 
-    public AudioClip? levelCompleteAudioClip { get; set; }
+    public AudioClip? LevelCompleteAudioClip { get; set; }
 
-    public Expression[] idleExpressions { get; set; } = [Expression.Idle];
+    public Expression[] IdleExpressions { get; set; } = [Expression.Idle];
 
-    public Expression[] talkingExpressions { get; set; } = [Expression.Mouth];
+    public Expression[] TalkingExpressions { get; set; } = [Expression.Mouth];
 
-    public Expression[] correctAnswerExpressions { get; set; } = [Expression.Happy];
+    public Expression[] CorrectAnswerExpressions { get; set; } = [Expression.Happy];
 
-    public Expression[] wrongAnswerExpressions { get; set; } = [Expression.Sad];
+    public Expression[] WrongAnswerExpressions { get; set; } = [Expression.Sad];
 
-    public SceneObject[] tutorialUi { get; set; } = [];
+    public SceneObject[] TutorialUi { get; set; } = [];
 
-    public Question? CurrentQuestion => currentQuestion >= 0 && currentQuestion < questions.Count ? questions[currentQuestion] : null;
+    public Question? CurrentQuestion => CurrentQuestionIndex >= 0 && CurrentQuestionIndex < Questions.Count ? Questions[CurrentQuestionIndex] : null;
 
-    protected override int TotalChoices => questions.Count;
+    protected override int TotalChoices => Questions.Count;
 
     public override void StartLevel()
     {
@@ -101,11 +101,11 @@ public sealed partial class AskTheClassLevel : Level
         }
 
         var subject = (SubjectType)ClassSelection.SelectedSubject;
-        questions = values?.GetQuestions(subject) ?? new List<Question>();
-        if (questions.Count == 0)
+        Questions = values?.GetQuestions(subject) ?? new List<Question>();
+        if (Questions.Count == 0)
         {
             World.Log.Error($"No questions to ask for {subject}.");
-            askTheClassQuestionButton.SetActive(false);
+            AskTheClassQuestionButton.SetActive(false);
         }
 
         CastStudents();
@@ -123,47 +123,47 @@ public sealed partial class AskTheClassLevel : Level
         }
 
         HapticFeedbackManager.Instance?.TapPopVibrate();
-        askingCamPos.SetActive(true);
+        AskingCamPos.SetActive(true);
 
-        askTheClassQuestionButton.SetActive(false);
-        var banner = questionBanner.Transform;
+        AskTheClassQuestionButton.SetActive(false);
+        var banner = QuestionBanner.Transform;
         World.Tweens.Kill(banner);
         banner.LocalScale = System.Numerics.Vector3.Zero;
-        banner.LocalPosition = questionBannerStartPos.LocalPosition;
-        questionBanner.SetActive(true);
-        questionBannerText.Content = question.questionStatement;
+        banner.LocalPosition = QuestionBannerStartPos.LocalPosition;
+        QuestionBanner.SetActive(true);
+        QuestionBannerText.Content = question.QuestionStatement;
 
         var seq = World.Tweens.Sequence();
         seq.SetTarget(this);
-        seq.Append(banner.DoScale(1, 0.5).OnStart(() => SoundManager.PlaySfx(questionAppearAudioClip)))
+        seq.Append(banner.DoScale(1, 0.5).OnStart(() => SoundManager.PlaySfx(QuestionAppearAudioClip)))
             .AppendInterval(0.2)
-            .Append(banner.DoLocalMove(questionBannerEndPos.LocalPosition, 0.5).SetEase(Ease.InBack))
+            .Append(banner.DoLocalMove(QuestionBannerEndPos.LocalPosition, 0.5).SetEase(Ease.InBack))
             .AppendCallback(() => HandOutAnswers(question));
     }
 
     /// <summary>Called by a student's tap: that student stands and answers, the others sit and wait.</summary>
     public void PickStudent(AskTheClassStudent std)
     {
-        currentPickedStudent = std;
-        canPickStudent = false;
-        foreach (var student in students)
+        CurrentPickedStudent = std;
+        CanPickStudent = false;
+        foreach (var student in Students)
         {
             if (student != std)
             {
                 student.Sit(false);
             }
 
-            student.arrow.SetActive(false);
+            student.Arrow.SetActive(false);
         }
 
-        talkSeq = World.Tweens.Sequence();
-        talkSeq.SetTarget(this);
-        talkSeq.AppendCallback(() => SetFace(std, talkingExpressions)).AppendInterval(0.3).SetLoops(-1);
+        TalkSeq = World.Tweens.Sequence();
+        TalkSeq.SetTarget(this);
+        TalkSeq.AppendCallback(() => SetFace(std, TalkingExpressions)).AppendInterval(0.3).SetLoops(-1);
 
-        std.answerCam.SceneObject.SetActive(true);
-        if (GameManager.Instance?.IsTutorial(true) == true && CurrentQuestion is { } question && tutorialIndex < question.answers.Count)
+        std.AnswerCam.SceneObject.SetActive(true);
+        if (GameManager.Instance?.IsTutorial(true) == true && CurrentQuestion is { } question && TutorialIndex < question.Answers.Count)
         {
-            std.answer = question.answers[tutorialIndex];
+            std.Answer = question.Answers[TutorialIndex];
         }
 
         World.Tweens.DelayedCall(0.5, () => std.GiveAnswer(AnswerShown), this);
@@ -171,7 +171,7 @@ public sealed partial class AskTheClassLevel : Level
 
     protected override void Update()
     {
-        if (!canPickStudent || !World.PointerDown3D || GameManager.Instance?.mainCam is not { } camera)
+        if (!CanPickStudent || !World.PointerDown3D || GameManager.Instance?.MainCam is not { } camera)
         {
             return;
         }
@@ -181,11 +181,11 @@ public sealed partial class AskTheClassLevel : Level
             return;
         }
 
-        for (var i = 0; i < students.Count; i++)
+        for (var i = 0; i < Students.Count; i++)
         {
-            if (hit.Transform.IsChildOf(students[i].Transform))
+            if (hit.Transform.IsChildOf(Students[i].Transform))
             {
-                students[i].OnTapped();
+                Students[i].OnTapped();
                 return;
             }
         }
@@ -193,14 +193,14 @@ public sealed partial class AskTheClassLevel : Level
 
     private void CastStudents()
     {
-        var templates = GameManager.Instance?.studentModelTemplates;
+        var templates = GameManager.Instance?.StudentModelTemplates;
         if (templates is null || templates.Count == 0)
         {
             return;
         }
 
         var used = new List<Template>();
-        foreach (var seat in students)
+        foreach (var seat in Students)
         {
             // A level never has more seats than distinct figures.
             Template template;
@@ -212,45 +212,45 @@ public sealed partial class AskTheClassLevel : Level
 
             used.Add(template);
             var figure = World.Instantiate(template, seat.SceneObject);
-            figure.Transform.Position = seat.modelPos.Position;
-            figure.Transform.Rotation = seat.modelPos.Rotation;
-            seat.model = figure.GetComponent<StudentModel>();
-            seat.anim = seat.model?.animator ?? figure.GetComponent<Animator>();
-            if (seat.anim is not null)
+            figure.Transform.Position = seat.ModelPos.Position;
+            figure.Transform.Rotation = seat.ModelPos.Rotation;
+            seat.Model = figure.GetComponent<StudentModel>();
+            seat.Anim = seat.Model?.Animator ?? figure.GetComponent<Animator>();
+            if (seat.Anim is not null)
             {
-                seat.anim.Controller = studentAnimController;
+                seat.Anim.Controller = StudentAnimController;
             }
 
-            SetFace(seat, idleExpressions);
+            SetFace(seat, IdleExpressions);
         }
     }
 
     private void HandOutAnswers(Question question)
     {
-        var free = new List<AskTheClassStudent>(students);
-        foreach (var student in students)
+        var free = new List<AskTheClassStudent>(Students);
+        foreach (var student in Students)
         {
-            student.level = this;
+            student.Level = this;
         }
 
-        for (var i = 0; i < question.answers.Count && free.Count > 0; i++)
+        for (var i = 0; i < question.Answers.Count && free.Count > 0; i++)
         {
             var seat = free[World.Random.Next(free.Count)];
-            seat.answer = question.answers[i];
+            seat.Answer = question.Answers[i];
             free.Remove(seat);
             World.Tweens.DelayedCall(i * 0.1, seat.RaiseHands, this);
         }
 
-        canPickStudent = true;
+        CanPickStudent = true;
     }
 
     private void AnswerShown()
     {
-        if (GameManager.Instance?.IsTutorial(true) == true && tutorialIndex < tutorialUi.Length)
+        if (GameManager.Instance?.IsTutorial(true) == true && TutorialIndex < TutorialUi.Length)
         {
-            tutorialUi[tutorialIndex].SetActive(true);
-            tutorialIndex++;
-            if (tutorialIndex == tutorialUi.Length)
+            TutorialUi[TutorialIndex].SetActive(true);
+            TutorialIndex++;
+            if (TutorialIndex == TutorialUi.Length)
             {
                 GameManager.Instance.IsTutorial(false);
             }
@@ -261,14 +261,14 @@ public sealed partial class AskTheClassLevel : Level
             WrongButton.SetActive(true);
         }
 
-        canGiveAnswer = true;
+        CanGiveAnswer = true;
     }
 
     private void SetFace(AskTheClassStudent student, Expression[] faces)
     {
-        if (student.model is not null && faces.Length > 0)
+        if (student.Model is not null && faces.Length > 0)
         {
-            student.model.Expression = faces[World.Random.Next(faces.Length)];
+            student.Model.Expression = faces[World.Random.Next(faces.Length)];
         }
     }
 }

@@ -5,17 +5,17 @@ namespace BellToBell.Game.Levels.AskTheClass;
 /// <summary>Tuning of one ask-the-class slot: how many questions it asks, from which bank.</summary>
 public sealed class AskTheClassLevelValues : LevelValues
 {
-    public int numberOfQuestions { get; set; } = 3;
+    public int NumberOfQuestions { get; set; } = 3;
 
     /// <summary>Linked by the content loader once the bank file has been read and checked.</summary>
     public AskTheClassSubjectQuestions? SubjectQuestions { get; set; }
 
     /// <summary>Kept for the content format; the level reads the bank instead.</summary>
-    public List<Question> questions { get; set; } = new();
+    public List<Question> Questions { get; set; } = new();
 
     public List<Question> GetQuestions(SubjectType subjectType) =>
         SubjectQuestions is not null && SubjectQuestions.SubjectQuestions2.TryGetValue(subjectType, out var data)
-            ? data.GetQuestions(numberOfQuestions)
+            ? data.GetQuestions(NumberOfQuestions)
             : new List<Question>();
 
     /// <summary>Moves the subject's cursor past the questions just asked (called on a claim).</summary>
@@ -23,7 +23,7 @@ public sealed class AskTheClassLevelValues : LevelValues
     {
         if (SubjectQuestions is not null && SubjectQuestions.SubjectQuestions2.TryGetValue(subjectType, out var data))
         {
-            data.IndexNum += numberOfQuestions;
+            data.IndexNum += NumberOfQuestions;
         }
     }
 }

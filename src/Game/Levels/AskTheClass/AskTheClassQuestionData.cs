@@ -2,24 +2,24 @@ using BellToBell.Game.Core;
 
 namespace BellToBell.Game.Levels.AskTheClass;
 
-/// <summary>One subject's questions and the saved cursor (under <see cref="id"/>) of where the next level starts.</summary>
+/// <summary>One subject's questions and the saved cursor (under <see cref="Id"/>) of where the next level starts.</summary>
 public sealed class AskTheClassQuestionData
 {
-    public string id { get; set; } = string.Empty;
+    public string Id { get; set; } = string.Empty;
 
-    public List<Question> questions { get; set; } = new();
+    public List<Question> Questions { get; set; } = new();
 
     public int IndexNum
     {
-        get => Prefs.GetInt(id, 0);
-        set => Prefs.SetInt(id, value);
+        get => Prefs.GetInt(Id, 0);
+        set => Prefs.SetInt(Id, value);
     }
 
     /// <summary><paramref name="count"/> consecutive questions from the cursor, wrapping; the cursor itself stays put.</summary>
     public List<Question> GetQuestions(int count)
     {
         var list = new List<Question>();
-        var n = questions.Count;
+        var n = Questions.Count;
         if (count <= 0 || n == 0)
         {
             return list;
@@ -29,7 +29,7 @@ public sealed class AskTheClassQuestionData
         var c = ((IndexNum % n) + n) % n;
         for (var i = 0; i < count; i++)
         {
-            list.Add(questions[c]);
+            list.Add(Questions[c]);
             c = (c + 1) % n;
         }
 

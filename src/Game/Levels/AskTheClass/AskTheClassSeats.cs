@@ -42,11 +42,11 @@ internal static class AskTheClassSeats
         var (bubble, text) = AskTheClassUi.SpeechBubble(canvas, "speechBubble" + seat.Index);
         return obj.AddComponent(new AskTheClassStudent
         {
-            arrow = arrow,
-            modelPos = seat.ModelPosition.Transform,
-            speechBubble = bubble,
-            answerText = text,
-            answerCam = cam,
+            Arrow = arrow,
+            ModelPos = seat.ModelPosition.Transform,
+            SpeechBubble = bubble,
+            AnswerText = text,
+            AnswerCam = cam,
         });
     }
 }

@@ -19,70 +19,70 @@ public sealed class AskTheClassStudent : Component
     private Vector3? bubbleScale;
     private Tween? bubbleTween;
 
-    public SceneObject arrow { get; set; } = null!;
+    public SceneObject Arrow { get; set; } = null!;
 
-    public Animator? anim { get; set; }
+    public Animator? Anim { get; set; }
 
-    public Transform modelPos { get; set; } = null!;
+    public Transform ModelPos { get; set; } = null!;
 
-    public Answer? answer { get; set; }
+    public Answer? Answer { get; set; }
 
-    public AskTheClassLevel? level { get; set; }
+    public AskTheClassLevel? Level { get; set; }
 
-    public SceneObject speechBubble { get; set; } = null!;
+    public SceneObject SpeechBubble { get; set; } = null!;
 
-    public Text answerText { get; set; } = null!;
+    public Text AnswerText { get; set; } = null!;
 
-    public CameraPosition answerCam { get; set; } = null!;
+    public CameraPosition AnswerCam { get; set; } = null!;
 
     public bool HandRaised { get; set; }
 
-    public StudentModel? model { get; set; }
+    public StudentModel? Model { get; set; }
 
     /// <summary>Puts the hand up, unless the held answer is a blank slot (or the question moved on meanwhile).</summary>
     public void RaiseHands()
     {
-        if (answer is null || answer.IsBlank)
+        if (Answer is null || Answer.IsBlank)
         {
             return;
         }
 
         // A staggered raise can land after someone was already picked.
-        if (level is { canPickStudent: false })
+        if (Level is { CanPickStudent: false })
         {
             return;
         }
 
-        anim?.SetInteger(RaiseHand, World.Random.Range(1, 3));
-        arrow.SetActive(true);
+        Anim?.SetInteger(RaiseHand, World.Random.Range(1, 3));
+        Arrow.SetActive(true);
         HandRaised = true;
     }
 
     /// <summary>Sits down; with <paramref name="answerGiven"/> the held answer is dropped.</summary>
     public void Sit(bool answerGiven)
     {
-        anim?.SetInteger(RaiseHand, 0);
-        anim?.SetFloat(SitIdle, World.Random.Range(1, 4));
-        anim?.SetBool(StandIdle, false);
+        Anim?.SetInteger(RaiseHand, 0);
+        Anim?.SetFloat(SitIdle, World.Random.Range(1, 4));
+        Anim?.SetBool(StandIdle, false);
         bubbleTween?.Kill();
         bubbleTween = null;
-        answerCam.SceneObject.SetActive(false);
-        speechBubble.SetActive(false);
+        AnswerCam.SceneObject.SetActive(false);
+        SpeechBubble.SetActive(false);
         HandRaised = false;
         if (answerGiven)
         {
-            answer = null;
+            Answer = null;
         }
     }
 
     /// <summary>Pops the speech bubble up with the held answer; <paramref name="OnAnswer"/> runs once it is fully shown.</summary>
     public void GiveAnswer(Action OnAnswer)
     {
-        answerText.Content = answer?.answerStatement ?? string.Empty;
-        var bubble = speechBubble.Transform;
+        AnswerText.Content = Answer?.AnswerStatement ?? string.Empty;
+        var bubble = SpeechBubble.Transform;
         bubbleScale ??= bubble.LocalScale == Vector3.Zero ? Vector3.One : bubble.LocalScale;
         bubble.LocalScale = Vector3.Zero;
-        speechBubble.SetActive(true);
+        SpeechBubble.SetActive(true);
         bubbleTween = bubble.DoScale(bubbleScale.Value, 0.5).SetEase(Ease.OutBack).OnComplete(() =>
         {
             bubbleTween = null;
@@ -92,24 +92,24 @@ public sealed class AskTheClassStudent : Component
 
     public void ReactToMarking(bool mark)
     {
-        anim?.SetTrigger(mark ? "Happy" : "Sad");
-        anim?.SetFloat(SitIdle, World.Random.Range(1, 4));
+        Anim?.SetTrigger(mark ? "Happy" : "Sad");
+        Anim?.SetFloat(SitIdle, World.Random.Range(1, 4));
         HapticFeedbackManager.Instance?.TapPeekVibrate();
     }
 
     /// <summary>A tap on this student: picks it when its hand is up and picking is open.</summary>
     public void OnTapped()
     {
-        if (!HandRaised || level is not { canPickStudent: true } || !AdsManager.interactable)
+        if (!HandRaised || Level is not { CanPickStudent: true } || !AdsManager.Interactable)
         {
             return;
         }
 
         HapticFeedbackManager.Instance?.TapPopVibrate();
-        level.PickStudent(this);
-        anim?.SetFloat(SitIdle, 0);
-        anim?.SetBool(StandIdle, true);
-        anim?.SetInteger(RaiseHand, 0);
+        Level.PickStudent(this);
+        Anim?.SetFloat(SitIdle, 0);
+        Anim?.SetBool(StandIdle, true);
+        Anim?.SetInteger(RaiseHand, 0);
         HandRaised = false;
     }
 }

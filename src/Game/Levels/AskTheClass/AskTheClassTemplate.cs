@@ -26,50 +26,50 @@ public static class AskTheClassTemplate
     {
         var world = root.World;
         var level = root.AddComponent<AskTheClassLevel>();
-        level.type = LevelType.AskTheClass;
+        level.Type = LevelType.AskTheClass;
         var room = LevelTemplateBuilder.Build(root, level, content);
-        level.studentAnimController = new AnimatorController("AskTheClassStudent");
+        level.StudentAnimController = new AnimatorController("AskTheClassStudent");
 
         var asking = RoomShell.CameraSpot(root, "askingCamPos", new Vector3(0, 3.1f, 5.1f), new Vector3(0, 0.5f, -1.1f), 64, false);
-        level.askingCamPos = asking.SceneObject;
+        level.AskingCamPos = asking.SceneObject;
 
         var canvas = Widgets.Canvas(root, world, "AskCanvas", 5);
-        level.fadeScreenBorder = AskTheClassUi.Border(canvas);
-        level.fadeScreenBorder.Color = level.rightColor.WithAlpha(0);
+        level.FadeScreenBorder = AskTheClassUi.Border(canvas);
+        level.FadeScreenBorder.Color = level.RightColor.WithAlpha(0);
 
         foreach (var seat in room.Seats)
         {
-            level.students.Add(AskTheClassSeats.Build(seat, canvas));
+            level.Students.Add(AskTheClassSeats.Build(seat, canvas));
         }
 
         AskTheClassUi.Banner(canvas, level);
-        level.askTheClassQuestionButton = AskTheClassUi.AskButton(canvas, level);
+        level.AskTheClassQuestionButton = AskTheClassUi.AskButton(canvas, level);
         level.RightButton = AskTheClassUi.MarkButton(canvas, "RightButton", right: true, new Vector2(-230, 260), () => level.MarkingAnswer(true));
         level.WrongButton = AskTheClassUi.MarkButton(canvas, "WrongButton", right: false, new Vector2(230, 260), () => level.MarkingAnswer(false));
         level.RightButton.SetActive(false);
         level.WrongButton.SetActive(false);
-        level.tutorialUi =
+        level.TutorialUi =
         [
             AskTheClassUi.TutorialHint(canvas, level, 0, "That's correct! Mark it right.", "Hmm, that's not it. Mark it wrong."),
             AskTheClassUi.TutorialHint(canvas, level, 1, "Well done, class! Give it a tick.", "Not quite! Mark it wrong, then ask someone else."),
         ];
 
-        level.smileyParticle = Particle(root, "smileyParticle", ParticleKind.Smileys, Widgets.Sun);
-        level.questionMarkParticle = Particle(root, "questionMarkParticle", ParticleKind.QuestionMarks, Widgets.Coral);
+        level.SmileyParticle = Particle(root, "smileyParticle", ParticleKind.Smileys, Widgets.Sun);
+        level.QuestionMarkParticle = Particle(root, "questionMarkParticle", ParticleKind.QuestionMarks, Widgets.Coral);
 
         var audio = world.Audio;
-        level.questionAppearAudioClip = audio.Clip("question_appear");
-        level.correctAnswerAudioClip = audio.Clip("correct_answer");
-        level.wrongAnswerAudioClip = audio.Clip("wrong_answer");
-        level.kidsClapAudioClip = audio.Clip("kids_clap");
-        level.maleHurrayAudioClip = audio.Clip("hurray_male");
-        level.femaleHurrayAudioClip = audio.Clip("hurray_female");
-        level.levelCompleteAudioClip = audio.Clip("level_complete");
+        level.QuestionAppearAudioClip = audio.Clip("question_appear");
+        level.CorrectAnswerAudioClip = audio.Clip("correct_answer");
+        level.WrongAnswerAudioClip = audio.Clip("wrong_answer");
+        level.KidsClapAudioClip = audio.Clip("kids_clap");
+        level.MaleHurrayAudioClip = audio.Clip("hurray_male");
+        level.FemaleHurrayAudioClip = audio.Clip("hurray_female");
+        level.LevelCompleteAudioClip = audio.Clip("level_complete");
 
-        level.idleExpressions = [Expression.Idle, Expression.Happy, Expression.Nerd];
-        level.talkingExpressions = [Expression.Mouth, Expression.TeethFace, Expression.HappyTeeth];
-        level.correctAnswerExpressions = [Expression.Happy, Expression.HappyTeeth];
-        level.wrongAnswerExpressions = [Expression.Sad, Expression.Shocked];
+        level.IdleExpressions = [Expression.Idle, Expression.Happy, Expression.Nerd];
+        level.TalkingExpressions = [Expression.Mouth, Expression.TeethFace, Expression.HappyTeeth];
+        level.CorrectAnswerExpressions = [Expression.Happy, Expression.HappyTeeth];
+        level.WrongAnswerExpressions = [Expression.Sad, Expression.Shocked];
     }
 
     private static ParticleEffect Particle(SceneObject root, string name, ParticleKind kind, Color color)

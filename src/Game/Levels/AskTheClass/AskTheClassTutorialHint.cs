@@ -12,17 +12,17 @@ public sealed class AskTheClassTutorialHint : Component
 {
     private bool mark;
 
-    public AskTheClassLevel level { get; set; } = null!;
+    public AskTheClassLevel Level { get; set; } = null!;
 
-    public Text message { get; set; } = null!;
+    public Text Message { get; set; } = null!;
 
-    public SceneObject markRight { get; set; } = null!;
+    public SceneObject MarkRight { get; set; } = null!;
 
-    public SceneObject markWrong { get; set; } = null!;
+    public SceneObject MarkWrong { get; set; } = null!;
 
-    public string rightAnswerText { get; set; } = string.Empty;
+    public string RightAnswerText { get; set; } = string.Empty;
 
-    public string wrongAnswerText { get; set; } = string.Empty;
+    public string WrongAnswerText { get; set; } = string.Empty;
 
     public void Press()
     {
@@ -33,14 +33,14 @@ public sealed class AskTheClassTutorialHint : Component
 
         SoundManager.PlayButtonClick();
         SceneObject.SetActive(false);
-        level.MarkingAnswer(mark);
+        Level.MarkingAnswer(mark);
     }
 
     protected override void OnEnable()
     {
-        mark = level.currentPickedStudent?.answer?.isCorrect == true;
-        message.Content = mark ? rightAnswerText : wrongAnswerText;
-        markRight.SetActive(mark);
-        markWrong.SetActive(!mark);
+        mark = Level.CurrentPickedStudent?.Answer?.IsCorrect == true;
+        Message.Content = mark ? RightAnswerText : WrongAnswerText;
+        MarkRight.SetActive(mark);
+        MarkWrong.SetActive(!mark);
     }
 }

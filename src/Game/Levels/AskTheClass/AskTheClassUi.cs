@@ -17,15 +17,15 @@ internal static class AskTheClassUi
         var obj = canvas.CreateChild("fadeScreenBorder");
         obj.AddComponent<RectTransform>().Stretch();
         var border = obj.AddComponent<ScreenBorder>();
-        AddEdges(obj, border.outer, Edge, 0);
-        AddEdges(obj, border.inner, Edge, Edge);
+        AddEdges(obj, border.Outer, Edge, 0);
+        AddEdges(obj, border.Inner, Edge, Edge);
         return border;
     }
 
     public static void Banner(SceneObject canvas, AskTheClassLevel level)
     {
-        level.questionBannerStartPos = Group(canvas, "questionBannerStartPos", Center, new Vector2(0, 120), Vector2.One).Transform;
-        level.questionBannerEndPos = Group(canvas, "questionBannerEndPos", Center, new Vector2(0, 545), Vector2.One).Transform;
+        level.QuestionBannerStartPos = Group(canvas, "questionBannerStartPos", Center, new Vector2(0, 120), Vector2.One).Transform;
+        level.QuestionBannerEndPos = Group(canvas, "questionBannerEndPos", Center, new Vector2(0, 545), Vector2.One).Transform;
 
         var banner = Group(canvas, "questionBanner", Center, new Vector2(0, 545), new Vector2(980, 290));
         var card = Panel(banner, "Card", Center, new Vector2(0, -10), new Vector2(980, 270), Cream, radius: 56, outline: Ink);
@@ -34,9 +34,9 @@ internal static class AskTheClassUi
         var tab = Panel(banner, "Tab", Top, new Vector2(0, 18), new Vector2(300, 74), Plum, radius: 37, outline: Ink);
         tab.RaycastTarget = false;
         Label(tab.SceneObject, "Label", "QUESTION", Center, Vector2.Zero, new Vector2(280, 60), 40, Color.White);
-        level.questionBannerText = Label(card.SceneObject, "questionBannerText", string.Empty, Center, new Vector2(0, -8), new Vector2(900, 200), 60, Ink);
+        level.QuestionBannerText = Label(card.SceneObject, "questionBannerText", string.Empty, Center, new Vector2(0, -8), new Vector2(900, 200), 60, Ink);
         banner.SetActive(false);
-        level.questionBanner = banner;
+        level.QuestionBanner = banner;
     }
 
     public static SceneObject AskButton(SceneObject canvas, AskTheClassLevel level)
@@ -102,10 +102,10 @@ internal static class AskTheClassUi
         card.OutlineWidth = 7;
         card.RaycastTarget = false;
         var message = Label(card.SceneObject, "message", string.Empty, Center, Vector2.Zero, new Vector2(880, 150), 54, Ink);
-        var hint = root.AddComponent(new AskTheClassTutorialHint { level = level, message = message, rightAnswerText = rightText, wrongAnswerText = wrongText });
-        hint.markRight = MarkButton(root, name + "Right", right: true, new Vector2(0, 260), hint.Press);
-        hint.markWrong = MarkButton(root, name + "Wrong", right: false, new Vector2(0, 260), hint.Press);
-        foreach (var button in new[] { hint.markRight, hint.markWrong })
+        var hint = root.AddComponent(new AskTheClassTutorialHint { Level = level, Message = message, RightAnswerText = rightText, WrongAnswerText = wrongText });
+        hint.MarkRight = MarkButton(root, name + "Right", right: true, new Vector2(0, 260), hint.Press);
+        hint.MarkWrong = MarkButton(root, name + "Wrong", right: false, new Vector2(0, 260), hint.Press);
+        foreach (var button in new[] { hint.MarkRight, hint.MarkWrong })
         {
             button.AddComponent<PresetTweens>()
                 .Add("Pulse", () => button.Transform.DoScale(1.1f, 0.5).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo), autoPlay: true);

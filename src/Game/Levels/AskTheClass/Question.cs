@@ -3,7 +3,7 @@ namespace BellToBell.Game.Levels.AskTheClass;
 /// <summary>A question the teacher puts to the class and the answers handed out to the seats.</summary>
 public sealed class Question
 {
-    public string questionStatement { get; set; } = string.Empty;
+    public string QuestionStatement { get; set; } = string.Empty;
 
-    public List<Answer> answers { get; set; } = new();
+    public List<Answer> Answers { get; set; } = new();
 }

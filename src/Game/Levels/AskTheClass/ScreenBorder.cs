@@ -9,12 +9,12 @@ public sealed class ScreenBorder : Component, IColored
 {
     private Color color;
 
-    public List<Image> outer { get; set; } = new();
+    public List<Image> Outer { get; set; } = new();
 
-    public List<Image> inner { get; set; } = new();
+    public List<Image> Inner { get; set; } = new();
 
     /// <summary>How strong the inner glow is against the edge.</summary>
-    public float innerStrength { get; set; } = 0.4f;
+    public float InnerStrength { get; set; } = 0.4f;
 
     public Color Color
     {
@@ -22,14 +22,14 @@ public sealed class ScreenBorder : Component, IColored
         set
         {
             color = value;
-            foreach (var image in outer)
+            foreach (var image in Outer)
             {
                 image.Color = value;
             }
 
-            foreach (var image in inner)
+            foreach (var image in Inner)
             {
-                image.Color = value.WithAlpha(value.A * innerStrength);
+                image.Color = value.WithAlpha(value.A * InnerStrength);
             }
         }
     }

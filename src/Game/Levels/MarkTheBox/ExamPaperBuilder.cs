@@ -35,7 +35,7 @@ public static class ExamPaperBuilder
         clipboard.OutlineWidth = 8;
         clipboard.RaycastTarget = false;
         var obj = clipboard.SceneObject;
-        var paper = obj.AddComponent(new TestPaper { level = level });
+        var paper = obj.AddComponent(new TestPaper { Level = level });
 
         var sheet = Widgets.Panel(obj, "Sheet", Widgets.Center, new Vector2(0, -15), PaperSize, Sheet, radius: 6, outline: Widgets.Ink.WithAlpha(0.25f));
         sheet.RaycastTarget = false;
@@ -49,14 +49,14 @@ public static class ExamPaperBuilder
         for (var i = 0; i < boxes; i++)
         {
             var y = BoxesTop - ((i + 0.5f) * (BoxesTop - BoxesBottom) / boxes);
-            paper.markImages.Add(AnswerBox(s, i, y, rowHeight, paper, recognizer, world));
+            paper.MarkImages.Add(AnswerBox(s, i, y, rowHeight, paper, recognizer, world));
         }
 
         var green = Widgets.Fill(s, "greenFade", Widgets.Mint.WithAlpha(0.22f), blocksPointer: false);
         green.SetActive(false);
-        paper.greenFade = green;
-        paper.perfectMarking = Stamp(s, "perfectMarking", "PERFECT!", "every mark right", Widgets.Mint.Scaled(0.8f), -14);
-        paper.badMarking = Stamp(s, "badMarking", "OOPS!", "a mark is wrong", Widgets.Coral, 12);
+        paper.GreenFade = green;
+        paper.PerfectMarking = Stamp(s, "perfectMarking", "PERFECT!", "every mark right", Widgets.Mint.Scaled(0.8f), -14);
+        paper.BadMarking = Stamp(s, "badMarking", "OOPS!", "a mark is wrong", Widgets.Coral, 12);
 
         var hints = new List<SceneObject>();
         for (var i = 0; i < boxes; i++)
@@ -121,17 +121,17 @@ public static class ExamPaperBuilder
 
         return box.AddComponent(new MarkImage
         {
-            testPaper = paper,
-            imageArea = back.Rect,
-            markRecognizer = recognizer,
-            lineTemplate = StrokeTemplate,
-            iconImg = icon,
-            textImage = labelImage,
-            text = text,
-            redFade = fade,
-            markerStrokeAudioClip = world.Audio.Clip("marker_stroke"),
-            crossAudioClip = world.Audio.Clip("cross"),
-            checkMarkAudioClip = world.Audio.Clip("tick"),
+            TestPaper = paper,
+            ImageArea = back.Rect,
+            MarkRecognizer = recognizer,
+            LineTemplate = StrokeTemplate,
+            IconImg = icon,
+            TextImage = labelImage,
+            Text = text,
+            RedFade = fade,
+            MarkerStrokeAudioClip = world.Audio.Clip("marker_stroke"),
+            CrossAudioClip = world.Audio.Clip("cross"),
+            CheckMarkAudioClip = world.Audio.Clip("tick"),
         });
     }
 

@@ -25,73 +25,73 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
     private Polyline? currentLine;
 
     /// <summary>Template of one drawn stroke: its root carries a stretched <see cref="Polyline"/>.</summary>
-    public Template? lineTemplate { get; set; }
+    public Template? LineTemplate { get; set; }
 
-    public TestPaper? testPaper { get; set; }
+    public TestPaper? TestPaper { get; set; }
 
     /// <summary>The rectangle whose local space the strokes are drawn in.</summary>
-    public RectTransform imageArea { get; set; } = null!;
+    public RectTransform ImageArea { get; set; } = null!;
 
-    public MarkRecognizer? markRecognizer { get; set; }
+    public MarkRecognizer? MarkRecognizer { get; set; }
 
-    public List<Vector2> points { get; } = new();
+    public List<Vector2> Points { get; } = new();
 
     public List<GesturePoint> PPoints { get; } = new();
 
-    public List<Polyline> lines { get; } = new();
+    public List<Polyline> Lines { get; } = new();
 
-    public bool drag { get; private set; }
+    public bool Drag { get; private set; }
 
-    public int strokeId { get; private set; } = -1;
+    public int StrokeId { get; private set; } = -1;
 
-    public bool check { get; private set; }
+    public bool Checked { get; private set; }
 
-    public bool mark { get; private set; }
+    public bool Mark { get; private set; }
 
-    public float checkTime { get; set; } = 0.6f;
+    public float CheckTime { get; set; } = 0.6f;
 
-    public Tween? checkTween { get; private set; }
+    public Tween? CheckTween { get; private set; }
 
-    public Image? iconImg { get; set; }
+    public Image? IconImg { get; set; }
 
-    public Image? textImage { get; set; }
+    public Image? TextImage { get; set; }
 
-    public Image? redFade { get; set; }
+    public Image? RedFade { get; set; }
 
-    public Text? text { get; set; }
+    public Text? Text { get; set; }
 
-    public AudioClip? markerStrokeAudioClip { get; set; }
+    public AudioClip? MarkerStrokeAudioClip { get; set; }
 
-    public AudioClip? crossAudioClip { get; set; }
+    public AudioClip? CrossAudioClip { get; set; }
 
-    public AudioClip? checkMarkAudioClip { get; set; }
+    public AudioClip? CheckMarkAudioClip { get; set; }
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (check)
+        if (Checked)
         {
             return;
         }
 
         // A press before the timer fires joins the drawing (the second line of a cross).
-        if (checkTween is not null)
+        if (CheckTween is not null)
         {
-            checkTween.Kill();
-            checkTween = null;
+            CheckTween.Kill();
+            CheckTween = null;
         }
 
-        points.Clear();
-        drag = true;
-        strokeId++;
+        Points.Clear();
+        Drag = true;
+        StrokeId++;
         currentLine = NewLine();
-        lines.Add(currentLine);
+        Lines.Add(currentLine);
         AddPoint(eventData);
-        SoundManager.PlaySfx(markerStrokeAudioClip);
+        SoundManager.PlaySfx(MarkerStrokeAudioClip);
     }
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (drag && AdsManager.interactable)
+        if (Drag && AdsManager.Interactable)
         {
             AddPoint(eventData);
         }
@@ -103,42 +103,42 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
 
     public void AddPoint(PointerEventData eventData)
     {
-        var area = imageArea ?? GetComponent<RectTransform>();
+        var area = ImageArea ?? GetComponent<RectTransform>();
         if (area is null || !Matrix3x2.Invert(area.LocalToCanvas, out var inverse))
         {
             return;
         }
 
-        points.Add(Vector2.Transform(eventData.Position, inverse));
-        currentLine?.SetPoints(points);
+        Points.Add(Vector2.Transform(eventData.Position, inverse));
+        currentLine?.SetPoints(Points);
 
         // The recogniser works in screen pixels with y growing upward.
         var pixel = eventData.ScreenPosition;
-        PPoints.Add(new GesturePoint(pixel.X, World.Screen.Height - pixel.Y, strokeId));
+        PPoints.Add(new GesturePoint(pixel.X, World.Screen.Height - pixel.Y, StrokeId));
     }
 
     public void StartCheckTime()
     {
-        if (PPoints.Count == 0 || checkTween is not null)
+        if (PPoints.Count == 0 || CheckTween is not null)
         {
             return;
         }
 
-        checkTween = World.Tweens.DelayedCall(checkTime, Check, this);
+        CheckTween = World.Tweens.DelayedCall(CheckTime, Check, this);
     }
 
     public void Check()
     {
-        var result = markRecognizer?.Recognize(PPoints) ?? GestureMatch.NoMatch;
+        var result = MarkRecognizer?.Recognize(PPoints) ?? GestureMatch.NoMatch;
         World.Log.Info(result.Name + " score " + result.Score.ToString(CultureInfo.InvariantCulture));
         var tick = GestureClasses.IsTick(result.Name);
-        foreach (var line in lines)
+        foreach (var line in Lines)
         {
             line.Color = tick ? TickColor : CrossColor;
         }
 
-        mark = tick;
-        if (Settings.isVibration)
+        Mark = tick;
+        if (Settings.IsVibration)
         {
             if (tick)
             {
@@ -150,40 +150,40 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
             }
         }
 
-        SoundManager.PlaySfx(tick ? checkMarkAudioClip : crossAudioClip);
-        check = true;
-        testPaper?.CheckMarks();
+        SoundManager.PlaySfx(tick ? CheckMarkAudioClip : CrossAudioClip);
+        Checked = true;
+        TestPaper?.CheckMarks();
     }
 
     /// <summary>Wipes the box for a new sheet; stroke ids keep counting.</summary>
     public void Clear()
     {
-        foreach (var line in lines)
+        foreach (var line in Lines)
         {
             World.Destroy(line.SceneObject);
         }
 
-        lines.Clear();
+        Lines.Clear();
         currentLine = null;
-        points.Clear();
+        Points.Clear();
         PPoints.Clear();
-        check = false;
-        mark = false;
+        Checked = false;
+        Mark = false;
     }
 
     private void EndStroke()
     {
-        drag = false;
+        Drag = false;
         StartCheckTime();
     }
 
     private Polyline NewLine()
     {
-        var parent = (imageArea ?? GetComponent<RectTransform>())?.SceneObject ?? SceneObject;
+        var parent = (ImageArea ?? GetComponent<RectTransform>())?.SceneObject ?? SceneObject;
         SceneObject obj;
-        if (lineTemplate is not null)
+        if (LineTemplate is not null)
         {
-            obj = World.Instantiate(lineTemplate, parent);
+            obj = World.Instantiate(LineTemplate, parent);
         }
         else
         {

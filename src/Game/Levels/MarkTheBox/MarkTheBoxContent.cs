@@ -64,7 +64,7 @@ public sealed class MarkTheBoxContent
             }
 
             var named = entry.Child($"{entry.Entry} ({subject})", entry.Element);
-            bank.SubjectQuestions[subject] = new MarkTheBoxQuestionData { id = id, testSheetsData = ReadSheets(named, "sheets", boxes) };
+            bank.SubjectQuestions[subject] = new MarkTheBoxQuestionData { Id = id, TestSheetsData = ReadSheets(named, "sheets", boxes) };
         }
 
         return new MarkTheBoxContent { Boxes = boxes, Grades = grades, OwnSheets = own, Bank = bank };
@@ -86,7 +86,7 @@ public sealed class MarkTheBoxContent
                     throw answer.Fault("an answer needs a label, a picture or a label picture");
                 }
 
-                answers.Add(new TestSheetAnswerData { label = label, img = img, labelImg = labelImg, isCorrect = answer.Bool("correct") });
+                answers.Add(new TestSheetAnswerData { Label = label, Img = img, LabelImg = labelImg, IsCorrect = answer.Bool("correct") });
             }
 
             if (answers.Count != boxes)
@@ -94,7 +94,7 @@ public sealed class MarkTheBoxContent
                 throw sheet.Fault($"has {answers.Count} answers but the paper has {boxes} boxes");
             }
 
-            sheets.Add(new TestSheetData { testSheetAnswers = answers });
+            sheets.Add(new TestSheetData { TestSheetAnswers = answers });
         }
 
         if (sheets.Count == 0)

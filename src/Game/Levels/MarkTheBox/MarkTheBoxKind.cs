@@ -57,6 +57,6 @@ public static class MarkTheBoxKind
             throw new FormatException($"'numberOfStudents' is {students}; it must be 1 to {distinct} (one different student each)");
         }
 
-        return new MarkTheBoxLevelValues { numberOfStudents = students };
+        return new MarkTheBoxLevelValues { NumberOfStudents = students };
     }
 }

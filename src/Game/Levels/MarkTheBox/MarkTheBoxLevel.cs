@@ -23,65 +23,65 @@ public sealed class MarkTheBoxLevel : Level
     public MarkTheBoxLevel()
     {
         RewardCash = 10;
-        instant = true;
+        Instant = true;
     }
 
-    public List<MarkTheBoxStudent> students { get; } = new();
+    public List<MarkTheBoxStudent> Students { get; } = new();
 
-    public int currentStudentIndex { get; private set; }
+    public int CurrentStudentIndex { get; private set; }
 
-    public int currentTutorialIndex { get; private set; }
+    public int CurrentTutorialIndex { get; private set; }
 
-    public bool canShowPaper { get; private set; } = true;
+    public bool CanShowPaper { get; private set; } = true;
 
     /// <summary>The level's own sheets; replaced at start by the subject's sheets when it has some.</summary>
-    public List<TestSheetData> testSheetsData { get; set; } = new();
+    public List<TestSheetData> TestSheetsData { get; set; } = new();
 
     /// <summary>The sheet bank of the content, for slots whose values name none.</summary>
-    public MarkTheBoxSubjectQuestions? subjectQuestions { get; set; }
+    public MarkTheBoxSubjectQuestions? SubjectQuestions { get; set; }
 
-    public Template studentTemplate { get; set; } = null!;
+    public Template StudentTemplate { get; set; } = null!;
 
-    public Transform studentCheckingPos { get; set; } = null!;
+    public Transform StudentCheckingPos { get; set; } = null!;
 
     /// <summary>Distance between queue places along the level's forward axis (negative: away from the desk at +z).</summary>
-    public float studentPosGap { get; set; } = -0.9f;
+    public float StudentPosGap { get; set; } = -0.9f;
 
-    public SceneObject studentParent { get; set; } = null!;
+    public SceneObject StudentParent { get; set; } = null!;
 
-    public Transform testPaperStartPos { get; set; } = null!;
+    public Transform TestPaperStartPos { get; set; } = null!;
 
-    public Transform testPaperEndPos { get; set; } = null!;
+    public Transform TestPaperEndPos { get; set; } = null!;
 
-    public TestPaper testPaper { get; set; } = null!;
+    public TestPaper TestPaper { get; set; } = null!;
 
-    public SceneObject testPaperObj { get; set; } = null!;
+    public SceneObject TestPaperObj { get; set; } = null!;
 
-    public AnimatorController? studentAnimController { get; set; }
+    public AnimatorController? StudentAnimController { get; set; }
 
-    public SceneObject? hands { get; set; }
+    public SceneObject? Hands { get; set; }
 
-    public SceneObject? tapToStart { get; set; }
+    public SceneObject? TapToStart { get; set; }
 
     /// <summary>The subject line at the top of the paper.</summary>
-    public Engine.Ui.Text? paperTitle { get; set; }
+    public Engine.Ui.Text? PaperTitle { get; set; }
 
-    public AudioClip? maleHurrayAudioClip { get; set; }
+    public AudioClip? MaleHurrayAudioClip { get; set; }
 
-    public AudioClip? femaleHurrayAudioClip { get; set; }
+    public AudioClip? FemaleHurrayAudioClip { get; set; }
 
-    public AudioClip? levelCompleteAudioClip { get; set; }
+    public AudioClip? LevelCompleteAudioClip { get; set; }
 
-    public AudioClip? perfectMarkingAudioClip { get; set; }
+    public AudioClip? PerfectMarkingAudioClip { get; set; }
 
-    public AudioClip? badMarkingAudioClip { get; set; }
+    public AudioClip? BadMarkingAudioClip { get; set; }
 
     /// <summary>Grade effects indexed by the ticks a paper received: one more than the paper's boxes.</summary>
-    public List<ParticleEffect> grades { get; set; } = new();
+    public List<ParticleEffect> Grades { get; set; } = new();
 
-    public List<SceneObject> tutorialUI { get; set; } = new();
+    public List<SceneObject> TutorialUi { get; set; } = new();
 
-    public MarkTheBoxStudent currentStudent => students[currentStudentIndex];
+    public MarkTheBoxStudent CurrentStudent => Students[CurrentStudentIndex];
 
     /// <summary>The room's in-scene ad holder found at the first tap, if any.</summary>
     public RoomNativeAdHolder? NativeAd => nativeAd;
@@ -89,7 +89,7 @@ public sealed class MarkTheBoxLevel : Level
     /// <summary>The grade effect played last (for checks).</summary>
     public int LastGradeIndex { get; private set; } = -1;
 
-    protected override int TotalChoices => students.Count;
+    protected override int TotalChoices => Students.Count;
 
     public override void StartLevel()
     {
@@ -102,29 +102,29 @@ public sealed class MarkTheBoxLevel : Level
             LevelValues = values;
         }
 
-        values.SubjectTestSheet ??= subjectQuestions;
+        values.SubjectTestSheet ??= SubjectQuestions;
         var sheets = values.GetTestSheetDatas((SubjectType)ClassSelection.SelectedSubject);
         if (sheets is not null)
         {
-            testSheetsData = sheets;
+            TestSheetsData = sheets;
         }
 
-        if (paperTitle is not null)
+        if (PaperTitle is not null)
         {
-            paperTitle.Content = SubjectTitle((SubjectType)ClassSelection.SelectedSubject) + " Test";
+            PaperTitle.Content = SubjectTitle((SubjectType)ClassSelection.SelectedSubject) + " Test";
         }
 
         var forward = Transform.Forward;
-        for (var i = 0; i < testSheetsData.Count; i++)
+        for (var i = 0; i < TestSheetsData.Count; i++)
         {
-            var position = studentCheckingPos.Position + (studentPosGap * i * forward);
-            var obj = World.Instantiate(studentTemplate, position, studentCheckingPos.Rotation, studentParent);
+            var position = StudentCheckingPos.Position + (StudentPosGap * i * forward);
+            var obj = World.Instantiate(StudentTemplate, position, StudentCheckingPos.Rotation, StudentParent);
             obj.Name = "Student" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            students.Add(obj.RequireComponent<MarkTheBoxStudent>());
+            Students.Add(obj.RequireComponent<MarkTheBoxStudent>());
         }
 
         CastModels();
-        hands?.SetActive(true);
+        Hands?.SetActive(true);
     }
 
     public override void IncrementQuestionIndex() =>
@@ -132,8 +132,8 @@ public sealed class MarkTheBoxLevel : Level
 
     public void TapToStartButton()
     {
-        tapToStart?.SetActive(false);
-        nativeAd = roomPos?.SceneObject.GetComponentInChildren<RoomNativeAdHolder>(includeInactive: true);
+        TapToStart?.SetActive(false);
+        nativeAd = RoomPos?.SceneObject.GetComponentInChildren<RoomNativeAdHolder>(includeInactive: true);
         HapticFeedbackManager.Instance?.TapPopVibrate();
         StartStudentAction();
     }
@@ -141,58 +141,58 @@ public sealed class MarkTheBoxLevel : Level
     public void StartStudentAction()
     {
         World.Log.Info("PaperAnim");
-        if (!canShowPaper || currentStudentIndex >= students.Count)
+        if (!CanShowPaper || CurrentStudentIndex >= Students.Count)
         {
             return;
         }
 
         SetPaper();
-        currentStudent.GivePaper();
-        canShowPaper = false;
+        CurrentStudent.GivePaper();
+        CanShowPaper = false;
         World.Tweens.DelayedCall(1, HoldUpPaper, this);
     }
 
     public void SetPaper()
     {
-        if (currentStudentIndex < testSheetsData.Count)
+        if (CurrentStudentIndex < TestSheetsData.Count)
         {
-            testPaper.testData = testSheetsData[currentStudentIndex];
-            testPaper.SetUp();
+            TestPaper.TestData = TestSheetsData[CurrentStudentIndex];
+            TestPaper.SetUp();
         }
     }
 
     /// <summary>A sheet has been judged: grade effect, the student's reaction, and the next in line.</summary>
     public void PaperMarked(bool isGood, bool isHappy, int checkmarkNum, bool single)
     {
-        canShowPaper = true;
+        CanShowPaper = true;
         if (isGood)
         {
-            correctChoices++;
+            CorrectChoices++;
         }
 
-        PlayGrade(single ? (isHappy ? grades.Count - 1 : 0) : checkmarkNum);
-        var student = currentStudent;
-        var paper = testPaperObj.Transform;
+        PlayGrade(single ? (isHappy ? Grades.Count - 1 : 0) : checkmarkNum);
+        var student = CurrentStudent;
+        var paper = TestPaperObj.Transform;
         var sequence = World.Tweens.Sequence();
         sequence.SetTarget(this);
-        sequence.Append(paper.DoLocalMove(testPaperStartPos.LocalPosition, 0.5)
+        sequence.Append(paper.DoLocalMove(TestPaperStartPos.LocalPosition, 0.5)
             .OnStart(() =>
             {
                 nativeAd?.Unhide();
-                paper.DoLocalRotate(testPaperStartPos.LocalEulerAngles, 0.5);
-                paper.DoScale(testPaperStartPos.LocalScale, 0.5);
+                paper.DoLocalRotate(TestPaperStartPos.LocalEulerAngles, 0.5);
+                paper.DoScale(TestPaperStartPos.LocalScale, 0.5);
             })
             .OnComplete(() =>
             {
-                testPaperObj.SetActive(false);
-                student.model?.paperInHand?.SetActive(true);
+                TestPaperObj.SetActive(false);
+                student.Model?.PaperInHand?.SetActive(true);
             }));
         sequence.AppendCallback(() => React(student, isHappy));
         sequence.AppendInterval(2);
         sequence.AppendCallback(() =>
         {
-            student.model?.paperInHand?.SetActive(false);
-            student.model?.animator?.SetBool("Forward", true);
+            student.Model?.PaperInHand?.SetActive(false);
+            student.Model?.Animator?.SetBool("Forward", true);
             student.Transform.DoRotate(new Vector3(0, 90, 0), 0.3);
         });
         sequence.Append(student.Transform.DoMove(student.Transform.Position + new Vector3(3.5f, 0, 0), 0.8));
@@ -201,7 +201,7 @@ public sealed class MarkTheBoxLevel : Level
         sequence.AppendInterval(0.5);
         sequence.AppendCallback(() =>
         {
-            if (currentStudentIndex == students.Count)
+            if (CurrentStudentIndex == Students.Count)
             {
                 LevelFinished();
             }
@@ -217,15 +217,15 @@ public sealed class MarkTheBoxLevel : Level
     {
         if (GameManager.Instance?.IsTutorial(true) == true)
         {
-            if (currentTutorialIndex > 0 && currentTutorialIndex - 1 < tutorialUI.Count)
+            if (CurrentTutorialIndex > 0 && CurrentTutorialIndex - 1 < TutorialUi.Count)
             {
-                tutorialUI[currentTutorialIndex - 1].SetActive(false);
+                TutorialUi[CurrentTutorialIndex - 1].SetActive(false);
             }
 
-            if (currentTutorialIndex < tutorialUI.Count)
+            if (CurrentTutorialIndex < TutorialUi.Count)
             {
-                tutorialUI[currentTutorialIndex].SetActive(true);
-                currentTutorialIndex++;
+                TutorialUi[CurrentTutorialIndex].SetActive(true);
+                CurrentTutorialIndex++;
             }
             else
             {
@@ -233,9 +233,9 @@ public sealed class MarkTheBoxLevel : Level
                 Prefs.SetInt(TutorialKey, 1);
             }
         }
-        else if (currentTutorialIndex < tutorialUI.Count)
+        else if (CurrentTutorialIndex < TutorialUi.Count)
         {
-            tutorialUI[currentTutorialIndex].SetActive(false);
+            TutorialUi[CurrentTutorialIndex].SetActive(false);
         }
     }
 
@@ -243,12 +243,12 @@ public sealed class MarkTheBoxLevel : Level
     {
         Prefs.SetInt(TutorialKey, 1);
         var subject = GameManager.Instance?.CurrentSubject ?? new SubjectData();
-        var sheets = Math.Max(1, testSheetsData.Count);
-        RewardCash = subject.minPay + ((subject.maxPay - subject.minPay) / sheets * correctChoices);
+        var sheets = Math.Max(1, TestSheetsData.Count);
+        RewardCash = subject.MinPay + ((subject.MaxPay - subject.MinPay) / sheets * CorrectChoices);
         var teacher = CurrentTeacher;
         ShowResult("Perfect", " exams answered correctly.", () => World.Tweens.DelayedCall(0.5, () => TeacherReacts(teacher), this));
         CurrentTeacher?.SceneObject.SetActive(false);
-        World.Tweens.DelayedCall(1.2, () => SoundManager.PlaySfx(levelCompleteAudioClip), this);
+        World.Tweens.DelayedCall(1.2, () => SoundManager.PlaySfx(LevelCompleteAudioClip), this);
     }
 
     public static string SubjectTitle(SubjectType subject) => subject switch
@@ -261,9 +261,9 @@ public sealed class MarkTheBoxLevel : Level
 
     private void CastModels()
     {
-        var templates = GameManager.Instance?.studentModelTemplates ?? new List<Template>();
+        var templates = GameManager.Instance?.StudentModelTemplates ?? new List<Template>();
         var used = new HashSet<int>();
-        foreach (var student in students)
+        foreach (var student in Students)
         {
             if (templates.Count == 0)
             {
@@ -278,69 +278,69 @@ public sealed class MarkTheBoxLevel : Level
             while (used.Contains(pick) && used.Count < templates.Count);
             used.Add(pick);
             var template = templates[pick];
-            World.Log.Info(template.Name + " " + student.Name + " " + student.modelPos.SceneObject.Name);
-            var obj = World.Instantiate(template, student.modelPos.Position, student.modelPos.Rotation, student.SceneObject);
+            World.Log.Info(template.Name + " " + student.Name + " " + student.ModelPos.SceneObject.Name);
+            var obj = World.Instantiate(template, student.ModelPos.Position, student.ModelPos.Rotation, student.SceneObject);
             var model = obj.GetComponent<StudentModel>();
-            student.model = model;
+            student.Model = model;
             if (model is null)
             {
                 continue;
             }
 
-            if (model.animator is not null)
+            if (model.Animator is not null)
             {
-                model.animator.Controller = studentAnimController;
+                model.Animator.Controller = StudentAnimController;
             }
 
-            model.paperInHand?.SetActive(false);
+            model.PaperInHand?.SetActive(false);
             model.Expression = World.Random.Next(3) == 1 ? Expression.Nerd : Expression.Idle;
         }
     }
 
     private void HoldUpPaper()
     {
-        var paper = testPaperObj.Transform;
-        paper.LocalPosition = testPaperStartPos.LocalPosition;
-        paper.LocalRotation = testPaperStartPos.LocalRotation;
-        paper.LocalScale = testPaperStartPos.LocalScale;
-        testPaperObj.SetActive(true);
-        paper.DoLocalMove(testPaperEndPos.LocalPosition, 0.6);
-        paper.DoLocalRotate(testPaperEndPos.LocalEulerAngles, 0.6);
-        paper.DoScale(testPaperEndPos.LocalScale, 0.6).OnComplete(() =>
+        var paper = TestPaperObj.Transform;
+        paper.LocalPosition = TestPaperStartPos.LocalPosition;
+        paper.LocalRotation = TestPaperStartPos.LocalRotation;
+        paper.LocalScale = TestPaperStartPos.LocalScale;
+        TestPaperObj.SetActive(true);
+        paper.DoLocalMove(TestPaperEndPos.LocalPosition, 0.6);
+        paper.DoLocalRotate(TestPaperEndPos.LocalEulerAngles, 0.6);
+        paper.DoScale(TestPaperEndPos.LocalScale, 0.6).OnComplete(() =>
         {
             nativeAd?.Hide();
-            if (GameManager.Instance?.IsTutorial(true) == true && currentTutorialIndex < tutorialUI.Count)
+            if (GameManager.Instance?.IsTutorial(true) == true && CurrentTutorialIndex < TutorialUi.Count)
             {
-                tutorialUI[currentTutorialIndex].SetActive(true);
-                currentTutorialIndex++;
+                TutorialUi[CurrentTutorialIndex].SetActive(true);
+                CurrentTutorialIndex++;
             }
         });
     }
 
     private void PlayGrade(int index)
     {
-        if (grades.Count == 0)
+        if (Grades.Count == 0)
         {
             return;
         }
 
-        LastGradeIndex = Math.Clamp(index, 0, grades.Count - 1);
-        var effect = grades[LastGradeIndex];
+        LastGradeIndex = Math.Clamp(index, 0, Grades.Count - 1);
+        var effect = Grades[LastGradeIndex];
         effect.SceneObject.SetActive(true);
         effect.Play();
     }
 
     private void React(MarkTheBoxStudent student, bool isHappy)
     {
-        var model = student.model;
+        var model = student.Model;
         if (model is null)
         {
             return;
         }
 
         var flag = isHappy ? "Happy" : "Sad";
-        model.animator?.SetBool(flag, true);
-        model.animator?.SetTrigger(flag);
+        model.Animator?.SetBool(flag, true);
+        model.Animator?.SetTrigger(flag);
         model.Expression = isHappy ? Expression.HappyTeeth : Expression.Shocked;
         World.Tweens.DelayedCall(0.4, () =>
         {
@@ -358,27 +358,27 @@ public sealed class MarkTheBoxLevel : Level
 
     private void MoveQueueUp()
     {
-        currentStudent.SceneObject.SetActive(false);
-        currentStudentIndex++;
-        foreach (var student in students)
+        CurrentStudent.SceneObject.SetActive(false);
+        CurrentStudentIndex++;
+        foreach (var student in Students)
         {
-            student.Transform.DoMove(student.Transform.Position - new Vector3(0, 0, studentPosGap), 0.5);
+            student.Transform.DoMove(student.Transform.Position - new Vector3(0, 0, StudentPosGap), 0.5);
         }
 
-        schoolBellFiller?.DoFillAmount((float)currentStudentIndex / students.Count, 0.4);
+        SchoolBellFiller?.DoFillAmount((float)CurrentStudentIndex / Students.Count, 0.4);
     }
 
     private void TeacherReacts(Teacher? teacher)
     {
-        hands?.SetActive(false);
+        Hands?.SetActive(false);
         if (teacher is null)
         {
             return;
         }
 
         teacher.SceneObject.SetActive(true);
-        var happy = correctChoices > 0;
-        teacher.animator?.SetTrigger(happy ? "Happy" : "Sad");
+        var happy = CorrectChoices > 0;
+        teacher.Animator?.SetTrigger(happy ? "Happy" : "Sad");
         if (!happy)
         {
             return;
@@ -387,7 +387,7 @@ public sealed class MarkTheBoxLevel : Level
         World.Tweens.DelayedCall(0.8, () =>
         {
             teacher.Expression = Expression.Shocked;
-            World.Tweens.DelayedCall(0.5, () => SoundManager.PlaySfx(GameData.CharacterType == CharacterType.Female ? femaleHurrayAudioClip : maleHurrayAudioClip), this);
+            World.Tweens.DelayedCall(0.5, () => SoundManager.PlaySfx(GameData.CharacterType == CharacterType.Female ? FemaleHurrayAudioClip : MaleHurrayAudioClip), this);
             World.Tweens.DelayedCall(0.8, () => teacher.Expression = Expression.Happy, this);
         }, this);
     }

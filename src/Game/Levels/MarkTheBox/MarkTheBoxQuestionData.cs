@@ -6,21 +6,21 @@ namespace BellToBell.Game.Levels.MarkTheBox;
 public sealed class MarkTheBoxQuestionData
 {
     /// <summary>Preference key of the cursor.</summary>
-    public string id { get; init; } = string.Empty;
+    public string Id { get; init; } = string.Empty;
 
-    public List<TestSheetData> testSheetsData { get; init; } = new();
+    public List<TestSheetData> TestSheetsData { get; init; } = new();
 
     public int IndexNum
     {
-        get => Prefs.GetInt(id, 0);
-        set => Prefs.SetInt(id, value);
+        get => Prefs.GetInt(Id, 0);
+        set => Prefs.SetInt(Id, value);
     }
 
     /// <summary><paramref name="count"/> sheets from the cursor on, wrapping; the cursor itself stays.</summary>
     public List<TestSheetData> GetTestSheetDatas(int count)
     {
         var result = new List<TestSheetData>();
-        var n = testSheetsData.Count;
+        var n = TestSheetsData.Count;
         if (count <= 0 || n == 0)
         {
             return result;
@@ -29,7 +29,7 @@ public sealed class MarkTheBoxQuestionData
         var c = ((IndexNum % n) + n) % n;
         for (var i = 0; i < count; i++)
         {
-            result.Add(testSheetsData[c]);
+            result.Add(TestSheetsData[c]);
             c = (c + 1) % n;
         }
 

@@ -29,59 +29,59 @@ public static class MarkTheBoxTemplate
         var world = root.World;
         var level = root.AddComponent(new MarkTheBoxLevel
         {
-            type = LevelType.MarkTheBox,
-            testSheetsData = new List<TestSheetData>(data.OwnSheets),
-            subjectQuestions = data.Bank,
-            studentAnimController = new AnimatorController("MarkTheBoxStudents"),
-            maleHurrayAudioClip = world.Audio.Clip("hurray_male"),
-            femaleHurrayAudioClip = world.Audio.Clip("hurray_female"),
-            levelCompleteAudioClip = world.Audio.Clip("level_complete"),
-            perfectMarkingAudioClip = world.Audio.Clip("perfect_marking"),
-            badMarkingAudioClip = world.Audio.Clip("bad_marking"),
+            Type = LevelType.MarkTheBox,
+            TestSheetsData = new List<TestSheetData>(data.OwnSheets),
+            SubjectQuestions = data.Bank,
+            StudentAnimController = new AnimatorController("MarkTheBoxStudents"),
+            MaleHurrayAudioClip = world.Audio.Clip("hurray_male"),
+            FemaleHurrayAudioClip = world.Audio.Clip("hurray_female"),
+            LevelCompleteAudioClip = world.Audio.Clip("level_complete"),
+            PerfectMarkingAudioClip = world.Audio.Clip("perfect_marking"),
+            BadMarkingAudioClip = world.Audio.Clip("bad_marking"),
         });
         LevelTemplateBuilder.Build(root, level, content);
 
         // The teacher's eyes from the chair behind the desk, looking at the queue.
-        level.camPos.Position = new Vector3(0.9f, 1.62f, 5.05f);
-        level.camPos.LookAt(new Vector3(0.62f, 0.95f, 2.4f));
+        level.CamPos.Position = new Vector3(0.9f, 1.62f, 5.05f);
+        level.CamPos.LookAt(new Vector3(0.62f, 0.95f, 2.4f));
 
         BuildQueue(root, level);
-        level.hands = BuildHands(root);
+        level.Hands = BuildHands(root);
         BuildGrades(root, level, data.Grades);
         BuildAdHolder(level);
 
-        var recognizer = root.AddComponent(new MarkRecognizer { folder = content.Files.PathOf(MarkRecognizer.TemplateFolder) });
+        var recognizer = root.AddComponent(new MarkRecognizer { Folder = content.Files.PathOf(MarkRecognizer.TemplateFolder) });
         var canvas = Widgets.Canvas(root, world, "MarkTheBoxCanvas", 5);
         var area = Widgets.Group(canvas, "PaperArea", Widgets.Center, Vector2.Zero, new Vector2(1080, 1920));
         var start = Widgets.Group(area, "testPaperStartPos", Widgets.Center, new Vector2(-170, -150), new Vector2(10, 10));
         start.Transform.LocalEulerAngles = new Vector3(0, 0, 28);
         start.Transform.LocalScale = new Vector3(0.12f);
         var end = Widgets.Group(area, "testPaperEndPos", Widgets.Center, new Vector2(0, -90), new Vector2(10, 10));
-        level.testPaperStartPos = start.Transform;
-        level.testPaperEndPos = end.Transform;
+        level.TestPaperStartPos = start.Transform;
+        level.TestPaperEndPos = end.Transform;
         var parts = ExamPaperBuilder.Build(area, level, data.Boxes, recognizer, world);
-        level.testPaper = parts.Paper;
-        level.testPaperObj = parts.Paper.SceneObject;
-        level.paperTitle = parts.Title;
-        level.tutorialUI = new List<SceneObject>(parts.Hints);
-        level.testPaperObj.SetActive(false);
+        level.TestPaper = parts.Paper;
+        level.TestPaperObj = parts.Paper.SceneObject;
+        level.PaperTitle = parts.Title;
+        level.TutorialUi = new List<SceneObject>(parts.Hints);
+        level.TestPaperObj.SetActive(false);
 
         var tap = Widgets.Button(canvas, "TapToStartButton", "Start marking", Widgets.Bottom, new Vector2(0, 300), new Vector2(640, 170), Widgets.Sky, level.TapToStartButton, fontSize: 66);
         var note = Widgets.Panel(tap.SceneObject, "note", Widgets.Top, new Vector2(0, 130), new Vector2(900, 130), Widgets.Cream, radius: 40, outline: Widgets.Ink);
         note.RaycastTarget = false;
         Widgets.Label(note.SceneObject, "caption", "Exams are in! Tick the right answers, cross the wrong ones.", Widgets.Center, Vector2.Zero, new Vector2(860, 110), 40, Widgets.Ink);
-        level.tapToStart = tap.SceneObject;
+        level.TapToStart = tap.SceneObject;
     }
 
     private static void BuildQueue(SceneObject root, MarkTheBoxLevel level)
     {
         var checking = Pivot(root, "studentCheckingPos", QueueFront);
-        level.studentCheckingPos = checking.Transform;
-        level.studentParent = Pivot(root, "students", Vector3.Zero);
-        level.studentTemplate = new Template("MarkTheBoxStudent", student =>
+        level.StudentCheckingPos = checking.Transform;
+        level.StudentParent = Pivot(root, "students", Vector3.Zero);
+        level.StudentTemplate = new Template("MarkTheBoxStudent", student =>
         {
             var modelPos = Pivot(student, "modelPos", Vector3.Zero);
-            student.AddComponent(new MarkTheBoxStudent { modelPos = modelPos.Transform });
+            student.AddComponent(new MarkTheBoxStudent { ModelPos = modelPos.Transform });
         });
     }
 
@@ -109,14 +109,14 @@ public static class MarkTheBoxTemplate
         for (var i = 0; i < looks.Count; i++)
         {
             var effect = Pivot(spot, "grade" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), Vector3.Zero);
-            level.grades.Add(effect.AddComponent(new ParticleEffect { Kind = looks[i].Kind, Color = looks[i].Color, Duration = 1.6f, Size = 0.5f + (0.1f * i), Count = 14 + (6 * i) }));
+            level.Grades.Add(effect.AddComponent(new ParticleEffect { Kind = looks[i].Kind, Color = looks[i].Color, Duration = 1.6f, Size = 0.5f + (0.1f * i), Count = 14 + (6 * i) }));
         }
     }
 
     /// <summary>The wall spot of the room's in-scene ad; the level hides it while a paper is up.</summary>
     private static void BuildAdHolder(MarkTheBoxLevel level)
     {
-        var holder = Pivot(level.roomPos!.SceneObject, "NativeAdHolder", new Vector3(2.95f, 1.85f, -0.4f));
+        var holder = Pivot(level.RoomPos!.SceneObject, "NativeAdHolder", new Vector3(2.95f, 1.85f, -0.4f));
         holder.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
         Quad(holder, "frame", Vector3.Zero, new Vector2(1.1f, 0.75f), Palette.WoodDark);
         Quad(holder, "screen", new Vector3(0, 0, -0.01f), new Vector2(1.0f, 0.65f), Palette.White);

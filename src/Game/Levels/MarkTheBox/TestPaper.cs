@@ -15,17 +15,17 @@ public sealed class TestPaper : Component
     public static readonly Color RightTint = new(0, 1, 0, 1);
     public static readonly Color WrongTint = new(1, 0, 0, 1);
 
-    public List<MarkImage> markImages { get; set; } = new();
+    public List<MarkImage> MarkImages { get; set; } = new();
 
-    public TestSheetData? testData { get; set; }
+    public TestSheetData? TestData { get; set; }
 
-    public SceneObject? greenFade { get; set; }
+    public SceneObject? GreenFade { get; set; }
 
-    public MarkTheBoxLevel? level { get; set; }
+    public MarkTheBoxLevel? Level { get; set; }
 
-    public SceneObject? perfectMarking { get; set; }
+    public SceneObject? PerfectMarking { get; set; }
 
-    public SceneObject? badMarking { get; set; }
+    public SceneObject? BadMarking { get; set; }
 
     /// <summary>How many times judging shook the paper (once per faulty marking).</summary>
     /// <summary>Shake strength in world units of a paper held in the room.</summary>
@@ -38,37 +38,37 @@ public sealed class TestPaper : Component
 
     public void SetUp()
     {
-        perfectMarking?.SetActive(false);
-        badMarking?.SetActive(false);
-        greenFade?.SetActive(false);
-        if (testData is null)
+        PerfectMarking?.SetActive(false);
+        BadMarking?.SetActive(false);
+        GreenFade?.SetActive(false);
+        if (TestData is null)
         {
             return;
         }
 
-        var answers = testData.testSheetAnswers;
-        for (var i = 0; i < answers.Count && i < markImages.Count; i++)
+        var answers = TestData.TestSheetAnswers;
+        for (var i = 0; i < answers.Count && i < MarkImages.Count; i++)
         {
-            var box = markImages[i];
+            var box = MarkImages[i];
             var answer = answers[i];
             box.Clear();
-            box.redFade?.SceneObject.SetActive(false);
-            if (box.iconImg is not null)
+            box.RedFade?.SceneObject.SetActive(false);
+            if (box.IconImg is not null)
             {
-                box.iconImg.SceneObject.SetActive(answer.img is not null);
-                box.iconImg.Sprite = answer.img;
+                box.IconImg.SceneObject.SetActive(answer.Img is not null);
+                box.IconImg.Sprite = answer.Img;
             }
 
-            if (box.textImage is not null)
+            if (box.TextImage is not null)
             {
-                box.textImage.SceneObject.SetActive(answer.labelImg is not null);
-                box.textImage.Sprite = answer.labelImg;
+                box.TextImage.SceneObject.SetActive(answer.LabelImg is not null);
+                box.TextImage.Sprite = answer.LabelImg;
             }
 
-            if (box.text is not null)
+            if (box.Text is not null)
             {
-                box.text.SceneObject.SetActive(answer.label.Length > 0);
-                box.text.Content = answer.label;
+                box.Text.SceneObject.SetActive(answer.Label.Length > 0);
+                box.Text.Content = answer.Label;
             }
         }
     }
@@ -77,9 +77,9 @@ public sealed class TestPaper : Component
     public void CheckMarks()
     {
         World.Tweens.DelayedCall(0.3, TutorialStep, this);
-        for (var i = 0; i < markImages.Count; i++)
+        for (var i = 0; i < MarkImages.Count; i++)
         {
-            if (!markImages[i].check)
+            if (!MarkImages[i].Checked)
             {
                 return;
             }
@@ -88,12 +88,12 @@ public sealed class TestPaper : Component
         var allCorrect = true;
         var ticks = 0;
         var crosses = 0;
-        var answers = testData?.testSheetAnswers;
-        for (var i = 0; i < markImages.Count; i++)
+        var answers = TestData?.TestSheetAnswers;
+        for (var i = 0; i < MarkImages.Count; i++)
         {
-            var box = markImages[i];
-            var deserved = answers is not null && i < answers.Count && answers[i].isCorrect;
-            var right = box.mark == deserved;
+            var box = MarkImages[i];
+            var deserved = answers is not null && i < answers.Count && answers[i].IsCorrect;
+            var right = box.Mark == deserved;
             if (!right)
             {
                 if (allCorrect)
@@ -105,13 +105,13 @@ public sealed class TestPaper : Component
                 allCorrect = false;
             }
 
-            if (box.redFade is not null)
+            if (box.RedFade is not null)
             {
-                box.redFade.Color = right ? RightTint : WrongTint;
-                box.redFade.SceneObject.SetActive(true);
+                box.RedFade.Color = right ? RightTint : WrongTint;
+                box.RedFade.SceneObject.SetActive(true);
             }
 
-            if (box.mark)
+            if (box.Mark)
             {
                 ticks++;
             }
@@ -121,25 +121,25 @@ public sealed class TestPaper : Component
             }
         }
 
-        greenFade?.SetActive(allCorrect);
+        GreenFade?.SetActive(allCorrect);
         var single = answers is { Count: 1 };
         var isHappy = crosses < ticks;
         World.Tweens.DelayedCall(allCorrect ? 0.25 : 0.5, () =>
         {
             if (allCorrect)
             {
-                perfectMarking?.SetActive(true);
-                SoundManager.PlaySfx(level?.perfectMarkingAudioClip);
+                PerfectMarking?.SetActive(true);
+                SoundManager.PlaySfx(Level?.PerfectMarkingAudioClip);
             }
             else
             {
-                badMarking?.SetActive(true);
-                SoundManager.PlaySfx(level?.badMarkingAudioClip);
+                BadMarking?.SetActive(true);
+                SoundManager.PlaySfx(Level?.BadMarkingAudioClip);
             }
 
-            World.Tweens.DelayedCall(allCorrect ? 0.5 : 1, () => level?.PaperMarked(allCorrect, isHappy, ticks, single), this);
+            World.Tweens.DelayedCall(allCorrect ? 0.5 : 1, () => Level?.PaperMarked(allCorrect, isHappy, ticks, single), this);
         }, this);
     }
 
-    private void TutorialStep() => level?.TutorialStep();
+    private void TutorialStep() => Level?.TutorialStep();
 }

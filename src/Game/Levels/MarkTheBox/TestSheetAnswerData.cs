@@ -4,13 +4,13 @@ namespace BellToBell.Game.Levels.MarkTheBox;
 public sealed class TestSheetAnswerData
 {
     /// <summary>Picture of the answer (a sprite name), or none.</summary>
-    public string? img { get; init; }
+    public string? Img { get; init; }
 
     /// <summary>Picture of the answer's label (a sprite name), or none.</summary>
-    public string? labelImg { get; init; }
+    public string? LabelImg { get; init; }
 
-    public string label { get; init; } = string.Empty;
+    public string Label { get; init; } = string.Empty;
 
     /// <summary>True when the answer deserves a tick.</summary>
-    public bool isCorrect { get; init; }
+    public bool IsCorrect { get; init; }
 }

@@ -62,17 +62,17 @@ public class AskTheClassContentTests
         foreach (var subject in Enum.GetValues<SubjectType>())
         {
             var data = bank.SubjectQuestions2[subject];
-            Assert.True(data.questions.Count >= 12, $"{subject} has {data.questions.Count} questions");
-            Assert.Equal(data.questions.Count, data.questions.Select(q => q.questionStatement).Distinct().Count());
-            foreach (var question in data.questions)
+            Assert.True(data.Questions.Count >= 12, $"{subject} has {data.Questions.Count} questions");
+            Assert.Equal(data.Questions.Count, data.Questions.Select(q => q.QuestionStatement).Distinct().Count());
+            foreach (var question in data.Questions)
             {
-                Assert.InRange(question.answers.Count, 3, Math.Min(4, AskTheClassTemplate.SeatCount));
-                Assert.Single(question.answers, a => a.isCorrect && !a.IsBlank);
-                Assert.Equal(question.answers.Count, question.answers.Select(a => a.answerStatement).Distinct().Count());
+                Assert.InRange(question.Answers.Count, 3, Math.Min(4, AskTheClassTemplate.SeatCount));
+                Assert.Single(question.Answers, a => a.IsCorrect && !a.IsBlank);
+                Assert.Equal(question.Answers.Count, question.Answers.Select(a => a.AnswerStatement).Distinct().Count());
             }
         }
 
-        Assert.Equal(Enum.GetValues<SubjectType>().Length, bank.SubjectQuestions2.Values.Select(d => d.id).Distinct().Count());
+        Assert.Equal(Enum.GetValues<SubjectType>().Length, bank.SubjectQuestions2.Values.Select(d => d.Id).Distinct().Count());
     }
 
     [Fact]
@@ -89,10 +89,10 @@ public class AskTheClassContentTests
         }
 
         var loaded = ContentLoader.Load(GameHarness.RepositoryContent(), kinds);
-        var slots = loaded.Days.SelectMany(d => d.levelsData).Where(s => s.levelValues is AskTheClassLevelValues).ToList();
+        var slots = loaded.Days.SelectMany(d => d.LevelsData).Where(s => s.LevelValues is AskTheClassLevelValues).ToList();
         Assert.True(slots.Count >= loaded.Days.Length, "every day should ask the class at least once");
-        Assert.True(loaded.Days[0].levelsData.Exists(s => s.levelValues is AskTheClassLevelValues), "day 0 asks the class");
-        Assert.All(slots, s => Assert.NotNull(((AskTheClassLevelValues)s.levelValues!).SubjectQuestions));
+        Assert.True(loaded.Days[0].LevelsData.Exists(s => s.LevelValues is AskTheClassLevelValues), "day 0 asks the class");
+        Assert.All(slots, s => Assert.NotNull(((AskTheClassLevelValues)s.LevelValues!).SubjectQuestions));
     }
 
     private static ContentFixture Fixture(string days, string bank)

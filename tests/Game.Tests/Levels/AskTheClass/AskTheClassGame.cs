@@ -45,11 +45,11 @@ public sealed class AskTheClassGame : IDisposable
 
     public GameHarness H { get; }
 
-    public AskTheClassLevel Level => H.Flow.currentLevel as AskTheClassLevel ?? throw new Xunit.Sdk.XunitException("No ask-the-class level is running.");
+    public AskTheClassLevel Level => H.Flow.CurrentLevel as AskTheClassLevel ?? throw new Xunit.Sdk.XunitException("No ask-the-class level is running.");
 
-    public IEnumerable<AskTheClassStudent> Raised => Level.students.Where(s => s.HandRaised);
+    public IEnumerable<AskTheClassStudent> Raised => Level.Students.Where(s => s.HandRaised);
 
-    public string Asked => Level.CurrentQuestion?.questionStatement ?? "(none)";
+    public string Asked => Level.CurrentQuestion?.QuestionStatement ?? "(none)";
 
     /// <summary>A day list: one day, its slots' question counts, optional offers and a tutorial first slot.</summary>
     public static string Days(int[] questionsPerSlot, string offers = "", bool tutorial = false) =>
@@ -69,16 +69,16 @@ public sealed class AskTheClassGame : IDisposable
     /// <summary>Waits until picking is open and every staggered hand is up.</summary>
     public void WaitForHands()
     {
-        H.Until(() => Level.canPickStudent, 4, "the answers to be handed out");
+        H.Until(() => Level.CanPickStudent, 4, "the answers to be handed out");
         H.StepSeconds(1.3);
     }
 
     /// <summary>Taps the first raised hand whose answer matches.</summary>
     public AskTheClassStudent Pick(Func<Answer, bool> which)
     {
-        var student = Raised.First(s => which(s.answer!));
+        var student = Raised.First(s => which(s.Answer!));
         Tap(student);
-        H.Until(() => Level.canGiveAnswer, 3, "the answer to be shown");
+        H.Until(() => Level.CanGiveAnswer, 3, "the answer to be shown");
         return student;
     }
 
@@ -97,10 +97,10 @@ public sealed class AskTheClassGame : IDisposable
     }
 
     /// <summary>The bell has rung: the level is over.</summary>
-    public bool Finished => Level.schoolBellAnimatedIcon!.ActiveSelf;
+    public bool Finished => Level.SchoolBellAnimatedIcon!.ActiveSelf;
 
     /// <summary>Answers the asked question with a correct (or a wrong) answer marked as what it is.</summary>
-    public void AnswerRightly(bool correct) => Mark(Pick(a => a.isCorrect == correct).answer!.isCorrect);
+    public void AnswerRightly(bool correct) => Mark(Pick(a => a.IsCorrect == correct).Answer!.IsCorrect);
 
     public void UntilResult() => H.Until(() => Level.LevelCompletePanel.ActiveInHierarchy, 4, "the result panel");
 

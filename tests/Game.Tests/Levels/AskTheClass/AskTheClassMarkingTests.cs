@@ -14,36 +14,36 @@ public class AskTheClassMarkingTests
     {
         using var game = new AskTheClassGame(AskTheClassGame.Days([3]));
         game.Ask();
-        var picked = game.Pick(a => a.isCorrect == correctAnswer);
-        var others = new[] { "A0", "B0", "C0" }.Where(a => a != picked.answer!.answerStatement).ToArray();
-        Assert.Equal(picked.answer!.answerStatement, picked.answerText.Content);
-        Assert.True(picked.speechBubble.ActiveInHierarchy);
+        var picked = game.Pick(a => a.IsCorrect == correctAnswer);
+        var others = new[] { "A0", "B0", "C0" }.Where(a => a != picked.Answer!.AnswerStatement).ToArray();
+        Assert.Equal(picked.Answer!.AnswerStatement, picked.AnswerText.Content);
+        Assert.True(picked.SpeechBubble.ActiveInHierarchy);
         Assert.True(game.Level.RightButton.ActiveInHierarchy && game.Level.WrongButton.ActiveInHierarchy);
 
         game.H.Press(mark ? "RightButton" : "WrongButton");
         game.H.StepSeconds(0.6);
         var judgedRight = mark == correctAnswer;
-        Assert.Equal(judgedRight ? game.Level.rightColor : game.Level.wrongColor, game.Level.fadeScreenBorder.Color);
-        Assert.True((judgedRight ? game.Level.smileyParticle : game.Level.questionMarkParticle).IsPlaying);
+        Assert.Equal(judgedRight ? game.Level.RightColor : game.Level.WrongColor, game.Level.FadeScreenBorder.Color);
+        Assert.True((judgedRight ? game.Level.SmileyParticle : game.Level.QuestionMarkParticle).IsPlaying);
         Assert.True(game.H.Played(clip));
 
         game.H.StepSeconds(0.6);
         game.WaitForHands();
-        Assert.Equal(score, game.Level.correctChoices);
+        Assert.Equal(score, game.Level.CorrectChoices);
         Assert.Equal(askedNext, game.Asked);
-        Assert.Equal(askedNext, game.Level.questionBannerText.Content);
-        Assert.Equal(0, game.Level.fadeScreenBorder.Color.A);
+        Assert.Equal(askedNext, game.Level.QuestionBannerText.Content);
+        Assert.Equal(0, game.Level.FadeScreenBorder.Color.A);
         Assert.False(game.Level.RightButton.ActiveInHierarchy || game.Level.WrongButton.ActiveInHierarchy);
-        Assert.False(picked.speechBubble.ActiveInHierarchy);
+        Assert.False(picked.SpeechBubble.ActiveInHierarchy);
         if (askedNext == "Q0")
         {
             // Same question: the wrong answer is gone, the other two hands are up again.
-            Assert.Null(picked.answer);
-            Assert.Equal(others, game.Raised.Select(s => s.answer!.answerStatement).Order());
+            Assert.Null(picked.Answer);
+            Assert.Equal(others, game.Raised.Select(s => s.Answer!.AnswerStatement).Order());
         }
         else
         {
-            Assert.Equal(["A1", "B1"], game.Raised.Select(s => s.answer!.answerStatement).Order());
+            Assert.Equal(["A1", "B1"], game.Raised.Select(s => s.Answer!.AnswerStatement).Order());
         }
     }
 
@@ -56,23 +56,23 @@ public class AskTheClassMarkingTests
         game.AnswerRightly(correct: true);
         Assert.Equal("Q2", game.Asked);
 
-        var wrong = game.Pick(a => !a.isCorrect);
+        var wrong = game.Pick(a => !a.IsCorrect);
         game.H.Press("WrongButton");
         var raisedAt = new Dictionary<int, double>();
         var start = game.H.Time;
         while (game.H.Time - start < 2.5)
         {
             game.H.Step();
-            for (var i = 0; i < game.Level.students.Count; i++)
+            for (var i = 0; i < game.Level.Students.Count; i++)
             {
-                if (game.Level.students[i].HandRaised && !raisedAt.ContainsKey(i))
+                if (game.Level.Students[i].HandRaised && !raisedAt.ContainsKey(i))
                 {
                     raisedAt[i] = game.H.Time - start;
                 }
             }
         }
 
-        var holders = Enumerable.Range(0, game.Level.students.Count).Where(i => game.Level.students[i].answer is not null).ToList();
+        var holders = Enumerable.Range(0, game.Level.Students.Count).Where(i => game.Level.Students[i].Answer is not null).ToList();
         Assert.Equal(3, holders.Count);
         Assert.Equal(holders, raisedAt.Keys.Order());
         foreach (var i in holders)
@@ -90,22 +90,22 @@ public class AskTheClassMarkingTests
         game.Ask();
         game.AnswerRightly(correct: true);
         Assert.Equal("Q1", game.Asked);
-        var blank = Assert.Single(game.Level.students, s => s.answer is { IsBlank: true });
+        var blank = Assert.Single(game.Level.Students, s => s.Answer is { IsBlank: true });
         Assert.False(blank.HandRaised);
-        Assert.False(blank.arrow.ActiveSelf);
+        Assert.False(blank.Arrow.ActiveSelf);
         Assert.Equal(2, game.Raised.Count());
 
         game.Tap(blank);
         game.H.StepSeconds(1);
-        Assert.Null(game.Level.currentPickedStudent);
-        Assert.False(game.Level.canGiveAnswer);
+        Assert.Null(game.Level.CurrentPickedStudent);
+        Assert.False(game.Level.CanGiveAnswer);
 
         // Sending the wrong one away leaves only the right one up; the blank stays down.
-        game.Mark(game.Pick(a => !a.isCorrect).answer!.isCorrect);
+        game.Mark(game.Pick(a => !a.IsCorrect).Answer!.IsCorrect);
         Assert.Equal("Q1", game.Asked);
-        Assert.Equal("B1", Assert.Single(game.Raised).answer!.answerStatement);
+        Assert.Equal("B1", Assert.Single(game.Raised).Answer!.AnswerStatement);
         Assert.False(blank.HandRaised);
-        Assert.NotNull(blank.answer);
+        Assert.NotNull(blank.Answer);
     }
 
     [Fact]
@@ -113,18 +113,18 @@ public class AskTheClassMarkingTests
     {
         using var game = new AskTheClassGame(AskTheClassGame.Days([3]));
         game.Ask();
-        var idle = game.Level.students.First(s => s.answer is null);
+        var idle = game.Level.Students.First(s => s.Answer is null);
         game.Tap(idle);
         game.H.StepSeconds(0.7);
-        Assert.Null(game.Level.currentPickedStudent);
+        Assert.Null(game.Level.CurrentPickedStudent);
 
-        var picked = game.Pick(a => a.isCorrect);
-        var other = game.Level.students.First(s => s != picked && s.answer is not null);
+        var picked = game.Pick(a => a.IsCorrect);
+        var other = game.Level.Students.First(s => s != picked && s.Answer is not null);
         Assert.False(other.HandRaised);
 
         // From the answer camera the others are out of view: call their tap handler as a tap would.
         other.OnTapped();
-        Assert.Same(picked, game.Level.currentPickedStudent);
+        Assert.Same(picked, game.Level.CurrentPickedStudent);
 
         // A second press while the outcome is pending does nothing.
         game.H.Press("RightButton");
@@ -132,7 +132,7 @@ public class AskTheClassMarkingTests
         game.Level.MarkingAnswer(false);
         game.H.StepSeconds(1.2);
         game.WaitForHands();
-        Assert.Equal(1, game.Level.correctChoices);
+        Assert.Equal(1, game.Level.CorrectChoices);
         Assert.Equal("Q1", game.Asked);
     }
 }

@@ -12,27 +12,27 @@ public class AskTheClassResultTests
     public void No_correct_choice_is_Bad_pays_the_minimum_and_saddens_the_teacher()
     {
         using var game = new AskTheClassGame(AskTheClassGame.Days([3], AskTheClassGame.Offer(100, 200)));
-        var triggers = Record(game.Level.femaleTeach!.animator!);
+        var triggers = Record(game.Level.FemaleTeach!.Animator!);
         game.Ask();
         for (var q = 0; q < 3; q++)
         {
             // The right answer, marked wrong: no score, straight to the next question.
-            game.Mark(false.Equals(game.Pick(a => a.isCorrect).answer!.isCorrect));
+            game.Mark(false.Equals(game.Pick(a => a.IsCorrect).Answer!.IsCorrect));
         }
 
         game.UntilResult();
         game.H.StepSeconds(3);
         var level = game.Level;
-        Assert.Equal("Bad", level.goodBadText!.Content);
+        Assert.Equal("Bad", level.GoodBadText!.Content);
         Assert.Equal(100, level.RewardCash);
-        Assert.Equal("$100", level.rewardText!.Content);
-        Assert.Equal("0 questions answered correctly.", level.correctChoicesText!.Content);
+        Assert.Equal("$100", level.RewardText!.Content);
+        Assert.Equal("0 questions answered correctly.", level.CorrectChoicesText!.Content);
         Assert.Equal(["Sad"], triggers);
-        Assert.True(level.femaleTeach.SceneObject.ActiveSelf);
-        Assert.False(level.maleTeach!.SceneObject.ActiveSelf);
+        Assert.True(level.FemaleTeach.SceneObject.ActiveSelf);
+        Assert.False(level.MaleTeach!.SceneObject.ActiveSelf);
         Assert.False(game.H.Played("hurray_female") || game.H.Played("hurray_male"));
-        Assert.False(level.shower!.ActiveSelf);
-        Assert.False(level.questionBanner.ActiveSelf);
+        Assert.False(level.Shower!.ActiveSelf);
+        Assert.False(level.QuestionBanner.ActiveSelf);
         Assert.True(game.H.Played("level_complete"));
         Assert.Contains("Day_1_Class_1_End", game.H.Events);
     }
@@ -41,8 +41,8 @@ public class AskTheClassResultTests
     public void All_correct_is_Excellent_with_the_shower_and_the_truncated_reward()
     {
         using var game = new AskTheClassGame(AskTheClassGame.Days([3], AskTheClassGame.Offer(100, 200)));
-        var teacher = game.Level.femaleTeach!;
-        var triggers = Record(teacher.animator!);
+        var teacher = game.Level.FemaleTeach!;
+        var triggers = Record(teacher.Animator!);
         game.Ask();
         for (var q = 0; q < 3; q++)
         {
@@ -54,12 +54,12 @@ public class AskTheClassResultTests
         Assert.Equal(Expression.Shocked, teacher.Expression);
         game.H.StepSeconds(1);
         var level = game.Level;
-        Assert.Equal("Excellent", level.goodBadText!.Content);
-        Assert.Equal(3, level.correctChoices);
+        Assert.Equal("Excellent", level.GoodBadText!.Content);
+        Assert.Equal(3, level.CorrectChoices);
         Assert.Equal(199, level.RewardCash);
-        Assert.Equal("$199", level.rewardText!.Content);
-        Assert.Equal("3 questions answered correctly.", level.correctChoicesText!.Content);
-        Assert.True(level.shower!.ActiveSelf);
+        Assert.Equal("$199", level.RewardText!.Content);
+        Assert.Equal("3 questions answered correctly.", level.CorrectChoicesText!.Content);
+        Assert.True(level.Shower!.ActiveSelf);
         Assert.Equal(["Happy"], triggers);
         Assert.True(game.H.Played("hurray_female"));
         Assert.Equal(Expression.Happy, teacher.Expression);
@@ -71,10 +71,10 @@ public class AskTheClassResultTests
         using var game = new AskTheClassGame(AskTheClassGame.Days([3], AskTheClassGame.Offer(10, 40)));
         game.Ask();
         game.AnswerRightly(correct: true);
-        game.Mark(false.Equals(game.Pick(a => a.isCorrect).answer!.isCorrect));
+        game.Mark(false.Equals(game.Pick(a => a.IsCorrect).Answer!.IsCorrect));
         game.AnswerRightly(correct: true);
         game.UntilResult();
-        Assert.Equal("Good", game.Level.goodBadText!.Content);
+        Assert.Equal("Good", game.Level.GoodBadText!.Content);
         Assert.Equal(10 + (10 * 2), game.Level.RewardCash);
     }
 
@@ -84,7 +84,7 @@ public class AskTheClassResultTests
         var store = new MemoryPreferenceStore();
         using (var first = new AskTheClassGame(AskTheClassGame.Days([2, 2]), store: store))
         {
-            Assert.Equal(["Q0", "Q1"], first.Level.questions.Select(q => q.questionStatement));
+            Assert.Equal(["Q0", "Q1"], first.Level.Questions.Select(q => q.QuestionStatement));
             first.Ask();
             first.AnswerRightly(correct: true);
             first.AnswerRightly(correct: true);
@@ -94,7 +94,7 @@ public class AskTheClassResultTests
         // Quit on the result panel: the same questions come again, then a claim moves the cursor on.
         using var again = new AskTheClassGame(AskTheClassGame.Days([2, 2]), store: store);
         Assert.Equal(0, Prefs.GetInt("AskGK", 0));
-        Assert.Equal(["Q0", "Q1"], again.Level.questions.Select(q => q.questionStatement));
+        Assert.Equal(["Q0", "Q1"], again.Level.Questions.Select(q => q.QuestionStatement));
         again.Ask();
         again.AnswerRightly(correct: true);
         again.AnswerRightly(correct: true);
@@ -103,9 +103,9 @@ public class AskTheClassResultTests
         again.H.Press("ClaimButton");
         Assert.Equal(2, Prefs.GetInt("AskGK", 0));
         Assert.Equal(cash + again.Level.RewardCash, GameData.Cash);
-        again.H.Until(() => GameManager.LevelNum == 1 && again.H.Flow.currentLevel is Game.Levels.AskTheClass.AskTheClassLevel, 5, "the next slot");
+        again.H.Until(() => GameManager.LevelNum == 1 && again.H.Flow.CurrentLevel is Game.Levels.AskTheClass.AskTheClassLevel, 5, "the next slot");
         again.H.UntilFadesEnd();
-        Assert.Equal(["Q2", "Q0"], again.Level.questions.Select(q => q.questionStatement));
+        Assert.Equal(["Q2", "Q0"], again.Level.Questions.Select(q => q.QuestionStatement));
     }
 
     [Theory]
@@ -114,7 +114,7 @@ public class AskTheClassResultTests
     public void More_questions_than_the_bank_holds_wrap_within_one_level(int cursor, int asked, string[] expected, int cursorAfterClaim)
     {
         using var game = new AskTheClassGame(AskTheClassGame.Days([asked]), beforeBoot: () => Prefs.SetInt("AskGK", cursor));
-        Assert.Equal(expected, game.Level.questions.Select(q => q.questionStatement));
+        Assert.Equal(expected, game.Level.Questions.Select(q => q.QuestionStatement));
         game.Ask();
         for (var q = 0; q < asked; q++)
         {
@@ -122,7 +122,7 @@ public class AskTheClassResultTests
         }
 
         game.UntilResult();
-        Assert.Equal("Excellent", game.Level.goodBadText!.Content);
+        Assert.Equal("Excellent", game.Level.GoodBadText!.Content);
 
         // No rewarded ad fills in this harness: with the ad offer switched off the doubled claim pays at once.
         Game.Services.FbRemoteValues.reward2xRewardedAdEnabled = false;

@@ -11,23 +11,23 @@ public class AskTheClassTutorialTests
     {
         using var game = new AskTheClassGame(AskTheClassGame.Days([3], tutorial: true));
         var level = game.Level;
-        Assert.Equal(2, level.tutorialUi.Length);
+        Assert.Equal(2, level.TutorialUi.Length);
         game.Ask();
 
         // Pick 0, question Q0: whoever is tapped says answer 0 (A0, correct) and hint 0 offers the right mark.
-        var first = game.Pick(a => a.answerStatement != "A0");
-        Assert.Equal("A0", first.answerText.Content);
+        var first = game.Pick(a => a.AnswerStatement != "A0");
+        Assert.Equal("A0", first.AnswerText.Content);
         AssertHintInsteadOfButtons(level, 0, right: true);
         game.H.Press("TutorialHint0Right");
-        Assert.False(level.tutorialUi[0].ActiveSelf);
+        Assert.False(level.TutorialUi[0].ActiveSelf);
         game.H.StepSeconds(1.1);
         game.WaitForHands();
-        Assert.Equal(1, level.correctChoices);
+        Assert.Equal(1, level.CorrectChoices);
         Assert.Equal("Q1", game.Asked);
 
         // Pick 1, question Q1: answer 1 (B1, correct) whoever holds it; it is the last hint.
-        var second = game.Pick(a => a.answerStatement != "B1");
-        Assert.Equal("B1", second.answerText.Content);
+        var second = game.Pick(a => a.AnswerStatement != "B1");
+        Assert.Equal("B1", second.AnswerText.Content);
         AssertHintInsteadOfButtons(level, 1, right: true);
         Assert.False(game.H.Flow.IsTutorial(true));
         game.H.Press("TutorialHint1Right");
@@ -36,10 +36,10 @@ public class AskTheClassTutorialTests
         Assert.Equal("Q2", game.Asked);
 
         // After the last hint, students keep their own answers and the mark buttons come back.
-        var third = game.Pick(a => a.answerStatement == "D2");
-        Assert.Equal("D2", third.answerText.Content);
+        var third = game.Pick(a => a.AnswerStatement == "D2");
+        Assert.Equal("D2", third.AnswerText.Content);
         Assert.True(level.RightButton.ActiveSelf && level.WrongButton.ActiveSelf);
-        Assert.DoesNotContain(level.tutorialUi, hint => hint.ActiveSelf);
+        Assert.DoesNotContain(level.TutorialUi, hint => hint.ActiveSelf);
         game.Mark(false);
         Assert.Equal("Q2", game.Asked);
     }
@@ -51,27 +51,27 @@ public class AskTheClassTutorialTests
         using var game = new AskTheClassGame(AskTheClassGame.Days([2], tutorial: true), beforeBoot: () => Game.Core.Prefs.SetInt("AskGK", 1));
         game.Ask();
         var picked = game.Pick(_ => true);
-        Assert.Equal("A1", picked.answerText.Content);
+        Assert.Equal("A1", picked.AnswerText.Content);
         AssertHintInsteadOfButtons(game.Level, 0, right: false);
         game.H.Press("TutorialHint0Wrong");
         game.H.StepSeconds(1.1);
         game.WaitForHands();
         Assert.Equal("Q1", game.Asked);
-        Assert.Null(picked.answer);
-        Assert.Equal(0, game.Level.correctChoices);
+        Assert.Null(picked.Answer);
+        Assert.Equal(0, game.Level.CorrectChoices);
     }
 
     private static void AssertHintInsteadOfButtons(AskTheClassLevel level, int k, bool right)
     {
         Assert.False(level.RightButton.ActiveSelf || level.WrongButton.ActiveSelf);
-        for (var i = 0; i < level.tutorialUi.Length; i++)
+        for (var i = 0; i < level.TutorialUi.Length; i++)
         {
-            Assert.Equal(i == k, level.tutorialUi[i].ActiveSelf);
+            Assert.Equal(i == k, level.TutorialUi[i].ActiveSelf);
         }
 
-        var hint = level.tutorialUi[k].GetComponent<AskTheClassTutorialHint>()!;
-        Assert.Equal(right, hint.markRight.ActiveSelf);
-        Assert.Equal(!right, hint.markWrong.ActiveSelf);
-        Assert.Equal(right ? hint.rightAnswerText : hint.wrongAnswerText, hint.message.Content);
+        var hint = level.TutorialUi[k].GetComponent<AskTheClassTutorialHint>()!;
+        Assert.Equal(right, hint.MarkRight.ActiveSelf);
+        Assert.Equal(!right, hint.MarkWrong.ActiveSelf);
+        Assert.Equal(right ? hint.RightAnswerText : hint.WrongAnswerText, hint.Message.Content);
     }
 }

@@ -20,30 +20,30 @@ public class FinishingTests
     {
         using var game = new MarkingGame(students: 3, bank: MarkingGame.Bank(4, "TFTT", "FFTF", "TTTT"), offers: Offer);
         var level = game.Level;
-        Assert.Equal(3, level.students.Select(s => s.model!.SceneObject.Name).Distinct().Count());
-        var second = level.students[1].Transform.Position;
+        Assert.Equal(3, level.Students.Select(s => s.Model!.SceneObject.Name).Distinct().Count());
+        var second = level.Students[1].Transform.Position;
         game.TapToStart();
         game.Mark("TFTT");
         game.UntilNextPaperOrEnd();
-        Assert.False(level.students[0].SceneObject.ActiveSelf);
-        Assert.Equal(1, level.currentStudentIndex);
-        Assert.True(Vector3.Distance(level.studentCheckingPos.Position, level.students[1].Transform.Position) < 0.01f, "the second student stepped up to the desk");
-        Assert.NotEqual(second, level.students[1].Transform.Position);
+        Assert.False(level.Students[0].SceneObject.ActiveSelf);
+        Assert.Equal(1, level.CurrentStudentIndex);
+        Assert.True(Vector3.Distance(level.StudentCheckingPos.Position, level.Students[1].Transform.Position) < 0.01f, "the second student stepped up to the desk");
+        Assert.NotEqual(second, level.Students[1].Transform.Position);
         game.Mark("FFTF");
         game.UntilNextPaperOrEnd();
         game.Mark("TTTT");
         game.UntilNextPaperOrEnd();
 
-        Assert.Equal("Perfect", level.goodBadText!.Content);
-        Assert.Equal("3 exams answered correctly.", level.correctChoicesText!.Content);
+        Assert.Equal("Perfect", level.GoodBadText!.Content);
+        Assert.Equal("3 exams answered correctly.", level.CorrectChoicesText!.Content);
         Assert.Equal(41, level.RewardCash);
-        Assert.Equal("$41", level.rewardText!.Content);
-        Assert.True(level.shower!.ActiveSelf);
+        Assert.Equal("$41", level.RewardText!.Content);
+        Assert.True(level.Shower!.ActiveSelf);
         game.H.StepSeconds(2);
         Assert.True(game.H.Played("hurray_female"));
         Assert.True(game.H.Played("level_complete"));
-        Assert.False(level.hands!.ActiveSelf);
-        Assert.Equal(Expression.Happy, level.femaleTeach!.Expression);
+        Assert.False(level.Hands!.ActiveSelf);
+        Assert.Equal(Expression.Happy, level.FemaleTeach!.Expression);
         Assert.Equal(1, Prefs.GetInt(MarkTheBoxLevel.TutorialKey, 0));
     }
 
@@ -57,15 +57,15 @@ public class FinishingTests
         game.UntilNextPaperOrEnd();
         game.Mark("FFFT");
         game.UntilNextPaperOrEnd();
-        Assert.Equal("Bad", level.goodBadText!.Content);
-        Assert.Equal("0 exams answered correctly.", level.correctChoicesText!.Content);
+        Assert.Equal("Bad", level.GoodBadText!.Content);
+        Assert.Equal("0 exams answered correctly.", level.CorrectChoicesText!.Content);
         Assert.Equal(20, level.RewardCash);
-        Assert.False(level.shower!.ActiveSelf);
+        Assert.False(level.Shower!.ActiveSelf);
         game.H.StepSeconds(0.6);
-        Assert.Equal(RigMotion.Sad, level.femaleTeach!.GetComponent<CharacterRig>()!.Motion);
+        Assert.Equal(RigMotion.Sad, level.FemaleTeach!.GetComponent<CharacterRig>()!.Motion);
         game.H.StepSeconds(2.5);
         Assert.False(game.H.Played("hurray_female"));
-        Assert.NotEqual(Expression.Shocked, level.femaleTeach.Expression);
+        Assert.NotEqual(Expression.Shocked, level.FemaleTeach.Expression);
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public class FinishingTests
         game.UntilNextPaperOrEnd();
         game.Mark("FFFT");
         game.UntilNextPaperOrEnd();
-        Assert.Equal("Good", game.Level.goodBadText!.Content);
+        Assert.Equal("Good", game.Level.GoodBadText!.Content);
         Assert.Equal(20 + (21 / 2), game.Level.RewardCash);
     }
 }

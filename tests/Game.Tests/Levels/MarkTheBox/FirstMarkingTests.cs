@@ -12,10 +12,10 @@ public class FirstMarkingTests
         game.TapToStart();
         game.Mark("TFFF");
         game.H.StepSeconds(0.1);
-        Assert.True(game.Paper.greenFade!.ActiveSelf);
-        game.H.Until(() => game.Paper.perfectMarking!.ActiveSelf, 1, "the perfect stamp");
-        Assert.False(game.Paper.badMarking!.ActiveSelf);
-        game.H.Until(() => game.Level.correctChoices == 1, 2, "the paper to count");
+        Assert.True(game.Paper.GreenFade!.ActiveSelf);
+        game.H.Until(() => game.Paper.PerfectMarking!.ActiveSelf, 1, "the perfect stamp");
+        Assert.False(game.Paper.BadMarking!.ActiveSelf);
+        game.H.Until(() => game.Level.CorrectChoices == 1, 2, "the paper to count");
         game.H.StepSeconds(0.7);
         Assert.True(game.StudentFlag(0, "Sad"));
         Assert.False(game.StudentFlag(0, "Happy"));

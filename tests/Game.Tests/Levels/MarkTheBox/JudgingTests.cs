@@ -15,15 +15,15 @@ public class JudgingTests
         using var game = new MarkingGame(students: 1, bank: MarkingGame.Bank(4, key));
         game.TapToStart();
         game.Mark(marks);
-        game.H.Until(() => game.Level.canShowPaper, 3, "the paper to be judged");
-        Assert.Equal(good ? 1 : 0, game.Level.correctChoices);
-        Assert.Equal(good, game.Paper.greenFade!.ActiveSelf);
-        Assert.Equal(good, game.Paper.perfectMarking!.ActiveSelf);
-        Assert.Equal(!good, game.Paper.badMarking!.ActiveSelf);
+        game.H.Until(() => game.Level.CanShowPaper, 3, "the paper to be judged");
+        Assert.Equal(good ? 1 : 0, game.Level.CorrectChoices);
+        Assert.Equal(good, game.Paper.GreenFade!.ActiveSelf);
+        Assert.Equal(good, game.Paper.PerfectMarking!.ActiveSelf);
+        Assert.Equal(!good, game.Paper.BadMarking!.ActiveSelf);
         Assert.Equal(marks.Count(c => c == 'T'), game.Level.LastGradeIndex);
         for (var i = 0; i < 4; i++)
         {
-            Assert.Equal(key[i] == marks[i] ? TestPaper.RightTint : TestPaper.WrongTint, game.Paper.markImages[i].redFade!.Color);
+            Assert.Equal(key[i] == marks[i] ? TestPaper.RightTint : TestPaper.WrongTint, game.Paper.MarkImages[i].RedFade!.Color);
         }
 
         game.H.StepSeconds(0.7);
@@ -38,11 +38,11 @@ public class JudgingTests
         using var game = new MarkingGame(students: 2, bank: MarkingGame.Bank(4, "TTTT", "TTTT"));
         game.TapToStart();
         game.Mark("FFFF");
-        game.H.Until(() => game.Level.canShowPaper, 3, "the first paper to be judged");
+        game.H.Until(() => game.Level.CanShowPaper, 3, "the first paper to be judged");
         Assert.Equal(1, game.Paper.Shakes);
         game.UntilNextPaperOrEnd();
         game.Mark("TTTF");
-        game.H.Until(() => game.Level.canShowPaper, 3, "the second paper to be judged");
+        game.H.Until(() => game.Level.CanShowPaper, 3, "the second paper to be judged");
         Assert.Equal(2, game.Paper.Shakes);
     }
 
@@ -53,11 +53,11 @@ public class JudgingTests
     public void A_single_answer_sheet_plays_the_last_grade_for_a_tick_and_the_first_for_a_cross(string key, string marks, int grade)
     {
         using var game = new MarkingGame(students: 1, bank: MarkingGame.Bank(1, key));
-        Assert.Single(game.Paper.markImages);
-        Assert.Equal(2, game.Level.grades.Count);
+        Assert.Single(game.Paper.MarkImages);
+        Assert.Equal(2, game.Level.Grades.Count);
         game.TapToStart();
         game.Mark(marks);
-        game.H.Until(() => game.Level.canShowPaper, 3, "the paper to be judged");
+        game.H.Until(() => game.Level.CanShowPaper, 3, "the paper to be judged");
         Assert.Equal(grade, game.Level.LastGradeIndex);
         Assert.True(game.Grade(grade).IsPlaying);
     }
@@ -71,9 +71,9 @@ public class JudgingTests
         game.Tick(1);
         game.Tick(2);
         game.H.StepSeconds(3);
-        Assert.False(game.Level.canShowPaper);
-        Assert.False(game.Paper.perfectMarking!.ActiveSelf);
-        Assert.False(game.Paper.badMarking!.ActiveSelf);
+        Assert.False(game.Level.CanShowPaper);
+        Assert.False(game.Paper.PerfectMarking!.ActiveSelf);
+        Assert.False(game.Paper.BadMarking!.ActiveSelf);
         Assert.Equal(-1, game.Level.LastGradeIndex);
     }
 }

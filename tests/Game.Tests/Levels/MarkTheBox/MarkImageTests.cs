@@ -14,29 +14,29 @@ public class MarkImageTests
     public void A_cross_drawn_in_two_quick_strokes_is_recognised_once_as_one_drawing()
     {
         using var game = NewGame();
-        var box = game.Paper.markImages[0];
+        var box = game.Paper.MarkImages[0];
         game.Cross(0);
         game.H.StepSeconds(0.7);
-        Assert.True(box.check);
-        Assert.False(box.mark);
-        Assert.Equal(2, box.lines.Count);
+        Assert.True(box.Checked);
+        Assert.False(box.Mark);
+        Assert.Equal(2, box.Lines.Count);
         Assert.Equal(2, box.PPoints.Select(p => p.StrokeId).Distinct().Count());
         Assert.Single(game.H.LogLines, l => l.Contains(" score ", StringComparison.Ordinal));
-        Assert.All(box.lines, l => Assert.Equal(MarkImage.CrossColor, l.Color));
+        Assert.All(box.Lines, l => Assert.Equal(MarkImage.CrossColor, l.Color));
     }
 
     [Fact]
     public void A_pause_longer_than_the_check_time_recognises_the_first_stroke_alone()
     {
         using var game = NewGame();
-        var box = game.Paper.markImages[0];
+        var box = game.Paper.MarkImages[0];
         var (first, second) = Pen.Cross(game.BoxCentre(0));
         game.H.Stroke(first);
         game.H.StepSeconds(0.7);
-        Assert.True(box.check);
+        Assert.True(box.Checked);
         game.H.Stroke(second);
         game.H.StepSeconds(0.7);
-        Assert.Single(box.lines);
+        Assert.Single(box.Lines);
         Assert.Single(game.H.LogLines, l => l.Contains(" score ", StringComparison.Ordinal));
     }
 
@@ -44,16 +44,16 @@ public class MarkImageTests
     public void Lifting_the_pen_or_sliding_off_the_box_starts_the_timer()
     {
         using var game = NewGame();
-        var lifted = game.Paper.markImages[0];
+        var lifted = game.Paper.MarkImages[0];
         game.Tick(0);
         game.H.StepSeconds(0.5);
-        Assert.False(lifted.check);
+        Assert.False(lifted.Checked);
         game.H.StepSeconds(0.2);
-        Assert.True(lifted.check);
-        Assert.True(lifted.mark);
+        Assert.True(lifted.Checked);
+        Assert.True(lifted.Mark);
 
         // Slide off box 1 with the pen still down: the exit starts the timer.
-        var slid = game.Paper.markImages[1];
+        var slid = game.Paper.MarkImages[1];
         var input = game.H.World.Input;
         var centre = game.BoxCentre(1);
         input.FeedMove(centre);
@@ -65,9 +65,9 @@ public class MarkImageTests
             game.H.Step();
         }
 
-        Assert.False(slid.drag);
+        Assert.False(slid.Drag);
         game.H.StepSeconds(0.7);
-        Assert.True(slid.check);
+        Assert.True(slid.Checked);
         input.FeedRelease(centre);
         game.H.Step();
     }
@@ -89,15 +89,15 @@ public class MarkImageTests
                 File.WriteAllText(Path.Combine(folder, "only.xml"), File.ReadAllText(source).Replace("Name=\"Checkmark\"", $"Name=\"{templateName}\"", StringComparison.Ordinal));
             }
 
-            var recognizer = game.Paper.SceneObject.AddComponent(new MarkRecognizer { folder = folder });
+            var recognizer = game.Paper.SceneObject.AddComponent(new MarkRecognizer { Folder = folder });
             recognizer.Load();
-            var box = game.Paper.markImages[0];
-            box.markRecognizer = recognizer;
+            var box = game.Paper.MarkImages[0];
+            box.MarkRecognizer = recognizer;
             game.Tick(0);
             game.H.StepSeconds(0.7);
-            Assert.True(box.check);
-            Assert.Equal(tick, box.mark);
-            Assert.Equal(tick ? MarkImage.TickColor : MarkImage.CrossColor, box.lines[0].Color);
+            Assert.True(box.Checked);
+            Assert.Equal(tick, box.Mark);
+            Assert.Equal(tick ? MarkImage.TickColor : MarkImage.CrossColor, box.Lines[0].Color);
         }
         finally
         {
@@ -109,7 +109,7 @@ public class MarkImageTests
     public void A_recognised_box_ignores_presses_until_it_is_cleared()
     {
         using var game = NewGame();
-        var box = game.Paper.markImages[0];
+        var box = game.Paper.MarkImages[0];
         game.Tick(0);
         game.H.StepSeconds(0.7);
         var points = box.PPoints.Count;
@@ -117,18 +117,18 @@ public class MarkImageTests
         game.Cross(0);
         game.H.StepSeconds(0.7);
         Assert.Equal(points, box.PPoints.Count);
-        Assert.Single(box.lines);
-        Assert.True(box.mark);
+        Assert.Single(box.Lines);
+        Assert.True(box.Mark);
         Assert.Equal(strokes, game.H.SoundsPlayed.Count(s => s.Clip == "marker_stroke"));
 
         box.Clear();
-        Assert.False(box.check);
-        Assert.Empty(box.lines);
+        Assert.False(box.Checked);
+        Assert.Empty(box.Lines);
         Assert.Empty(box.PPoints);
         game.Cross(0);
         game.H.StepSeconds(0.7);
-        Assert.True(box.check);
-        Assert.False(box.mark);
+        Assert.True(box.Checked);
+        Assert.False(box.Mark);
         Assert.True(box.PPoints.Min(p => p.StrokeId) > 0, "stroke ids keep counting after a clear");
     }
 
@@ -139,7 +139,7 @@ public class MarkImageTests
     public void A_recognised_mark_sounds_and_vibrates_by_its_kind(bool tick, bool vibration, VibrationKind? felt, string sound)
     {
         using var game = NewGame();
-        Settings.isVibration = vibration;
+        Settings.IsVibration = vibration;
         var before = game.H.Vibrations.Count;
         if (tick)
         {
@@ -169,22 +169,22 @@ public class MarkImageTests
     public void Drags_are_ignored_while_an_ad_countdown_holds_the_screen()
     {
         using var game = NewGame();
-        AdsManager.interactable = false;
+        AdsManager.Interactable = false;
         game.Tick(0);
-        Assert.Single(game.Paper.markImages[0].PPoints);
-        AdsManager.interactable = true;
+        Assert.Single(game.Paper.MarkImages[0].PPoints);
+        AdsManager.Interactable = true;
     }
 
     [Fact]
     public void The_templates_are_loaded_once()
     {
         using var game = NewGame();
-        var recognizer = game.Paper.markImages[0].markRecognizer!;
-        Assert.Equal(56, recognizer.trainingSet.Count);
+        var recognizer = game.Paper.MarkImages[0].MarkRecognizer!;
+        Assert.Equal(56, recognizer.TrainingSet.Count);
         recognizer.Load();
-        Assert.Equal(56, recognizer.trainingSet.Count);
+        Assert.Equal(56, recognizer.TrainingSet.Count);
         Assert.Single(game.H.LogLines, l => l == "Loaded gestures: 56");
-        Assert.All(game.Paper.markImages, m => Assert.Same(recognizer, m.markRecognizer));
+        Assert.All(game.Paper.MarkImages, m => Assert.Same(recognizer, m.MarkRecognizer));
     }
 
     private static MarkingGame NewGame()

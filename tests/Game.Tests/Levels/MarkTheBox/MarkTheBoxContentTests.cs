@@ -21,13 +21,13 @@ public class MarkTheBoxContentTests
         Assert.True(data.Grades.Count >= data.Boxes + 1);
         foreach (var subject in Enum.GetValues<SubjectType>())
         {
-            var sheets = data.Bank.SubjectQuestions[subject].testSheetsData;
+            var sheets = data.Bank.SubjectQuestions[subject].TestSheetsData;
             Assert.True(sheets.Count >= 8, $"{subject} has {sheets.Count} sheets");
-            Assert.All(sheets, s => Assert.Equal(data.Boxes, s.testSheetAnswers.Count));
-            Assert.All(sheets, s => Assert.All(s.testSheetAnswers, a => Assert.InRange(a.label.Length, 1, 40)));
+            Assert.All(sheets, s => Assert.Equal(data.Boxes, s.TestSheetAnswers.Count));
+            Assert.All(sheets, s => Assert.All(s.TestSheetAnswers, a => Assert.InRange(a.Label.Length, 1, 40)));
         }
 
-        Assert.Equal(9, data.Bank.SubjectQuestions.Values.Select(q => q.id).Distinct().Count());
+        Assert.Equal(9, data.Bank.SubjectQuestions.Values.Select(q => q.Id).Distinct().Count());
     }
 
     [Theory]

@@ -39,9 +39,9 @@ public sealed class MarkingGame : IDisposable
 
     public GameHarness H { get; }
 
-    public MarkTheBoxLevel Level => (MarkTheBoxLevel)H.Flow.currentLevel!;
+    public MarkTheBoxLevel Level => (MarkTheBoxLevel)H.Flow.CurrentLevel!;
 
-    public TestPaper Paper => Level.testPaper;
+    public TestPaper Paper => Level.TestPaper;
 
     /// <summary>A bank of one General Knowledge sheet list; each sheet is a string of T/F, one per box.</summary>
     public static string Bank(int boxes, params string[] sheets) => BankFor(boxes, "GeneralKnowledge", sheets);
@@ -62,9 +62,9 @@ public sealed class MarkingGame : IDisposable
 
     /// <summary>Steps until the paper is held up for marking.</summary>
     public void WaitForPaper() =>
-        H.Until(() => Paper.SceneObject.ActiveInHierarchy && Paper.Transform.LocalScale == Level.testPaperEndPos.LocalScale && !Level.canShowPaper, 10, "the paper to be held up");
+        H.Until(() => Paper.SceneObject.ActiveInHierarchy && Paper.Transform.LocalScale == Level.TestPaperEndPos.LocalScale && !Level.CanShowPaper, 10, "the paper to be held up");
 
-    public Vector2 BoxCentre(int box) => H.ScreenPointOfUi(Paper.markImages[box].SceneObject);
+    public Vector2 BoxCentre(int box) => H.ScreenPointOfUi(Paper.MarkImages[box].SceneObject);
 
     public void Tick(int box) => H.Stroke(Pen.Tick(BoxCentre(box)));
 
@@ -90,20 +90,20 @@ public sealed class MarkingGame : IDisposable
             }
         }
 
-        H.Until(() => Paper.markImages.All(m => m.check), 3, "every box to be recognised");
+        H.Until(() => Paper.MarkImages.All(m => m.Checked), 3, "every box to be recognised");
         for (var i = 0; i < marks.Length; i++)
         {
-            Assert.True(Paper.markImages[i].mark == (marks[i] == 'T'), $"box {i} was recognised as a {(Paper.markImages[i].mark ? "tick" : "cross")}");
+            Assert.True(Paper.MarkImages[i].Mark == (marks[i] == 'T'), $"box {i} was recognised as a {(Paper.MarkImages[i].Mark ? "tick" : "cross")}");
         }
     }
 
     /// <summary>Steps until the judged paper has gone back and the next one is up, or the level has finished.</summary>
     public void UntilNextPaperOrEnd() =>
-        H.Until(() => Level.LevelCompletePanel.ActiveInHierarchy || (Level.canShowPaper == false && Paper.markImages.All(m => !m.check) && Paper.SceneObject.ActiveInHierarchy && Paper.Transform.LocalScale == Level.testPaperEndPos.LocalScale), 15, "the next paper or the result panel");
+        H.Until(() => Level.LevelCompletePanel.ActiveInHierarchy || (Level.CanShowPaper == false && Paper.MarkImages.All(m => !m.Checked) && Paper.SceneObject.ActiveInHierarchy && Paper.Transform.LocalScale == Level.TestPaperEndPos.LocalScale), 15, "the next paper or the result panel");
 
-    public bool StudentFlag(int student, string flag) => Level.students[student].model!.animator!.GetBool(flag);
+    public bool StudentFlag(int student, string flag) => Level.Students[student].Model!.Animator!.GetBool(flag);
 
-    public ParticleEffect Grade(int i) => Level.grades[i];
+    public ParticleEffect Grade(int i) => Level.Grades[i];
 
     public void Dispose()
     {

@@ -12,10 +12,10 @@ public class SheetCursorTests
     {
         var bank = MarkingGame.Bank(1, "T", "F", "T", "F", "F");
         using var game = new MarkingGame(students: 3, bank: bank, beforeBoot: () => Prefs.SetInt("Cursor_GeneralKnowledge", 8));
-        var sheets = game.Level.testSheetsData;
-        var all = game.Level.subjectQuestions!.SubjectQuestions[SubjectType.GeneralKnowledge].testSheetsData;
+        var sheets = game.Level.TestSheetsData;
+        var all = game.Level.SubjectQuestions!.SubjectQuestions[SubjectType.GeneralKnowledge].TestSheetsData;
         Assert.Equal([all[3], all[4], all[0]], sheets);
-        Assert.Equal(3, game.Level.students.Count);
+        Assert.Equal(3, game.Level.Students.Count);
         Assert.Equal(8, Prefs.GetInt("Cursor_GeneralKnowledge", 0));
         PlayToResult(game, "FFT");
         game.H.Press("ClaimButton");
@@ -28,8 +28,8 @@ public class SheetCursorTests
         var bank = MarkingGame.BankFor(1, "Maths", "T", "F");
         using var game = new MarkingGame(students: 1, bank: bank);
         Assert.Equal(SubjectType.GeneralKnowledge, (SubjectType)ClassSelection.SelectedSubject);
-        Assert.Single(game.Level.testSheetsData);
-        Assert.False(game.Level.testSheetsData[0].testSheetAnswers[0].isCorrect);
+        Assert.Single(game.Level.TestSheetsData);
+        Assert.False(game.Level.TestSheetsData[0].TestSheetAnswers[0].IsCorrect);
         PlayToResult(game, "F");
         game.H.Press("ClaimButton");
         Assert.False(game.H.Store.HasKey("Cursor_GeneralKnowledge"));
@@ -39,9 +39,9 @@ public class SheetCursorTests
     [Fact]
     public void The_cursor_takes_consecutive_sheets_and_never_moves_by_itself()
     {
-        var data = new MarkTheBoxQuestionData { id = "cursor-test", testSheetsData = [new(), new(), new()] };
+        var data = new MarkTheBoxQuestionData { Id = "cursor-test", TestSheetsData = [new(), new(), new()] };
         Prefs.SetInt("cursor-test", 4);
-        Assert.Equal([data.testSheetsData[1], data.testSheetsData[2], data.testSheetsData[0], data.testSheetsData[1]], data.GetTestSheetDatas(4));
+        Assert.Equal([data.TestSheetsData[1], data.TestSheetsData[2], data.TestSheetsData[0], data.TestSheetsData[1]], data.GetTestSheetDatas(4));
         Assert.Empty(data.GetTestSheetDatas(0));
         Assert.Equal(4, data.IndexNum);
     }

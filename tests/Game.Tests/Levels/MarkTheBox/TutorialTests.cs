@@ -13,10 +13,10 @@ public class TutorialTests
         // The shipped sheets: the first General Knowledge sheet opens with a right answer, then a wrong one.
         using var game = new MarkingGame(students: 2, tutorial: true);
         var level = game.Level;
-        var key = level.testSheetsData[0].testSheetAnswers;
-        Assert.True(key[0].isCorrect);
-        Assert.False(key[1].isCorrect);
-        Assert.Equal(game.Paper.markImages.Count, level.tutorialUI.Count);
+        var key = level.TestSheetsData[0].TestSheetAnswers;
+        Assert.True(key[0].IsCorrect);
+        Assert.False(key[1].IsCorrect);
+        Assert.Equal(game.Paper.MarkImages.Count, level.TutorialUi.Count);
         game.TapToStart();
         Assert.Equal([0], ShownHints(level));
 
@@ -53,5 +53,5 @@ public class TutorialTests
     }
 
     private static int[] ShownHints(MarkTheBoxLevel level) =>
-        level.tutorialUI.Select((hint, i) => (hint, i)).Where(x => x.hint.ActiveSelf).Select(x => x.i).ToArray();
+        level.TutorialUi.Select((hint, i) => (hint, i)).Where(x => x.hint.ActiveSelf).Select(x => x.i).ToArray();
 }
