@@ -53,6 +53,9 @@ public sealed partial class World : IDisposable
 
     public TweenManager Tweens { get; }
 
+    /// <summary>The game services this world owns; disposed with it.</summary>
+    public Services.ServiceRegistry Services { get; } = new();
+
     public IReadOnlyList<SceneObject> Roots => roots;
 
     /// <summary>True while <see cref="Step"/> runs; scene loads asked for then wait for the frame's end.</summary>
@@ -262,6 +265,7 @@ public sealed partial class World : IDisposable
         }
 
         Tweens.KillAll();
+        Services.Dispose();
         if (current == this)
         {
             current = null;

@@ -7,16 +7,14 @@ namespace BellToBell.Engine.Scene;
 /// </summary>
 public abstract class SingleInstance<T> : Component where T : SingleInstance<T>
 {
-    private static T? instance;
-
     /// <summary>The registered instance, or null with a log line naming the class.</summary>
     public static T? Instance
     {
         get
         {
-            if (instance is null || instance.IsDestroyed)
+            var instance = InstanceOrNull;
+            if (instance is null)
             {
-                instance = null;
                 var message = typeof(T).Name + " instance is null. Make sure the instance is initialized before accessing it.";
                 if (World.Current is { } world)
                 {
@@ -32,8 +30,11 @@ public abstract class SingleInstance<T> : Component where T : SingleInstance<T>
         }
     }
 
+    /// <summary>The instance registered in the current world, or null, without logging.</summary>
+    public static T? InstanceOrNull => World.Current?.Services.Find<T>() is { IsDestroyed: false } t ? t : null;
+
     /// <summary>True while an instance is registered; reads without logging.</summary>
-    public static bool HasInstance => instance is { IsDestroyed: false };
+    public static bool HasInstance => InstanceOrNull is not null;
 
     /// <summary>Whether the registered instance's root is kept across scene loads.</summary>
     protected virtual bool SurvivesSceneLoads => true;
@@ -43,6 +44,7 @@ public abstract class SingleInstance<T> : Component where T : SingleInstance<T>
 
     protected override void Awake()
     {
+        var instance = World.Services.Find<T>();
         if (instance is not null && instance != this && !instance.IsDestroyed)
         {
             IsDuplicate = true;
@@ -50,7 +52,7 @@ public abstract class SingleInstance<T> : Component where T : SingleInstance<T>
             return;
         }
 
-        instance = (T)this;
+        World.Services.Set((T)this);
         if (SurvivesSceneLoads)
         {
             World.Scenes.KeepAcrossLoads(SceneObject);
@@ -66,9 +68,6 @@ public abstract class SingleInstance<T> : Component where T : SingleInstance<T>
 
     protected override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        World.Services.Remove((T)this);
     }
 }

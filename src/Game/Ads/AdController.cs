@@ -11,7 +11,7 @@ namespace BellToBell.Game.Ads;
 /// </summary>
 public sealed class AdController : SingleInstance<AdController>
 {
-    public delegate void rewardedVideoWatched();
+    public delegate void RewardedVideoWatched();
 
     public enum AdType
     {
@@ -26,9 +26,7 @@ public sealed class AdController : SingleInstance<AdController>
     }
 
     /// <summary>Raised on the main thread when a rewarded ad that granted its reward has closed.</summary>
-    public static event rewardedVideoWatched? GaveRewardMethod;
-
-    public static AdController? instance => HasInstance ? Instance : null;
+    public static event RewardedVideoWatched? GaveRewardMethod;
 
     public SimulatedAdNetwork? Network { get; private set; }
 

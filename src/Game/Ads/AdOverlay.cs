@@ -34,7 +34,7 @@ public sealed class AdOverlay : Component
 
     public Button CloseButton { get; set; } = null!;
 
-    private SimulatedAdNetwork? Network => AdController.instance?.Network;
+    private SimulatedAdNetwork? Network => AdController.InstanceOrNull?.Network;
 
     protected override void Awake() => CloseButton.AddListener(() => Network?.Close());
 

@@ -10,9 +10,6 @@ namespace BellToBell.Game.Analytics;
 /// </summary>
 public sealed class KNAnalysisManager : SingleInstance<KNAnalysisManager>
 {
-    /// <summary>The registered manager, logging when there is none (read through this name in the game).</summary>
-    public static KNAnalysisManager? instance => Instance;
-
     public bool SendAnalytics { get; private set; }
 
     public AnalyticsService ServiceA { get; private set; } = null!;

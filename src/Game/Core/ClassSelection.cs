@@ -140,7 +140,7 @@ public sealed class ClassSelection : Component
         TitleText.Content = d.Name;
         PayBarText.Content = "$" + Num(d.MinPay) + " - $" + Num(d.MaxPay);
 
-        if (FbRemoteValues.bestOfferRewardAdEnabled)
+        if (FbRemoteValues.BestOfferRewardAdEnabled)
         {
             ConfirmButtonObject.SetActive(!d.OnAd);
             ConfirmAdButtonObject.SetActive(d.OnAd);
@@ -203,7 +203,7 @@ public sealed class ClassSelection : Component
     /// <summary>The plain confirm; a "Take_job" interstitial may cover the start of the day.</summary>
     public void ConfirmButton()
     {
-        if (AdsManager.instance is { } ads && FbRemoteValues.Take_job)
+        if (AdsManager.InstanceOrNull is { } ads && FbRemoteValues.Take_job)
         {
             ads.ShowInterstitialAd("Take_job", null);
         }
@@ -221,9 +221,9 @@ public sealed class ClassSelection : Component
         SoundManager.PlayButtonClick();
         HapticFeedbackManager.Instance?.TapPopVibrate();
         GameManager.EventDelay = 0;
-        if (FbRemoteValues.bestOfferRewardAdEnabled)
+        if (FbRemoteValues.BestOfferRewardAdEnabled)
         {
-            AdsManager.instance?.ShowRewardedAd("Reward_ Bst_offer_job", TakeOffer);
+            AdsManager.InstanceOrNull?.ShowRewardedAd("Reward_ Bst_offer_job", TakeOffer);
             return;
         }
 

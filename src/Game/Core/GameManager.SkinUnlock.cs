@@ -135,7 +135,7 @@ public sealed partial class GameManager
             return;
         }
 
-        AdsManager.instance?.ShowRewardedAd(skin.MaxPlacement, () => SkinGranted(skin));
+        AdsManager.InstanceOrNull?.ShowRewardedAd(skin.MaxPlacement, () => SkinGranted(skin));
     }
 
     public void MissOut()

@@ -19,7 +19,7 @@ public sealed partial class GameManager : Component
     private readonly PeriodicVibrationTimer vibration = new();
 
     /// <summary>The game flow of the loaded game scene (the latest to start).</summary>
-    public static GameManager? Instance { get; private set; }
+    public static GameManager? Instance => Engine.World.Current?.Services.Find<GameManager>();
 
     /// <summary>Seconds before the next class-start event is sent.</summary>
     public static float EventDelay { get; set; }
@@ -194,24 +194,24 @@ public sealed partial class GameManager : Component
 
     public void VibTime(string s) => vibration.SetVibrationTime(s);
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => World.Services.Set(this);
 
     protected override void Start()
     {
         FBAnalytics.CustomEvent("Gameplay_Start");
-        if (FbRemoteValues.interAdDelay > 0 && AdsManager.instance is { } ads)
+        if (FbRemoteValues.InterAdDelay > 0 && AdsManager.InstanceOrNull is { } ads)
         {
-            ads.AdBreakTimerCheck = FbRemoteValues.interAdDelay;
+            ads.AdBreakTimerCheck = FbRemoteValues.InterAdDelay;
             if (!ads.DispableAds)
             {
                 StartRoutine(ads.AdBreak());
             }
         }
 
-        if (FbRemoteValues.bannerAdEnabled)
+        if (FbRemoteValues.BannerAdEnabled)
         {
             BannerCalledFirstTime = true;
-            AdsManager.instance?.ShowAdmobBanner();
+            AdsManager.InstanceOrNull?.ShowAdmobBanner();
         }
 
         if (GameData.CharacterType == CharacterType.None)
@@ -244,10 +244,7 @@ public sealed partial class GameManager : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        World.Services.Remove(this);
     }
 
     /// <summary>Set before the first collapsible banner request.</summary>

@@ -105,7 +105,7 @@ public abstract class Level : Component
             DayBar.Init();
         }
 
-        RewardAdItems?.SetActive(FbRemoteValues.reward2xRewardedAdEnabled);
+        RewardAdItems?.SetActive(FbRemoteValues.Reward2xRewardedAdEnabled);
     }
 
     public virtual void IncrementQuestionIndex()
@@ -125,18 +125,18 @@ public abstract class Level : Component
         SoundManager.PlayButtonClick();
         HapticFeedbackManager.Instance?.TapPopVibrate();
         GameData.Cash += RewardCash;
-        if (FbRemoteValues.levelCompleteInterEnabled)
+        if (FbRemoteValues.LevelCompleteInterEnabled)
         {
             var due = GameManager.PreviewDayNum != 0 || GameManager.LevelNum != 0;
             if (!due)
             {
                 GameLog.Info("Checking for first Inter");
-                due = FbRemoteValues.levelCompleteFirstInterEnabled;
+                due = FbRemoteValues.LevelCompleteFirstInterEnabled;
             }
 
             if (due)
             {
-                AdsManager.instance?.ShowInterstitialAd("lvl_complt", null);
+                AdsManager.InstanceOrNull?.ShowInterstitialAd("lvl_complt", null);
             }
 
             GameManager.EventDelay = 3;
@@ -155,10 +155,10 @@ public abstract class Level : Component
 
         SoundManager.PlayButtonClick();
         HapticFeedbackManager.Instance?.TapPopVibrate();
-        if (FbRemoteValues.reward2xRewardedAdEnabled)
+        if (FbRemoteValues.Reward2xRewardedAdEnabled)
         {
             GameManager.EventDelay = 3;
-            AdsManager.instance?.ShowRewardedAd("Reward_x2_salary", PayDouble);
+            AdsManager.InstanceOrNull?.ShowRewardedAd("Reward_x2_salary", PayDouble);
             return;
         }
 
@@ -216,7 +216,7 @@ public abstract class Level : Component
             DayBar.Init();
         }
 
-        AdsManager.instance?.ShowAdmobBanner();
+        AdsManager.InstanceOrNull?.ShowAdmobBanner();
     }
 
     private void PayDouble()

@@ -11,8 +11,6 @@ namespace BellToBell.Game.Core;
 /// </summary>
 public sealed class Transition : SingleInstance<Transition>
 {
-    public static Transition? instance => HasInstance ? Instance : null;
-
     public Canvas Canvas { get; set; } = null!;
 
     public Image BlackImg { get; set; } = null!;
@@ -20,7 +18,7 @@ public sealed class Transition : SingleInstance<Transition>
     /// <summary>Sets the black to clear, fades it in, and calls <paramref name="OnFadeIn"/> at once.</summary>
     public static void FadeIn(Action? OnFadeIn, float fadeDuration)
     {
-        if (instance is { } t)
+        if (InstanceOrNull is { } t)
         {
             t.BlackImg.Color = t.BlackImg.Color.WithAlpha(0);
             t.Canvas.SceneObject.SetActive(true);
@@ -33,7 +31,7 @@ public sealed class Transition : SingleInstance<Transition>
     /// <summary>Sets the black opaque, fades it out, then hides the canvas and calls <paramref name="OnFadeOut"/>.</summary>
     public static void FadeOut(Action? OnFadeOut, float fadeDuration)
     {
-        if (instance is not { } t)
+        if (InstanceOrNull is not { } t)
         {
             OnFadeOut?.Invoke();
             return;
@@ -49,5 +47,5 @@ public sealed class Transition : SingleInstance<Transition>
     }
 
     /// <summary>True while the fade covers the screen.</summary>
-    public static bool IsFading => instance is { } t && t.Canvas.SceneObject.ActiveSelf;
+    public static bool IsFading => InstanceOrNull is { } t && t.Canvas.SceneObject.ActiveSelf;
 }

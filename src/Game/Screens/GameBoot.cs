@@ -41,7 +41,6 @@ public static class GameBoot
     /// <summary>Everything static the game keeps goes back to how a new process starts.</summary>
     public static void ResetStatics()
     {
-        FbRemoteValues.ResetToDefaults();
         GameData.ResetEvents();
         Teacher.ResetEvents();
         AdController.ResetEvents();

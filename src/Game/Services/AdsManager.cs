@@ -12,9 +12,7 @@ namespace BellToBell.Game.Services;
 /// </summary>
 public sealed class AdsManager : SingleInstance<AdsManager>
 {
-    private AdController.rewardedVideoWatched? pendingReward;
-
-    public static AdsManager? instance => HasInstance ? Instance : null;
+    private AdController.RewardedVideoWatched? pendingReward;
 
     /// <summary>False while the ad countdown runs; touch handling of the mini-games tests it.</summary>
 #pragma warning disable CA2211 // a plain flag read by every mini-game
@@ -39,7 +37,7 @@ public sealed class AdsManager : SingleInstance<AdsManager>
 
     public void ShowRewardedAd(string placeholder, Action? onRewardComplete)
     {
-        var controller = AdController.instance;
+        var controller = AdController.InstanceOrNull;
         if (controller is null || !controller.IsRewardedAdAvailable())
         {
             return;
@@ -59,7 +57,7 @@ public sealed class AdsManager : SingleInstance<AdsManager>
             AdController.GaveRewardMethod -= pendingReward;
         }
 
-        AdController.rewardedVideoWatched? handler = null;
+        AdController.RewardedVideoWatched? handler = null;
         handler = () =>
         {
             AdController.GaveRewardMethod -= handler;
@@ -77,7 +75,7 @@ public sealed class AdsManager : SingleInstance<AdsManager>
 
     public void ShowInterstitialAd(string placeholder, Action? OnAdClosed)
     {
-        var controller = AdController.instance;
+        var controller = AdController.InstanceOrNull;
         if (controller is null || !IsInterstitialReady())
         {
             return;
@@ -102,7 +100,7 @@ public sealed class AdsManager : SingleInstance<AdsManager>
 
     public void ShowMaxBanner(string placement)
     {
-        if (AdController.instance is { } controller && !DispableAds)
+        if (AdController.InstanceOrNull is { } controller && !DispableAds)
         {
             controller.ShowBannerAd(AdController.BannerAdTypes.BANNER, placement);
         }
@@ -110,15 +108,15 @@ public sealed class AdsManager : SingleInstance<AdsManager>
 
     public void HideMaxBanner()
     {
-        if (AdController.instance is { } controller && !DispableAds)
+        if (AdController.InstanceOrNull is { } controller && !DispableAds)
         {
             controller.HideBannerAd(AdController.BannerAdTypes.BANNER);
         }
     }
 
-    public bool IsInterstitialReady() => AdController.instance?.IsInterstitialAdAvailable() == true;
+    public bool IsInterstitialReady() => AdController.InstanceOrNull?.IsInterstitialAdAvailable() == true;
 
-    public void LoadInterstitial() => AdController.instance?.LoadAd(AdController.AdType.INTERSTITIAL);
+    public void LoadInterstitial() => AdController.InstanceOrNull?.LoadAd(AdController.AdType.INTERSTITIAL);
 
     /// <summary>The timed interstitial: counts <see cref="AdBreakTimerCheck"/> down a second at a time.</summary>
     public IEnumerator AdBreak()
@@ -162,7 +160,7 @@ public sealed class AdsManager : SingleInstance<AdsManager>
 
     private void RestartAdBreak()
     {
-        AdBreakTimerCheck = FbRemoteValues.interAdDelay;
+        AdBreakTimerCheck = FbRemoteValues.InterAdDelay;
         StartRoutine(AdBreak());
     }
 

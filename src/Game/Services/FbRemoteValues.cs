@@ -1,279 +1,92 @@
+using BellToBell.Engine;
 using BellToBell.Engine.Scene;
 using BellToBell.Game.Analytics;
-using BellToBell.Game.Core;
 
 namespace BellToBell.Game.Services;
 
 /// <summary>
-/// The remotely tunable flags with their defaults. Readers read a flag at the moment of use; each
-/// handler copies a fetched record's value in and logs it.
+/// The remotely tunable flags, read at the moment of use. Each reads the running world's value
+/// (<see cref="RemoteFlagValues"/>, from the defaults of <see cref="RemoteFlagTable"/>); a fetched
+/// record changes one through <see cref="Apply"/>, which also logs it.
 /// </summary>
-#pragma warning disable CA2211 // the flags are plain static fields by design: read anywhere, set by their handlers
 public sealed class FbRemoteValues : Component
 {
-    public static bool bannerAdEnabled = true;
+    public static bool BannerAdEnabled { get => Values.IsOn(RemoteFlagTable.BannerAdEnabled); set => Values.Set(RemoteFlagTable.BannerAdEnabled, value); }
 
-    public static bool levelCompleteInterEnabled = true;
+    public static bool LevelCompleteInterEnabled { get => Values.IsOn(RemoteFlagTable.LevelCompleteInterEnabled); set => Values.Set(RemoteFlagTable.LevelCompleteInterEnabled, value); }
 
-    public static bool levelCompleteFirstInterEnabled = true;
+    public static bool LevelCompleteFirstInterEnabled { get => Values.IsOn(RemoteFlagTable.LevelCompleteFirstInterEnabled); set => Values.Set(RemoteFlagTable.LevelCompleteFirstInterEnabled, value); }
 
-    public static bool sharpenPencilInterEnabled = true;
+    public static bool SharpenPencilInterEnabled { get => Values.IsOn(RemoteFlagTable.SharpenPencilInterEnabled); set => Values.Set(RemoteFlagTable.SharpenPencilInterEnabled, value); }
 
-    public static bool sharpenColorPencilInterEnabled = true;
+    public static bool SharpenColorPencilInterEnabled { get => Values.IsOn(RemoteFlagTable.SharpenColorPencilInterEnabled); set => Values.Set(RemoteFlagTable.SharpenColorPencilInterEnabled, value); }
 
-    public static bool refillPenInterEnabled = true;
+    public static bool RefillPenInterEnabled { get => Values.IsOn(RemoteFlagTable.RefillPenInterEnabled); set => Values.Set(RemoteFlagTable.RefillPenInterEnabled, value); }
 
-    public static bool boardCleanInterEnabled = true;
+    public static bool BoardCleanInterEnabled { get => Values.IsOn(RemoteFlagTable.BoardCleanInterEnabled); set => Values.Set(RemoteFlagTable.BoardCleanInterEnabled, value); }
 
-    public static int interAdDelay = 1200;
+    public static int InterAdDelay { get => Values[RemoteFlagTable.InterAdDelay]; set => Values[RemoteFlagTable.InterAdDelay] = value; }
 
-    public static bool openAdEnabled = true;
+    public static bool OpenAdEnabled { get => Values.IsOn(RemoteFlagTable.OpenAdEnabled); set => Values.Set(RemoteFlagTable.OpenAdEnabled, value); }
 
-    public static bool bestOfferRewardAdEnabled = true;
+    public static bool BestOfferRewardAdEnabled { get => Values.IsOn(RemoteFlagTable.BestOfferRewardAdEnabled); set => Values.Set(RemoteFlagTable.BestOfferRewardAdEnabled, value); }
 
-    public static int rateUsLevel = 2;
+    public static int RateUsLevel { get => Values[RemoteFlagTable.RateUsLevel]; set => Values[RemoteFlagTable.RateUsLevel] = value; }
 
-    public static int rateUsTime = 120;
+    public static int RateUsTime { get => Values[RemoteFlagTable.RateUsTime]; set => Values[RemoteFlagTable.RateUsTime] = value; }
 
-    public static bool sprayRewardAdEnabled = true;
+    public static bool SprayRewardAdEnabled { get => Values.IsOn(RemoteFlagTable.SprayRewardAdEnabled); set => Values.Set(RemoteFlagTable.SprayRewardAdEnabled, value); }
 
-    public static bool stunRewardAdEnabled = true;
+    public static bool StunRewardAdEnabled { get => Values.IsOn(RemoteFlagTable.StunRewardAdEnabled); set => Values.Set(RemoteFlagTable.StunRewardAdEnabled, value); }
 
-    public static bool reward3xRewardedAdEnabled = true;
+    public static bool Reward3xRewardedAdEnabled { get => Values.IsOn(RemoteFlagTable.Reward3xRewardedAdEnabled); set => Values.Set(RemoteFlagTable.Reward3xRewardedAdEnabled, value); }
 
-    public static bool reward2xRewardedAdEnabled = true;
+    public static bool Reward2xRewardedAdEnabled { get => Values.IsOn(RemoteFlagTable.Reward2xRewardedAdEnabled); set => Values.Set(RemoteFlagTable.Reward2xRewardedAdEnabled, value); }
 
-    public static bool Take_job = true;
+    public static bool Take_job { get => Values.IsOn(RemoteFlagTable.Take_job); set => Values.Set(RemoteFlagTable.Take_job, value); }
 
-    public static bool IM_MonitorTheHall = true;
+    public static bool IM_MonitorTheHall { get => Values.IsOn(RemoteFlagTable.IM_MonitorTheHall); set => Values.Set(RemoteFlagTable.IM_MonitorTheHall, value); }
 
-    public static bool IM_BusinessWall = true;
+    public static bool IM_BusinessWall { get => Values.IsOn(RemoteFlagTable.IM_BusinessWall); set => Values.Set(RemoteFlagTable.IM_BusinessWall, value); }
 
-    public static bool IM_FoodWall = true;
+    public static bool IM_FoodWall { get => Values.IsOn(RemoteFlagTable.IM_FoodWall); set => Values.Set(RemoteFlagTable.IM_FoodWall, value); }
 
-    public static bool IM_GeographyWall = true;
+    public static bool IM_GeographyWall { get => Values.IsOn(RemoteFlagTable.IM_GeographyWall); set => Values.Set(RemoteFlagTable.IM_GeographyWall, value); }
 
-    public static bool IM_GeneralKnowledgeWall = true;
+    public static bool IM_GeneralKnowledgeWall { get => Values.IsOn(RemoteFlagTable.IM_GeneralKnowledgeWall); set => Values.Set(RemoteFlagTable.IM_GeneralKnowledgeWall, value); }
 
-    public static bool IM_SportsWall = true;
+    public static bool IM_SportsWall { get => Values.IsOn(RemoteFlagTable.IM_SportsWall); set => Values.Set(RemoteFlagTable.IM_SportsWall, value); }
 
-    public static bool IM_FilmWall = true;
+    public static bool IM_FilmWall { get => Values.IsOn(RemoteFlagTable.IM_FilmWall); set => Values.Set(RemoteFlagTable.IM_FilmWall, value); }
 
-    public static bool IM_SharpenColorPencilTable = true;
+    public static bool IM_SharpenColorPencilTable { get => Values.IsOn(RemoteFlagTable.IM_SharpenColorPencilTable); set => Values.Set(RemoteFlagTable.IM_SharpenColorPencilTable, value); }
 
-    public static bool IM_SharpenPencilTable = true;
+    public static bool IM_SharpenPencilTable { get => Values.IsOn(RemoteFlagTable.IM_SharpenPencilTable); set => Values.Set(RemoteFlagTable.IM_SharpenPencilTable, value); }
 
-    public static bool IM_RefillInkTable = true;
+    public static bool IM_RefillInkTable { get => Values.IsOn(RemoteFlagTable.IM_RefillInkTable); set => Values.Set(RemoteFlagTable.IM_RefillInkTable, value); }
 
-    private static readonly Dictionary<string, Func<bool>> ImmersiveFlags = new()
-    {
-        [nameof(IM_MonitorTheHall)] = () => IM_MonitorTheHall,
-        [nameof(IM_BusinessWall)] = () => IM_BusinessWall,
-        [nameof(IM_FoodWall)] = () => IM_FoodWall,
-        [nameof(IM_GeographyWall)] = () => IM_GeographyWall,
-        [nameof(IM_GeneralKnowledgeWall)] = () => IM_GeneralKnowledgeWall,
-        [nameof(IM_SportsWall)] = () => IM_SportsWall,
-        [nameof(IM_FilmWall)] = () => IM_FilmWall,
-        [nameof(IM_SharpenColorPencilTable)] = () => IM_SharpenColorPencilTable,
-        [nameof(IM_SharpenPencilTable)] = () => IM_SharpenPencilTable,
-        [nameof(IM_RefillInkTable)] = () => IM_RefillInkTable,
-    };
+    /// <summary>The flag values of the running world, made at their defaults on first use.</summary>
+    public static RemoteFlagValues Values =>
+        (World.Current ?? throw new InvalidOperationException("The remote flags need a running world.")).Services.GetOrAdd(() => new RemoteFlagValues());
 
     /// <summary>The in-scene ad flag whose field name is <paramref name="name"/>; false for an unknown name.</summary>
-    public static bool ImmersiveFlag(string name) => ImmersiveFlags.TryGetValue(name, out var read) && read();
+    public static bool ImmersiveFlag(string name) => RemoteFlagTable.ByField(name) is { } flag && Values.IsOn(flag);
 
     /// <summary>Every flag back to its default, as at a fresh launch.</summary>
-    public static void ResetToDefaults()
-    {
-        bannerAdEnabled = true;
-        levelCompleteInterEnabled = true;
-        levelCompleteFirstInterEnabled = true;
-        sharpenPencilInterEnabled = true;
-        sharpenColorPencilInterEnabled = true;
-        refillPenInterEnabled = true;
-        boardCleanInterEnabled = true;
-        interAdDelay = 1200;
-        openAdEnabled = true;
-        bestOfferRewardAdEnabled = true;
-        rateUsLevel = 2;
-        rateUsTime = 120;
-        sprayRewardAdEnabled = true;
-        stunRewardAdEnabled = true;
-        reward3xRewardedAdEnabled = true;
-        reward2xRewardedAdEnabled = true;
-        Take_job = true;
-        IM_MonitorTheHall = true;
-        IM_BusinessWall = true;
-        IM_FoodWall = true;
-        IM_GeographyWall = true;
-        IM_GeneralKnowledgeWall = true;
-        IM_SportsWall = true;
-        IM_FilmWall = true;
-        IM_SharpenColorPencilTable = true;
-        IM_SharpenPencilTable = true;
-        IM_RefillInkTable = true;
-    }
+    public static void ResetToDefaults() => Values.Reset();
 
-    public static void BannerAdEnabled(FirebaseRemoteData data)
-    {
-        bannerAdEnabled = data.DefaultValue_Boolean;
-        GameLog.Info("RemoteConfig_BannerAdEnabledFetched " + (bannerAdEnabled ? "True" : "False"));
-    }
+    /// <summary>The handler of every flag: copies the record's value of the flag's type in and logs it.</summary>
+    public static void Apply(RemoteFlag flag, FirebaseRemoteData data) => Values.Apply(flag, data, World.Current!.Log);
 
-    public static void LevelCompleteInterEnabled(FirebaseRemoteData data)
+    /// <summary>Runs the handler named <paramref name="handler"/> (as a remote record binds it); false when no flag has it.</summary>
+    public static bool Handle(string handler, FirebaseRemoteData data)
     {
-        levelCompleteInterEnabled = data.DefaultValue_Boolean;
-        GameLog.Info("RemoteConfig_LevelCompleteInterEnabledFetched " + (levelCompleteInterEnabled ? "True" : "False"));
-    }
+        if (RemoteFlagTable.ByHandler(handler) is not { } flag)
+        {
+            return false;
+        }
 
-    public static void LevelCompleteFirstInterEnabled(FirebaseRemoteData data)
-    {
-        levelCompleteFirstInterEnabled = data.DefaultValue_Boolean;
-        GameLog.Info("RemoteConfig_LevelCompleteFirstInterEnabledFetched " + (levelCompleteFirstInterEnabled ? "True" : "False"));
-    }
-
-    public static void SharpenPencilInterEnabled(FirebaseRemoteData data)
-    {
-        sharpenPencilInterEnabled = data.DefaultValue_Boolean;
-        GameLog.Info("RemoteConfig_SharpenPencilInterEnabledFetched " + (sharpenPencilInterEnabled ? "True" : "False"));
-    }
-
-    public static void SharpenColorPencilInterEnabled(FirebaseRemoteData data)
-    {
-        sharpenColorPencilInterEnabled = data.DefaultValue_Boolean;
-        GameLog.Info("RemoteConfig_SharpenColorPencilInterEnabledFetched " + (sharpenColorPencilInterEnabled ? "True" : "False"));
-    }
-
-    public static void RefillPenInterEnabled(FirebaseRemoteData data)
-    {
-        refillPenInterEnabled = data.DefaultValue_Boolean;
-        GameLog.Info("RemoteConfig_RefillPenInterEnabledFetched " + (refillPenInterEnabled ? "True" : "False"));
-    }
-
-    public static void BoardCleanInterEnabled(FirebaseRemoteData data)
-    {
-        boardCleanInterEnabled = data.DefaultValue_Boolean;
-        GameLog.Info("RemoteConfig_BoardCleanInterEnabledFetched " + (boardCleanInterEnabled ? "True" : "False"));
-    }
-
-    public static void InterAdDelay(FirebaseRemoteData data)
-    {
-        interAdDelay = data.DefaultValue_Number;
-        GameLog.Info("RemoteConfig_InterAdDelayFetched " + interAdDelay.ToString(System.Globalization.CultureInfo.InvariantCulture));
-    }
-
-    public static void OpenAdEnabled(FirebaseRemoteData data)
-    {
-        openAdEnabled = data.DefaultValue_Boolean;
-        GameLog.Info("RemoteConfig_OpenAdEnabledFetched " + (openAdEnabled ? "True" : "False"));
-    }
-
-    public static void BestOfferRewardAdEnabled(FirebaseRemoteData data)
-    {
-        bestOfferRewardAdEnabled = data.DefaultValue_Boolean;
-        GameLog.Info("RemoteConfig_BestOfferRewardAdEnabledFetched " + (bestOfferRewardAdEnabled ? "True" : "False"));
-    }
-
-    public static void RateUsLevel(FirebaseRemoteData data)
-    {
-        rateUsLevel = data.DefaultValue_Number;
-        GameLog.Info("RemoteConfig_RateUsLevelFetched " + rateUsLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
-    }
-
-    public static void RateUsTime(FirebaseRemoteData data)
-    {
-        rateUsTime = data.DefaultValue_Number;
-        GameLog.Info("RemoteConfig_RateUsTimeFetched " + rateUsTime.ToString(System.Globalization.CultureInfo.InvariantCulture));
-    }
-
-    public static void SprayRewardAdEnabled(FirebaseRemoteData data)
-    {
-        sprayRewardAdEnabled = data.DefaultValue_Boolean;
-        GameLog.Info("RemoteConfig_SprayRewardAdEnabledFetched " + (sprayRewardAdEnabled ? "True" : "False"));
-    }
-
-    public static void StunRewardAdEnabled(FirebaseRemoteData data)
-    {
-        stunRewardAdEnabled = data.DefaultValue_Boolean;
-        GameLog.Info("RemoteConfig_StunRewardAdEnabledFetched " + (stunRewardAdEnabled ? "True" : "False"));
-    }
-
-    public static void Reward3xRewardAdEnabled(FirebaseRemoteData data)
-    {
-        reward3xRewardedAdEnabled = data.DefaultValue_Boolean;
-        GameLog.Info("RemoteConfig_Reward3xRewardedAdEnabled " + (reward3xRewardedAdEnabled ? "True" : "False"));
-    }
-
-    public static void Reward2xRewardAdEnabled(FirebaseRemoteData data)
-    {
-        reward2xRewardedAdEnabled = data.DefaultValue_Boolean;
-        GameLog.Info("RemoteConfig_Reward2xRewardedAdEnabled " + (reward2xRewardedAdEnabled ? "True" : "False"));
-    }
-
-    public static void Take_Job(FirebaseRemoteData data)
-    {
-        Take_job = data.DefaultValue_Boolean;
-        GameLog.Info("RemoteConfig_Take_jobFetche " + (Take_job ? "True" : "False"));
-    }
-
-    public static void Fetch_IM_MonitorTheHall(FirebaseRemoteData data)
-    {
-        IM_MonitorTheHall = data.DefaultValue_Boolean;
-        GameLog.Info("RemoteConfig_IM_MonitorTheHallFetched " + (IM_MonitorTheHall ? "True" : "False"));
-    }
-
-    public static void Fetch_IM_BusinessWall(FirebaseRemoteData data)
-    {
-        IM_BusinessWall = data.DefaultValue_Boolean;
-        GameLog.Info("RemoteConfig_IM_BusinessWallFetched " + (IM_BusinessWall ? "True" : "False"));
-    }
-
-    public static void Fetch_IM_FoodWall(FirebaseRemoteData data)
-    {
-        IM_FoodWall = data.DefaultValue_Boolean;
-        GameLog.Info("RemoteConfig_IM_FoodWallFetched " + (IM_FoodWall ? "True" : "False"));
-    }
-
-    public static void Fetch_IM_GeographyWall(FirebaseRemoteData data)
-    {
-        IM_GeographyWall = data.DefaultValue_Boolean;
-        GameLog.Info("RemoteConfig_IM_GeographyWallFetched " + (IM_GeographyWall ? "True" : "False"));
-    }
-
-    public static void Fetch_IM_GeneralKnowledgeWall(FirebaseRemoteData data)
-    {
-        IM_GeneralKnowledgeWall = data.DefaultValue_Boolean;
-        GameLog.Info("RemoteConfig_IM_GeneralKnowledgeWallFetched " + (IM_GeneralKnowledgeWall ? "True" : "False"));
-    }
-
-    public static void Fetch_IM_SportsWall(FirebaseRemoteData data)
-    {
-        IM_SportsWall = data.DefaultValue_Boolean;
-        GameLog.Info("RemoteConfig_IM_SportsWallFetched " + (IM_SportsWall ? "True" : "False"));
-    }
-
-    public static void Fetch_IM_FilmWall(FirebaseRemoteData data)
-    {
-        IM_FilmWall = data.DefaultValue_Boolean;
-        GameLog.Info("RemoteConfig_IM_FilmWallFetched " + (IM_FilmWall ? "True" : "False"));
-    }
-
-    public static void Fetch_IM_SharpenColorPencilTable(FirebaseRemoteData data)
-    {
-        IM_SharpenColorPencilTable = data.DefaultValue_Boolean;
-        GameLog.Info("RemoteConfig_IM_SharpenColorPencilTableFetched " + (IM_SharpenColorPencilTable ? "True" : "False"));
-    }
-
-    public static void Fetch_IM_SharpenPencilTable(FirebaseRemoteData data)
-    {
-        IM_SharpenPencilTable = data.DefaultValue_Boolean;
-        GameLog.Info("RemoteConfig_IM_SharpenPencilTableFetched " + (IM_SharpenPencilTable ? "True" : "False"));
-    }
-
-    public static void Fetch_IM_RefillInkTable(FirebaseRemoteData data)
-    {
-        IM_RefillInkTable = data.DefaultValue_Boolean;
-        GameLog.Info("RemoteConfig_IM_RefillInkTableFetched " + (IM_RefillInkTable ? "True" : "False"));
+        Apply(flag, data);
+        return true;
     }
 }
-#pragma warning restore CA2211

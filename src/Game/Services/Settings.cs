@@ -9,10 +9,8 @@ namespace BellToBell.Game.Services;
 /// The settings overlay: music, sound effects and vibration switches and the privacy policy. The
 /// three switches are saved; only a stored 1 reads as on.
 /// </summary>
-public sealed class Settings : Component
+public sealed class Settings : SingleInstance<Settings>
 {
-    public static Settings? instance { get; private set; }
-
     public static bool IsMusic
     {
         get => Prefs.GetSwitch("Music", 0);
@@ -47,14 +45,14 @@ public sealed class Settings : Component
     {
         SoundManager.PlayButtonClick();
         HapticFeedbackManager.Instance?.TapPopVibrate();
-        instance?.Canvas.SceneObject.SetActive(true);
+        InstanceOrNull?.Canvas.SceneObject.SetActive(true);
     }
 
     public static void ClosePanel()
     {
         SoundManager.PlayButtonClick();
         HapticFeedbackManager.Instance?.TapPopVibrate();
-        instance?.Canvas.SceneObject.SetActive(false);
+        InstanceOrNull?.Canvas.SceneObject.SetActive(false);
     }
 
     public void OnMusicUpdate(float val)
@@ -64,7 +62,7 @@ public sealed class Settings : Component
         {
             SoundManager.StopMusic();
         }
-        else if (SoundManager.instance is { } sound)
+        else if (SoundManager.InstanceOrNull is { } sound)
         {
             SoundManager.PlayMusic(sound.MusicAudioClip);
         }
@@ -100,10 +98,8 @@ public sealed class Settings : Component
         GameEnvironment.UrlOpener.Open(PrivacyLink);
     }
 
-    protected override void Awake()
+    protected override void OnRegistered()
     {
-        instance = this;
-        World.Scenes.KeepAcrossLoads(SceneObject);
         MusicSlider.AddListener(OnMusicUpdate);
         SfxSlider.AddListener(OnSfxUpdate);
         VibrationSlider.AddListener(OnVibrationUpdate);
@@ -129,14 +125,6 @@ public sealed class Settings : Component
             {
                 OpenPanel();
             }
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
         }
     }
 }

@@ -7,8 +7,6 @@ namespace BellToBell.Game.Services;
 /// <summary>Music and sound effects, obeying the settings; every call is a no-op without the service.</summary>
 public sealed class SoundManager : SingleInstance<SoundManager>
 {
-    public static SoundManager? instance => HasInstance ? Instance : null;
-
     public AudioSource MusicAudioSource { get; set; } = null!;
 
     public AudioSource SfxAudioSource { get; set; } = null!;
@@ -23,7 +21,7 @@ public sealed class SoundManager : SingleInstance<SoundManager>
 
     public static void PlaySfx(AudioClip? clip)
     {
-        if (Settings.IsSfx && instance is { } sound && clip is not null)
+        if (Settings.IsSfx && InstanceOrNull is { } sound && clip is not null)
         {
             sound.SfxAudioSource.PlayOneShot(clip);
         }
@@ -31,7 +29,7 @@ public sealed class SoundManager : SingleInstance<SoundManager>
 
     public static void PlayMusic(AudioClip? clip)
     {
-        if (Settings.IsMusic && instance is { } sound)
+        if (Settings.IsMusic && InstanceOrNull is { } sound)
         {
             sound.MusicAudioSource.Loop = true;
             sound.MusicAudioSource.Clip = clip;
@@ -39,12 +37,12 @@ public sealed class SoundManager : SingleInstance<SoundManager>
         }
     }
 
-    public static void StopMusic() => instance?.MusicAudioSource.Stop();
+    public static void StopMusic() => InstanceOrNull?.MusicAudioSource.Stop();
 
     public static void PlayButtonClick()
     {
         GameLog.Info("ButtonClick");
-        if (instance is { Buttonclick: { } click })
+        if (InstanceOrNull is { Buttonclick: { } click })
         {
             PlaySfx(click);
         }
@@ -52,7 +50,7 @@ public sealed class SoundManager : SingleInstance<SoundManager>
 
     public static void PlayBell()
     {
-        if (instance is { BellAudioClip: { } bell })
+        if (InstanceOrNull is { BellAudioClip: { } bell })
         {
             PlaySfx(bell);
         }

@@ -166,7 +166,7 @@ public class ClassSelectionTests
         using var content = Days(ThreeOffers, "TestLevel", "TestLevel");
         using var h = Start(content, before: () =>
         {
-            FbRemoteValues.bestOfferRewardAdEnabled = false;
+            FbRemoteValues.BestOfferRewardAdEnabled = false;
             FbRemoteValues.Take_job = takeJob;
         });
         var s = Screen(h);

@@ -21,7 +21,7 @@ internal static class EndOfDay
         GameData.CharacterType = CharacterType.Female;
         savedState?.Invoke();
         h.Boot();
-        FbRemoteValues.levelCompleteInterEnabled = false;
+        FbRemoteValues.LevelCompleteInterEnabled = false;
         return h;
     }
 

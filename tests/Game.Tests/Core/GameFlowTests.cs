@@ -83,8 +83,8 @@ public class GameFlowTests
     {
         using var content = ContentFixture.Days([2], [0]);
         using var h = Start(content);
-        FbRemoteValues.levelCompleteInterEnabled = inter;
-        FbRemoteValues.levelCompleteFirstInterEnabled = first;
+        FbRemoteValues.LevelCompleteInterEnabled = inter;
+        FbRemoteValues.LevelCompleteFirstInterEnabled = first;
         h.Step(30); // the simulated network fills its first interstitial
         h.FinishLevel();
         h.Press("ClaimButton");
@@ -98,7 +98,7 @@ public class GameFlowTests
     {
         using var content = ContentFixture.Days([3], [0]);
         using var h = Start(content, before: () => GameManager.LevelNum = 1);
-        FbRemoteValues.levelCompleteFirstInterEnabled = false;
+        FbRemoteValues.LevelCompleteFirstInterEnabled = false;
         h.Step(30);
         h.FinishLevel();
         h.Press("ClaimButton");
@@ -128,7 +128,7 @@ public class GameFlowTests
         using var content = ContentFixture.Days([3], [0]);
         using var h = new GameHarness(content: content.Files, kinds: [TestLevel.Kind]);
         GameData.CharacterType = CharacterType.Male;
-        FbRemoteValues.reward2xRewardedAdEnabled = false;
+        FbRemoteValues.Reward2xRewardedAdEnabled = false;
         h.Boot();
         Assert.False(h.Level().RewardAdItems!.ActiveSelf);
         h.FinishLevel();
@@ -215,8 +215,8 @@ public class GameFlowTests
     public void The_timed_interstitial_counts_down_whole_seconds_and_reloads_when_none_is_ready()
     {
         using var content = ContentFixture.Days([3], [0]);
-        using var h = Start(content, before: () => FbRemoteValues.interAdDelay = 5);
-        var ads = AdsManager.instance!;
+        using var h = Start(content, before: () => FbRemoteValues.InterAdDelay = 5);
+        var ads = AdsManager.InstanceOrNull!;
         Assert.Equal(5f, ads.AdBreakTimerCheck, 3);
         h.StepSeconds(4.5);
         Assert.Equal(1f, ads.AdBreakTimerCheck, 3);
@@ -230,9 +230,9 @@ public class GameFlowTests
     public void No_timed_interstitial_runs_with_a_delay_of_zero()
     {
         using var content = ContentFixture.Days([3], [0]);
-        using var h = Start(content, before: () => FbRemoteValues.interAdDelay = 0);
+        using var h = Start(content, before: () => FbRemoteValues.InterAdDelay = 0);
         h.StepSeconds(3);
-        Assert.Equal(0f, AdsManager.instance!.AdBreakTimerCheck);
+        Assert.Equal(0f, AdsManager.InstanceOrNull!.AdBreakTimerCheck);
     }
 
     [Fact]

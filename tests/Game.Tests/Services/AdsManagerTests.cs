@@ -21,14 +21,14 @@ public class AdsManagerTests
     public void Every_flag_starts_at_its_default()
     {
         using var h = Boot();
-        Assert.True(FbRemoteValues.bannerAdEnabled && FbRemoteValues.Take_job && FbRemoteValues.IM_RefillInkTable);
-        Assert.Equal((1200, 2, 120), (FbRemoteValues.interAdDelay, FbRemoteValues.rateUsLevel, FbRemoteValues.rateUsTime));
+        Assert.True(FbRemoteValues.BannerAdEnabled && FbRemoteValues.Take_job && FbRemoteValues.IM_RefillInkTable);
+        Assert.Equal((1200, 2, 120), (FbRemoteValues.InterAdDelay, FbRemoteValues.RateUsLevel, FbRemoteValues.RateUsTime));
         Assert.True(FbRemoteValues.ImmersiveFlag("IM_FoodWall"));
         Assert.False(FbRemoteValues.ImmersiveFlag("IM_Nowhere"));
-        FbRemoteValues.Fetch_IM_FoodWall(new Analytics.FirebaseRemoteData { DefaultValue_Boolean = false });
+        FbRemoteValues.Apply(RemoteFlagTable.IM_FoodWall, new Analytics.FirebaseRemoteData { DefaultValue_Boolean = false });
         Assert.False(FbRemoteValues.ImmersiveFlag("IM_FoodWall"));
         Assert.Contains("RemoteConfig_IM_FoodWallFetched False", h.LogLines);
-        FbRemoteValues.InterAdDelay(new Analytics.FirebaseRemoteData { DefaultValue_Number = 30 });
+        FbRemoteValues.Apply(RemoteFlagTable.InterAdDelay, new Analytics.FirebaseRemoteData { DefaultValue_Number = 30 });
         Assert.Contains("RemoteConfig_InterAdDelayFetched 30", h.LogLines);
     }
 
@@ -38,7 +38,7 @@ public class AdsManagerTests
         using var h = Boot(new AdNetworkSettings { FillRate = 0, LoadSeconds = 0.1, AutoClose = true });
         h.Step(30);
         var paid = 0;
-        AdsManager.instance!.ShowRewardedAd("Reward_x2_salary", () => paid++);
+        AdsManager.InstanceOrNull!.ShowRewardedAd("Reward_x2_salary", () => paid++);
         h.Step(120);
         Assert.Equal(0, paid);
         Assert.DoesNotContain("========== Rewarded Ad Available ==========", h.LogLines);
@@ -49,7 +49,7 @@ public class AdsManagerTests
     {
         using var h = Boot();
         h.Step(30);
-        var ads = AdsManager.instance!;
+        var ads = AdsManager.InstanceOrNull!;
         ads.DispableAds = true;
         var paid = 0;
         ads.ShowRewardedAd("Reward_spray", () => paid++);
@@ -57,7 +57,7 @@ public class AdsManagerTests
 
         var closed = false;
         ads.ShowInterstitialAd("lvl_complt", () => closed = true);
-        Assert.Null(AdController.instance!.Network!.Showing);
+        Assert.Null(AdController.InstanceOrNull!.Network!.Showing);
         h.StepSeconds(2.4);
         Assert.False(closed);
         h.StepSeconds(0.2);
@@ -70,7 +70,7 @@ public class AdsManagerTests
         using var h = Boot(new AdNetworkSettings { FillRate = 0, LoadSeconds = 0.1 });
         h.Step(30);
         var closed = false;
-        AdsManager.instance!.ShowInterstitialAd("lvl_complt", () => closed = true);
+        AdsManager.InstanceOrNull!.ShowInterstitialAd("lvl_complt", () => closed = true);
         h.StepSeconds(5);
         Assert.False(closed);
     }
@@ -80,13 +80,13 @@ public class AdsManagerTests
     {
         using var h = Boot(new AdNetworkSettings { LoadSeconds = 0.1, AdSeconds = 1, AutoClose = false });
         h.Step(30);
-        var network = AdController.instance!.Network!;
+        var network = AdController.InstanceOrNull!.Network!;
         var first = 0;
         var second = 0;
-        AdsManager.instance!.ShowRewardedAd("Reward_spray", () => first++);
+        AdsManager.InstanceOrNull!.ShowRewardedAd("Reward_spray", () => first++);
         network.Close(); // closed early: no reward
         h.Step(30); // reloads
-        AdsManager.instance.ShowRewardedAd("Reward_stun", () => second++);
+        AdsManager.InstanceOrNull.ShowRewardedAd("Reward_stun", () => second++);
         h.StepSeconds(1.1);
         network.Close(); // watched to the end
         Assert.Equal((0, 1), (first, second));
@@ -112,7 +112,7 @@ public class AdsManagerTests
         using var h = Boot(new AdNetworkSettings { LoadSeconds = 0.1, AdSeconds = 2, AutoClose = false });
         h.Step(30);
         var paid = 0;
-        AdsManager.instance!.ShowRewardedAd("Reward_spray", () => paid++);
+        AdsManager.InstanceOrNull!.ShowRewardedAd("Reward_spray", () => paid++);
         h.Step();
         Assert.True(h.Find("AdCanvas").ActiveSelf);
         Assert.StartsWith("Skip (no reward)", h.Find("AdCloseButton").Find("Label")!.GetComponent<Engine.Ui.Text>()!.Content, StringComparison.Ordinal);
@@ -121,7 +121,7 @@ public class AdsManagerTests
         Assert.Null(h.World.Find("AdCanvas"));
 
         h.Step(30);
-        AdsManager.instance.ShowRewardedAd("Reward_spray", () => paid++);
+        AdsManager.InstanceOrNull.ShowRewardedAd("Reward_spray", () => paid++);
         h.StepSeconds(2.1);
         Assert.Equal("Collect reward", h.Find("AdCloseButton").Find("Label")!.GetComponent<Engine.Ui.Text>()!.Content);
         h.Press("AdCloseButton");

@@ -22,9 +22,9 @@ public class SettingsTests
     public void A_fresh_install_has_music_off_and_sound_and_vibration_on_with_no_music_playing()
     {
         using var h = Boot();
-        var s = Settings.instance!;
+        var s = Settings.InstanceOrNull!;
         Assert.Equal((0f, 1f, 1f), (s.MusicSlider.Value, s.SfxSlider.Value, s.VibrationSlider.Value));
-        Assert.False(SoundManager.instance!.MusicAudioSource.IsPlaying);
+        Assert.False(SoundManager.InstanceOrNull!.MusicAudioSource.IsPlaying);
         Assert.DoesNotContain(h.SoundsPlayed, p => p.Clip == "menu_music");
         Assert.DoesNotContain("ButtonClick", h.LogLines); // closed-panel slider set-up is silent
     }
@@ -37,11 +37,11 @@ public class SettingsTests
         h.Step();
         h.Press("MusicSwitch");
         Assert.True(Settings.IsMusic);
-        Assert.True(SoundManager.instance!.MusicAudioSource.IsPlaying);
+        Assert.True(SoundManager.InstanceOrNull!.MusicAudioSource.IsPlaying);
         Assert.Equal("menu_music", h.SoundsPlayed.Last(p => p.Clip == "menu_music").Clip);
         h.Press("MusicSwitch");
         Assert.False(Settings.IsMusic);
-        Assert.False(SoundManager.instance.MusicAudioSource.IsPlaying);
+        Assert.False(SoundManager.InstanceOrNull.MusicAudioSource.IsPlaying);
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public class SettingsTests
     public void Only_a_slider_value_of_exactly_one_counts_as_on(float value, bool on)
     {
         using var h = Boot();
-        Settings.instance!.OnSfxUpdate(value);
+        Settings.InstanceOrNull!.OnSfxUpdate(value);
         Assert.Equal(on, Settings.IsSfx);
     }
 
@@ -93,16 +93,16 @@ public class SettingsTests
         var opener = new RecordingUrlOpener();
         GameEnvironment.UrlOpener = opener;
         h.Press("SettingsButton");
-        Assert.True(Settings.instance!.IsOpen);
+        Assert.True(Settings.InstanceOrNull!.IsOpen);
         h.World.Input.FeedKey(Key.Escape, true);
         h.Step();
         h.World.Input.FeedKey(Key.Escape, false);
-        Assert.False(Settings.instance.IsOpen);
+        Assert.False(Settings.InstanceOrNull.IsOpen);
 
-        Settings.instance.PrivacyLink = "https://example.org/privacy?x=1;rm -rf";
-        Settings.instance.PrivacyPolicyButton();
-        Settings.instance.PrivacyLink = "file:///etc/passwd";
-        Settings.instance.PrivacyPolicyButton();
+        Settings.InstanceOrNull.PrivacyLink = "https://example.org/privacy?x=1;rm -rf";
+        Settings.InstanceOrNull.PrivacyPolicyButton();
+        Settings.InstanceOrNull.PrivacyLink = "file:///etc/passwd";
+        Settings.InstanceOrNull.PrivacyPolicyButton();
         Assert.Equal(["https://example.org/privacy?x=1;rm%20-rf"], opener.Opened);
     }
 }

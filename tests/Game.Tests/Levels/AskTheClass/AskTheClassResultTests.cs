@@ -125,7 +125,7 @@ public class AskTheClassResultTests
         Assert.Equal("Excellent", game.Level.GoodBadText!.Content);
 
         // No rewarded ad fills in this harness: with the ad offer switched off the doubled claim pays at once.
-        Game.Services.FbRemoteValues.reward2xRewardedAdEnabled = false;
+        Game.Services.FbRemoteValues.Reward2xRewardedAdEnabled = false;
         var cash = GameData.Cash;
         game.H.Press("TripleClaimButton");
         Assert.Equal(cash + (2 * game.Level.RewardCash), GameData.Cash);
