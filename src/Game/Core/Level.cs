@@ -168,6 +168,43 @@ public abstract class Level : Component
     /// <summary>
     /// The result panel: bell, teacher's reaction, reward and grade now; the panel itself about 1.2 s later.
     /// </summary>
+    /// <summary>
+    /// The pay for <paramref name="correct"/> right of <paramref name="total"/>: the chosen offer's minimum
+    /// plus an equal whole share of its range per right choice.
+    /// </summary>
+    protected static int RewardFor(int correct, int total)
+    {
+        var offer = GameManager.Instance?.CurrentSubject ?? new SubjectData();
+        return offer.MinPay + ((offer.MaxPay - offer.MinPay) / Math.Max(1, total) * correct);
+    }
+
+    /// <summary>
+    /// One student figure per seat, drawn from the game's figures until it is one no earlier seat of this
+    /// level got (a level never has more seats than distinct figures). Empty without a game manager.
+    /// </summary>
+    protected List<Template> PickDistinctStudents(int seats)
+    {
+        var templates = GameManager.Instance?.StudentModelTemplates;
+        var picks = new List<Template>(seats);
+        if (templates is null || templates.Count == 0)
+        {
+            return picks;
+        }
+
+        for (var i = 0; i < seats; i++)
+        {
+            Template template;
+            do
+            {
+                template = templates[World.Random.Next(templates.Count)];
+            }
+            while (picks.Contains(template) && picks.Count < templates.Count);
+            picks.Add(template);
+        }
+
+        return picks;
+    }
+
     protected void ShowResult(string topGrade, string phrase, Action? teacherReaction = null)
     {
         RingBell();

@@ -10,9 +10,7 @@ public sealed partial class AskTheClassLevel
     {
         CanPickStudent = false;
         CanGiveAnswer = false;
-        var offer = GameManager.Instance?.CurrentSubject ?? new SubjectData();
-        var count = Math.Max(1, Questions.Count);
-        RewardCash = offer.MinPay + ((offer.MaxPay - offer.MinPay) / count * CorrectChoices);
+        RewardCash = RewardFor(CorrectChoices, Questions.Count);
 
         ShowResult("Excellent", ResultPhrase, ReactAsTeacher);
         World.Tweens.DelayedCall(1.2, () =>

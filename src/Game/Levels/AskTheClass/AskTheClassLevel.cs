@@ -193,24 +193,11 @@ public sealed partial class AskTheClassLevel : Level
 
     private void CastStudents()
     {
-        var templates = GameManager.Instance?.StudentModelTemplates;
-        if (templates is null || templates.Count == 0)
+        var picks = PickDistinctStudents(Students.Count);
+        for (var i = 0; i < picks.Count; i++)
         {
-            return;
-        }
-
-        var used = new List<Template>();
-        foreach (var seat in Students)
-        {
-            // A level never has more seats than distinct figures.
-            Template template;
-            do
-            {
-                template = templates[World.Random.Next(templates.Count)];
-            }
-            while (used.Contains(template) && used.Count < templates.Count);
-
-            used.Add(template);
+            var seat = Students[i];
+            var template = picks[i];
             var figure = World.Instantiate(template, seat.SceneObject);
             figure.Transform.Position = seat.ModelPos.Position;
             figure.Transform.Rotation = seat.ModelPos.Rotation;

@@ -242,9 +242,7 @@ public sealed class MarkTheBoxLevel : Level
     public void LevelFinished()
     {
         Prefs.SetInt(TutorialKey, 1);
-        var subject = GameManager.Instance?.CurrentSubject ?? new SubjectData();
-        var sheets = Math.Max(1, TestSheetsData.Count);
-        RewardCash = subject.MinPay + ((subject.MaxPay - subject.MinPay) / sheets * CorrectChoices);
+        RewardCash = RewardFor(CorrectChoices, TestSheetsData.Count);
         var teacher = CurrentTeacher;
         ShowResult("Perfect", " exams answered correctly.", () => World.Tweens.DelayedCall(0.5, () => TeacherReacts(teacher), this));
         CurrentTeacher?.SceneObject.SetActive(false);
@@ -261,23 +259,11 @@ public sealed class MarkTheBoxLevel : Level
 
     private void CastModels()
     {
-        var templates = GameManager.Instance?.StudentModelTemplates ?? new List<Template>();
-        var used = new HashSet<int>();
-        foreach (var student in Students)
+        var picks = PickDistinctStudents(Students.Count);
+        for (var i = 0; i < picks.Count; i++)
         {
-            if (templates.Count == 0)
-            {
-                break;
-            }
-
-            int pick;
-            do
-            {
-                pick = World.Random.Next(templates.Count);
-            }
-            while (used.Contains(pick) && used.Count < templates.Count);
-            used.Add(pick);
-            var template = templates[pick];
+            var student = Students[i];
+            var template = picks[i];
             World.Log.Info(template.Name + " " + student.Name + " " + student.ModelPos.SceneObject.Name);
             var obj = World.Instantiate(template, student.ModelPos.Position, student.ModelPos.Rotation, student.SceneObject);
             var model = obj.GetComponent<StudentModel>();
