@@ -26,7 +26,11 @@ public sealed class AdController : SingleInstance<AdController>
     }
 
     /// <summary>Raised on the main thread when a rewarded ad that granted its reward has closed.</summary>
-    public static event RewardedVideoWatched? GaveRewardMethod;
+    public static event RewardedVideoWatched? GaveRewardMethod
+    {
+        add => GameSession.Current.RewardGranted += value;
+        remove => GameSession.Current.RewardGranted -= value;
+    }
 
     public SimulatedAdNetwork? Network { get; private set; }
 
@@ -73,8 +77,6 @@ public sealed class AdController : SingleInstance<AdController>
     }
 
     /// <summary>Drops every reward listener (a fresh game scene starts clean).</summary>
-    internal static void ResetEvents() => GaveRewardMethod = null;
-
     protected override void OnRegistered()
     {
         if (StartWith is not null)
@@ -105,7 +107,7 @@ public sealed class AdController : SingleInstance<AdController>
     {
         if (ad.Format == AdFormat.Rewarded && watched)
         {
-            GaveRewardMethod?.Invoke();
+            GameSession.Current.RewardGranted?.Invoke();
         }
 
         Network?.Load(ad.Format);

@@ -6,7 +6,11 @@ namespace BellToBell.Game.Core;
 public sealed class GameData : Component
 {
     /// <summary>Raised after every write of <see cref="Cash"/>.</summary>
-    public static event Action? OnCashUpdate;
+    public static event Action? OnCashUpdate
+    {
+        add => GameSession.Current.CashUpdated += value;
+        remove => GameSession.Current.CashUpdated -= value;
+    }
 
     public static int Cash
     {
@@ -14,7 +18,7 @@ public sealed class GameData : Component
         set
         {
             Prefs.SetInt("Cash", value);
-            OnCashUpdate?.Invoke();
+            GameSession.Current.CashUpdated?.Invoke();
         }
     }
 
@@ -23,7 +27,4 @@ public sealed class GameData : Component
         get => (CharacterType)Prefs.GetInt("IsCharacterSelected", -1);
         set => Prefs.SetInt("IsCharacterSelected", (int)value);
     }
-
-    /// <summary>Drops every subscriber (a fresh game scene in tests starts clean).</summary>
-    internal static void ResetEvents() => OnCashUpdate = null;
 }

@@ -1,16 +1,36 @@
+using BellToBell.Engine;
 using BellToBell.Engine.Services;
 using BellToBell.Engine.Services.Analytics;
+using BellToBell.Engine.Storage;
 
 namespace BellToBell.Game.Core;
 
 /// <summary>
-/// The outside world the game scene starts in: where analytics land and which ad network answers.
-/// The host sets these before loading the first scene; tests set their own.
+/// The outside world the game runs in: the save, where analytics land and what opens web addresses.
+/// The host (or a test) installs these in its world before the first scene; each world has its own.
 /// </summary>
-public static class GameEnvironment
+public sealed class GameEnvironment
 {
-    public static IAnalyticsEventStore AnalyticsStore { get; set; } = new MemoryAnalyticsEventStore();
+    public IPreferenceStore PreferenceStore { get; set; } = new MemoryPreferenceStore();
+
+    public IAnalyticsEventStore Analytics { get; set; } = new MemoryAnalyticsEventStore();
 
     /// <summary>Opens web addresses (the privacy policy); tests install a recording one.</summary>
-    public static IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
+    public IUrlOpener Opener { get; set; } = new RecordingUrlOpener();
+
+    /// <summary>The environment of the running world, made with in-memory stand-ins on first use.</summary>
+    public static GameEnvironment Current =>
+        (World.Current ?? throw new InvalidOperationException("The game needs a running world.")).Services.GetOrAdd(() => new GameEnvironment());
+
+    public static IAnalyticsEventStore AnalyticsStore
+    {
+        get => Current.Analytics;
+        set => Current.Analytics = value;
+    }
+
+    public static IUrlOpener UrlOpener
+    {
+        get => Current.Opener;
+        set => Current.Opener = value;
+    }
 }

@@ -22,7 +22,11 @@ public sealed partial class GameManager : Component
     public static GameManager? Instance => Engine.World.Current?.Services.Find<GameManager>();
 
     /// <summary>Seconds before the next class-start event is sent.</summary>
-    public static float EventDelay { get; set; }
+    public static float EventDelay
+    {
+        get => GameSession.Current.EventDelay;
+        set => GameSession.Current.EventDelay = value;
+    }
 
     public static int DayNum
     {
@@ -248,7 +252,11 @@ public sealed partial class GameManager : Component
     }
 
     /// <summary>Set before the first collapsible banner request.</summary>
-    public static bool BannerCalledFirstTime { get; set; }
+    public static bool BannerCalledFirstTime
+    {
+        get => GameSession.Current.BannerCalledFirstTime;
+        set => GameSession.Current.BannerCalledFirstTime = value;
+    }
 
     private LevelData? CurrentSlot
     {

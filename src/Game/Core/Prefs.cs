@@ -8,7 +8,11 @@ namespace BellToBell.Game.Core;
 /// </summary>
 public static class Prefs
 {
-    public static IPreferenceStore Store { get; set; } = new MemoryPreferenceStore();
+    public static IPreferenceStore Store
+    {
+        get => GameEnvironment.Current.PreferenceStore;
+        set => GameEnvironment.Current.PreferenceStore = value;
+    }
 
     public static int GetInt(string key, int defaultValue) => Store.GetInt(key, defaultValue);
 

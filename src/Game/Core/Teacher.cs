@@ -9,7 +9,11 @@ public sealed class Teacher : Component
     private Expression expression = Core.Expression.Happy;
 
     /// <summary>Raised after every write of <see cref="CurrentSkinIndex"/>.</summary>
-    public static event Action? OnUpdateSkin;
+    public static event Action? OnUpdateSkin
+    {
+        add => GameSession.Current.SkinUpdated += value;
+        remove => GameSession.Current.SkinUpdated -= value;
+    }
 
     public static int CurrentSkinIndex
     {
@@ -17,7 +21,7 @@ public sealed class Teacher : Component
         set
         {
             Prefs.SetInt("CurrentSkinIndex", value);
-            OnUpdateSkin?.Invoke();
+            GameSession.Current.SkinUpdated?.Invoke();
         }
     }
 
@@ -85,8 +89,6 @@ public sealed class Teacher : Component
             Skins[i].MeshObj?.SetActive(i == worn && Skins[i].IsUnlocked);
         }
     }
-
-    internal static void ResetEvents() => OnUpdateSkin = null;
 
     protected override void OnEnable()
     {

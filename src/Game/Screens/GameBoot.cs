@@ -15,14 +15,13 @@ using BellToBell.Game.Ui;
 namespace BellToBell.Game.Screens;
 
 /// <summary>
-/// Puts a world in the state of a fresh launch of the game: static state cleared, the store and the
+/// Puts a world in the state of a fresh launch of the game: the store and the
 /// analytics sink installed, content loaded and the two scenes registered. The caller loads scene 0.
 /// </summary>
 public static class GameBoot
 {
     public static GameSetup Prepare(World world, IPreferenceStore store, IAnalyticsEventStore analytics, ContentFiles files, AdNetworkSettings? ads = null, IReadOnlyList<LevelKind>? kinds = null, float splashSeconds = 2, bool disableAds = false)
     {
-        ResetStatics();
         Prefs.Store = store;
         GameEnvironment.AnalyticsStore = analytics;
         var levelKinds = kinds ?? LevelKinds.All;
@@ -36,16 +35,5 @@ public static class GameBoot
         };
         GameScene.Register(world, setup);
         return setup;
-    }
-
-    /// <summary>Everything static the game keeps goes back to how a new process starts.</summary>
-    public static void ResetStatics()
-    {
-        GameData.ResetEvents();
-        Teacher.ResetEvents();
-        AdController.ResetEvents();
-        AdsManager.Interactable = true;
-        GameManager.EventDelay = 0;
-        GameManager.BannerCalledFirstTime = false;
     }
 }

@@ -16,7 +16,11 @@ public sealed class AdsManager : SingleInstance<AdsManager>
 
     /// <summary>False while the ad countdown runs; touch handling of the mini-games tests it.</summary>
 #pragma warning disable CA2211 // a plain flag read by every mini-game
-    public static bool Interactable = true;
+    public static bool Interactable
+    {
+        get => GameSession.Current.Interactable;
+        set => GameSession.Current.Interactable = value;
+    }
 #pragma warning restore CA2211
 
     public static bool RateUsCalled

@@ -3,7 +3,6 @@ using BellToBell.TestSupport;
 
 namespace BellToBell.Engine.Tests.Scene;
 
-[Collection(StaticStateCollection.Name)]
 public class SingleInstanceTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using BellToBell.Game.Tests.Support;
 
 namespace BellToBell.Game.Tests.Core;
 
-[Collection(GameTestCollection.Name)]
 public class BootTests
 {
     [Fact]

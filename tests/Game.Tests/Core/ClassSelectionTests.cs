@@ -17,7 +17,6 @@ using BellToBell.Game.Ui;
 
 namespace BellToBell.Game.Tests.Core;
 
-[Collection(GameTestCollection.Name)]
 public class ClassSelectionTests
 {
     private const string BestOfferClip = "best_offer";

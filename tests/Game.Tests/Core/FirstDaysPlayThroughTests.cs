@@ -8,7 +8,6 @@ using BellToBell.Game.Tests.Support;
 namespace BellToBell.Game.Tests.Core;
 
 /// <summary>The shipped content end to end: a fresh install through day one into day two's first lesson.</summary>
-[Collection(GameTestCollection.Name)]
 public class FirstDaysPlayThroughTests
 {
     [Fact]

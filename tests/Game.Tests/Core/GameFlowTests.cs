@@ -5,7 +5,6 @@ using BellToBell.Game.Tests.Support;
 
 namespace BellToBell.Game.Tests.Core;
 
-[Collection(GameTestCollection.Name)]
 public class GameFlowTests
 {
     private static GameHarness Start(ContentFixture content, bool chosen = true, Action? before = null)

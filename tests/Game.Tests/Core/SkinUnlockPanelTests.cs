@@ -5,7 +5,6 @@ using BellToBell.Game.Tests.Support;
 
 namespace BellToBell.Game.Tests.Core;
 
-[Collection(GameTestCollection.Name)]
 public class SkinUnlockPanelTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using BellToBell.TestSupport;
 
 namespace BellToBell.Game.Tests.Core;
 
-[Collection(GameTestCollection.Name)]
 public class SmallServicesTests
 {
     [Fact]
@@ -34,7 +33,6 @@ public class SmallServicesTests
         bar.Enabled = false;
         GameData.Cash = 50;
         Assert.Equal("$35", text.Content);
-        GameData.ResetEvents();
     }
 
     [Theory]

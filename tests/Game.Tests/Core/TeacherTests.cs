@@ -3,7 +3,6 @@ using BellToBell.Game.Tests.Support;
 
 namespace BellToBell.Game.Tests.Core;
 
-[Collection(GameTestCollection.Name)]
 public class TeacherTests
 {
     [Fact]
@@ -91,7 +90,7 @@ public class TeacherTests
     public void Default_skins_read_unlocked_even_after_being_set_locked_and_cards_by_default_too()
     {
         var skin = new Skin { Name = "T", IsDefault = true };
-        Prefs.Store = new Engine.Storage.MemoryPreferenceStore();
+        using var world = new Engine.World();
         Assert.True(skin.IsUnlocked);
         skin.IsUnlocked = false;
         Assert.True(skin.IsUnlocked);

@@ -7,7 +7,6 @@ using BellToBell.TestSupport;
 
 namespace BellToBell.Game.Tests.Marks;
 
-[Collection(GameTestCollection.Name)]
 public class GestureRecognitionTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using BellToBell.Game.Tests.Support;
 
 namespace BellToBell.Game.Tests.Services;
 
-[Collection(GameTestCollection.Name)]
 public class AdsManagerTests
 {
     private static GameHarness Boot(AdNetworkSettings? ads = null)

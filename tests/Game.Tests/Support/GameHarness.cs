@@ -68,6 +68,5 @@ public sealed class GameHarness : Harness
     public override void Dispose()
     {
         base.Dispose();
-        GameBoot.ResetStatics();
     }
 }

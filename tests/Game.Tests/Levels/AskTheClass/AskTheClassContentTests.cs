@@ -6,7 +6,6 @@ using BellToBell.Game.Tests.Support;
 
 namespace BellToBell.Game.Tests.Levels.AskTheClass;
 
-[Collection(GameTestCollection.Name)]
 public class AskTheClassContentTests
 {
     private const string Day = """{"days":[{"offers":[],"slots":[{"level":"AskTheClass","values":{"numberOfQuestions":3}}]}]}""";

@@ -5,7 +5,6 @@ using BellToBell.Game.Tests.Support;
 
 namespace BellToBell.Game.Tests.Levels.AskTheClass;
 
-[Collection(GameTestCollection.Name)]
 public class AskTheClassResultTests
 {
     [Fact]

@@ -10,7 +10,6 @@ using BellToBell.Game.Ui;
 
 namespace BellToBell.Game.Tests.Levels.MarkTheBox;
 
-[Collection(GameTestCollection.Name)]
 public class FinishingTests
 {
     private const string Offer = "{\"name\":\"Quiz Club\",\"subject\":\"GeneralKnowledge\",\"minPay\":20,\"maxPay\":41}";

@@ -2,7 +2,6 @@ using BellToBell.Game.Tests.Support;
 
 namespace BellToBell.Game.Tests.Levels.MarkTheBox;
 
-[Collection(GameTestCollection.Name)]
 public class FirstMarkingTests
 {
     [Fact]

@@ -10,7 +10,6 @@ using BellToBell.Game.Ui;
 
 namespace BellToBell.Game.Tests.Levels.MarkTheBox;
 
-[Collection(GameTestCollection.Name)]
 public class MarkTheBoxContentTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using BellToBell.Game.Tests.Support;
 
 namespace BellToBell.Game.Tests.Levels.MarkTheBox;
 
-[Collection(GameTestCollection.Name)]
 public class SheetCursorTests
 {
     [Fact]
@@ -39,6 +38,7 @@ public class SheetCursorTests
     [Fact]
     public void The_cursor_takes_consecutive_sheets_and_never_moves_by_itself()
     {
+        using var world = new Engine.World();
         var data = new MarkTheBoxQuestionData { Id = "cursor-test", TestSheetsData = [new(), new(), new()] };
         Prefs.SetInt("cursor-test", 4);
         Assert.Equal([data.TestSheetsData[1], data.TestSheetsData[2], data.TestSheetsData[0], data.TestSheetsData[1]], data.GetTestSheetDatas(4));

@@ -4,7 +4,6 @@ using BellToBell.Game.Tests.Support;
 
 namespace BellToBell.Game.Tests.Levels.MarkTheBox;
 
-[Collection(GameTestCollection.Name)]
 public class TutorialTests
 {
     [Fact]
