@@ -29,7 +29,7 @@ public sealed partial class World
 
     public VibrationService Vibration { get; private set; } = null!;
 
-    /// <summary>The pointer went down this frame on the 3D scene, not on UI.</summary>
+    /// <summary>The pointer went down this frame on the 3D scene, not on UI. Objects should take their presses through <see cref="ScenePointer"/> handlers rather than poll this.</summary>
     public bool PointerDown3D => Input.PointerDown && !Ui.PressStartedOverUi;
 
     /// <summary>The pointer is held on a press that began on the 3D scene.</summary>
