@@ -54,6 +54,7 @@ public sealed class ScenePointer
         backgrounds.Add(handler);
     }
 
+    /// <summary>Stops handing unclaimed presses to <paramref name="handler"/>; a press it already holds goes on.</summary>
     public void RemoveBackground(Component handler) => backgrounds.Remove(handler);
 
     /// <summary>
