@@ -14,7 +14,7 @@ namespace BellToBell.Game.Core;
 /// The game flow: which screen comes first, each day's levels one after another, rewards, the saved
 /// day and level indices, and the end-of-day panels before the next day's class selection.
 /// </summary>
-public sealed partial class GameManager : Component
+public sealed class GameManager : Component
 {
     private readonly PeriodicVibrationTimer vibration = new();
 
@@ -72,9 +72,9 @@ public sealed partial class GameManager : Component
 
     public List<Template> RoomTemplates { get; set; } = new();
 
-    public Canvas AdLoadingCanvas { get; set; } = null!;
 
-    public Text AdLoadingCounter { get; set; } = null!;
+    /// <summary>The 3-2-1 overlay before a timed interstitial (built with the scene).</summary>
+    public AdCountdown AdCountdown { get; set; } = null!;
 
     public float TimeOffset
     {
@@ -192,6 +192,23 @@ public sealed partial class GameManager : Component
     public void SettingsButton() => Settings.OpenPanel();
 
     /// <summary>Rate-limited vibration while a counter runs.</summary>
+    /// <summary>The end-of-day skin unlock panel (built with the scene).</summary>
+    public SkinUnlockPanel SkinUnlock { get; set; } = null!;
+
+    public bool AllSkinsUnlocked() => CharacterSelection?.CurrentTeacher.AllSkinsUnlocked ?? true;
+
+    /// <summary>Opens the skin unlock panel and grows its bar by half a skin.</summary>
+    public void ShowSkinUnlockProgress() => SkinUnlock.ShowSkinUnlockProgress();
+
+    /// <summary>The 3-2-1 countdown before a timed interstitial; touches are ignored while it runs.</summary>
+    public void ShowAdLoading(Action? OnLoadingComplete) => AdCountdown.Show(OnLoadingComplete);
+
+    public static void ClassStartEvent() => FlowEvents.ClassStart();
+
+    public static void ClassEndEvent() => FlowEvents.ClassEnd();
+
+    public static void NewGameEvent() => FlowEvents.NewGame();
+
     public void Vibrate() => vibration.Advance(World.Clock.Delta, Settings.IsVibration, ms => HapticFeedbackManager.Instance?.VibrateForTime(ms));
 
     public void TimeOFfset(string s) => vibration.SetTimeOffset(s);

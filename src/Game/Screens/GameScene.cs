@@ -107,8 +107,7 @@ public static class GameScene
         Widgets.Label(card.SceneObject, "Title", "Ad starting in", Widgets.Top, new Vector2(0, -90), new Vector2(600, 100), 56, Widgets.Ink);
         var digit = Widgets.Label(card.SceneObject, "Counter", "3", Widgets.Center, new Vector2(0, -40), new Vector2(300, 300), 220, Widgets.Coral);
         Widgets.Label(card.SceneObject, "Note", "Thanks for keeping the school open!", Widgets.Bottom, new Vector2(0, 70), new Vector2(600, 80), 34, Widgets.Ink.WithAlpha(0.7f), bold: false);
-        flow.AdLoadingCanvas = canvas.GetComponent<Canvas>()!;
-        flow.AdLoadingCounter = digit;
+        flow.AdCountdown = flow.SceneObject.AddComponent(new AdCountdown { AdLoadingCanvas = canvas.GetComponent<Canvas>()!, AdLoadingCounter = digit });
         canvas.SetActive(false);
     }
 }

@@ -50,9 +50,11 @@ public static class SkinUnlockPanelBuilder
         var progress = Widgets.Label(panel, "SkinProgressText", "00%", Widgets.Center, new Vector2(0, -300), new Vector2(700, 170), 150, Widgets.Mint);
         progress.Shadow = Widgets.Mint.Scaled(0.55f);
 
-        var unlock = Widgets.Button(panel, "UnlockSkinButton", "Unlock", Widgets.Center, new Vector2(0, -300), new Vector2(600, 170), Widgets.Mint, flow.UnlockSkin, fontSize: 80);
+        var unlockPanel = flow.SceneObject.AddComponent(new SkinUnlockPanel { Flow = flow });
+        flow.SkinUnlock = unlockPanel;
+        var unlock = Widgets.Button(panel, "UnlockSkinButton", "Unlock", Widgets.Center, new Vector2(0, -300), new Vector2(600, 170), Widgets.Mint, unlockPanel.UnlockSkin, fontSize: 80);
         Widgets.AdMarker(unlock.SceneObject);
-        var missOut = Widgets.Button(panel, "MissOutButton", "No thanks", Widgets.Center, new Vector2(0, -480), new Vector2(420, 110), Color.FromHex("#A79FBF"), flow.MissOut, fontSize: 50);
+        var missOut = Widgets.Button(panel, "MissOutButton", "No thanks", Widgets.Center, new Vector2(0, -480), new Vector2(420, 110), Color.FromHex("#A79FBF"), unlockPanel.MissOut, fontSize: 50);
         unlock.SceneObject.SetActive(false);
         missOut.SceneObject.SetActive(false);
 
@@ -65,20 +67,20 @@ public static class SkinUnlockPanelBuilder
         var effect = particles.AddComponent(new ParticleEffect { Kind = ParticleKind.Confetti, Duration = 2, Size = 2.2f, Count = 90 });
         particles.SetActive(false);
 
-        flow.SkinUnlockingPanel = panel;
-        flow.SkinUnlockFiller = filler;
-        flow.SkinProgressText = progress;
-        flow.SkinImg = picture;
-        flow.UnlockButton = unlock.SceneObject;
-        flow.MissOutButton = missOut.SceneObject;
-        flow.FadeBg = fade;
-        flow.SunBurst = burst;
-        flow.BurstParticles = effect;
-        flow.SkinFillLoop = loop;
-        flow.PanelOpen = world.Audio.Clip("panel_open");
-        flow.PanelClose = world.Audio.Clip("panel_close");
-        flow.SkinFilled = world.Audio.Clip("skin_filled");
-        flow.SkinUnlocked = world.Audio.Clip("skin_unlocked");
+        unlockPanel.SkinUnlockingPanel = panel;
+        unlockPanel.SkinUnlockFiller = filler;
+        unlockPanel.SkinProgressText = progress;
+        unlockPanel.SkinImg = picture;
+        unlockPanel.UnlockButton = unlock.SceneObject;
+        unlockPanel.MissOutButton = missOut.SceneObject;
+        unlockPanel.FadeBg = fade;
+        unlockPanel.SunBurst = burst;
+        unlockPanel.BurstParticles = effect;
+        unlockPanel.SkinFillLoop = loop;
+        unlockPanel.PanelOpen = world.Audio.Clip("panel_open");
+        unlockPanel.PanelClose = world.Audio.Clip("panel_close");
+        unlockPanel.SkinFilled = world.Audio.Clip("skin_filled");
+        unlockPanel.SkinUnlocked = world.Audio.Clip("skin_unlocked");
     }
 
     private static void AddPortraits(SpritePictures pictures, IReadOnlyList<SkinDefinition> skins, IReadOnlyList<FigureLook> looks)

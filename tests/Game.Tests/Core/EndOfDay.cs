@@ -45,11 +45,11 @@ internal static class EndOfDay
         h.Until(() => h.Flow.NewGamePanel.TapToContinueButtonObject.ActiveInHierarchy && !Transition.IsFading, 30, "the new game panel");
 
     public static void UntilSkinPanel(GameHarness h) =>
-        h.Until(() => h.Flow.SkinUnlockingPanel.ActiveInHierarchy, 10, "the skin unlock panel");
+        h.Until(() => h.Flow.SkinUnlock.SkinUnlockingPanel.ActiveInHierarchy, 10, "the skin unlock panel");
 
     public static void UntilSkinButtons(GameHarness h)
     {
-        h.Until(() => h.Flow.MissOutButton.ActiveInHierarchy, 15, "the skin offer buttons");
+        h.Until(() => h.Flow.SkinUnlock.MissOutButton.ActiveInHierarchy, 15, "the skin offer buttons");
         h.StepSeconds(0.6);
     }
 

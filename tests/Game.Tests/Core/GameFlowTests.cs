@@ -197,7 +197,7 @@ public class GameFlowTests
         for (var i = 0; i < 200 && completedAt < 0; i++)
         {
             h.Step();
-            seen.Add(h.Flow.AdLoadingCounter.Content);
+            seen.Add(h.Flow.AdCountdown.AdLoadingCounter.Content);
             if (completedAt < 0)
             {
                 Assert.False(AdsManager.Interactable);
@@ -207,7 +207,7 @@ public class GameFlowTests
         Assert.Equal(["3", "2", "1"], seen.Distinct());
         Assert.InRange(completedAt - startedAt, 2.95, 3.05);
         Assert.True(AdsManager.Interactable);
-        Assert.False(h.Flow.AdLoadingCanvas.SceneObject.ActiveSelf);
+        Assert.False(h.Flow.AdCountdown.AdLoadingCanvas.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -220,7 +220,7 @@ public class GameFlowTests
         h.StepSeconds(4.5);
         Assert.Equal(1f, ads.AdBreakTimerCheck, 3);
         h.StepSeconds(0.6);
-        Assert.True(h.Flow.AdLoadingCanvas.SceneObject.ActiveSelf); // an interstitial was ready: countdown
+        Assert.True(h.Flow.AdCountdown.AdLoadingCanvas.SceneObject.ActiveSelf); // an interstitial was ready: countdown
         h.StepSeconds(3.2);
         Assert.Contains(h.LogLines, l => l.Contains("Show INTERSTITIAL Ad: Timer_delay", StringComparison.Ordinal));
     }

@@ -16,34 +16,34 @@ public class SkinUnlockPanelTests
 
         EndOfDay.Finish(h);
         EndOfDay.UntilSkinPanel(h);
-        Assert.Equal(EndOfDay.FemaleSkins[1], flow.SkinImg.Sprite);
-        Assert.Equal("00%", flow.SkinProgressText.Content);
-        Assert.Equal(1, flow.SkinUnlockFiller.FillAmount, 3);
-        h.Until(() => flow.SkinProgressText.Content == "50%", 6, "the count to reach 50%");
+        Assert.Equal(EndOfDay.FemaleSkins[1], flow.SkinUnlock.SkinImg.Sprite);
+        Assert.Equal("00%", flow.SkinUnlock.SkinProgressText.Content);
+        Assert.Equal(1, flow.SkinUnlock.SkinUnlockFiller.FillAmount, 3);
+        h.Until(() => flow.SkinUnlock.SkinProgressText.Content == "50%", 6, "the count to reach 50%");
         Assert.True(h.Played("fill_loop"));
         EndOfDay.UntilCardPanel(h);
-        Assert.False(flow.SkinUnlockingPanel.ActiveInHierarchy);
-        Assert.False(flow.FadeBg.SceneObject.ActiveInHierarchy);
+        Assert.False(flow.SkinUnlock.SkinUnlockingPanel.ActiveInHierarchy);
+        Assert.False(flow.SkinUnlock.FadeBg.SceneObject.ActiveInHierarchy);
         Assert.False(h.Played("skin_filled"));
         Assert.Equal(0.5f, Teacher.SkinUnlockProgress, 3);
-        Assert.Equal(0.5f, flow.SkinUnlockFiller.FillAmount, 3);
-        Assert.Equal(0.8f, flow.FadeBg.Color.A, 3);
+        Assert.Equal(0.5f, flow.SkinUnlock.SkinUnlockFiller.FillAmount, 3);
+        Assert.Equal(0.8f, flow.SkinUnlock.FadeBg.Color.A, 3);
         Assert.Equal(1, EndOfDay.Count(h, "panel_open"));
         Assert.Equal(1, EndOfDay.Count(h, "panel_close"));
 
         EndOfDay.Continue(h);
         EndOfDay.Finish(h);
         EndOfDay.UntilSkinPanel(h);
-        Assert.Equal("50%", flow.SkinProgressText.Content);
-        h.Until(() => flow.UnlockButton.ActiveInHierarchy, 10, "the unlock button");
+        Assert.Equal("50%", flow.SkinUnlock.SkinProgressText.Content);
+        h.Until(() => flow.SkinUnlock.UnlockButton.ActiveInHierarchy, 10, "the unlock button");
         Assert.True(h.Played("skin_filled"));
         Assert.Equal(0f, Teacher.SkinUnlockProgress);
-        Assert.False(flow.SkinProgressText.SceneObject.ActiveInHierarchy);
-        Assert.False(flow.MissOutButton.ActiveInHierarchy);
+        Assert.False(flow.SkinUnlock.SkinProgressText.SceneObject.ActiveInHierarchy);
+        Assert.False(flow.SkinUnlock.MissOutButton.ActiveInHierarchy);
         h.StepSeconds(1.2);
-        Assert.False(flow.MissOutButton.ActiveInHierarchy);
+        Assert.False(flow.SkinUnlock.MissOutButton.ActiveInHierarchy);
         h.StepSeconds(0.4);
-        Assert.True(flow.MissOutButton.ActiveInHierarchy);
+        Assert.True(flow.SkinUnlock.MissOutButton.ActiveInHierarchy);
         Assert.Equal(1, Teacher.SkinIndexBeingUnlocked);
     }
 
@@ -61,11 +61,11 @@ public class SkinUnlockPanelTests
         using var again = EndOfDay.Start(content, store: store);
         EndOfDay.Finish(again);
         EndOfDay.UntilSkinPanel(again);
-        Assert.Equal(EndOfDay.FemaleSkins[1], again.Flow.SkinImg.Sprite);
-        Assert.Equal("00%", again.Flow.SkinProgressText.Content);
+        Assert.Equal(EndOfDay.FemaleSkins[1], again.Flow.SkinUnlock.SkinImg.Sprite);
+        Assert.Equal("00%", again.Flow.SkinUnlock.SkinProgressText.Content);
         EndOfDay.UntilCardPanel(again);
         Assert.Equal(0.5f, Teacher.SkinUnlockProgress, 3);
-        Assert.False(again.Flow.UnlockButton.ActiveInHierarchy);
+        Assert.False(again.Flow.SkinUnlock.UnlockButton.ActiveInHierarchy);
     }
 
     [Theory]
@@ -83,7 +83,7 @@ public class SkinUnlockPanelTests
 
         EndOfDay.Finish(h);
         EndOfDay.UntilSkinButtons(h);
-        Assert.Equal(EndOfDay.FemaleSkins[2], h.Flow.SkinImg.Sprite);
+        Assert.Equal(EndOfDay.FemaleSkins[2], h.Flow.SkinUnlock.SkinImg.Sprite);
         h.Press(unlock ? "UnlockSkinButton" : "MissOutButton");
         EndOfDay.UntilCardPanel(h);
 
@@ -92,7 +92,7 @@ public class SkinUnlockPanelTests
         Assert.Equal(unlock, Prefs.GetInt("SkinUnlocked" + EndOfDay.FemaleSkins[2], 0) == 1);
         Assert.Equal(unlock, h.Played("skin_unlocked"));
         Assert.Equal(0f, Teacher.SkinUnlockProgress);
-        Assert.Equal(1f, h.Flow.SkinImg.Transform.LocalScale.X, 3);
+        Assert.Equal(1f, h.Flow.SkinUnlock.SkinImg.Transform.LocalScale.X, 3);
     }
 
     [Fact]
@@ -113,8 +113,8 @@ public class SkinUnlockPanelTests
         EndOfDay.Finish(h);
         EndOfDay.UntilSkinButtons(h);
         h.Press("UnlockSkinButton");
-        h.Until(() => h.Flow.SunBurst.ActiveInHierarchy, 5, "the sun burst");
-        Assert.True(h.Flow.BurstParticles!.IsPlaying);
+        h.Until(() => h.Flow.SkinUnlock.SunBurst.ActiveInHierarchy, 5, "the sun burst");
+        Assert.True(h.Flow.SkinUnlock.BurstParticles!.IsPlaying);
         Assert.Equal(4, Teacher.CurrentSkinIndex);
         Assert.Equal(0, Teacher.SkinIndexBeingUnlocked);
         Assert.True(h.Flow.CharacterSelection.FemaleTeach.AllSkinsUnlocked);
@@ -124,7 +124,7 @@ public class SkinUnlockPanelTests
         EndOfDay.Finish(h);
         EndOfDay.UntilCardPanel(h);
         Assert.Equal(opened, EndOfDay.Count(h, "panel_open"));
-        Assert.False(h.Flow.SkinUnlockingPanel.ActiveInHierarchy);
+        Assert.False(h.Flow.SkinUnlock.SkinUnlockingPanel.ActiveInHierarchy);
     }
 
     [Fact]
@@ -137,8 +137,8 @@ public class SkinUnlockPanelTests
         EndOfDay.UntilSkinButtons(h);
         h.Press("UnlockSkinButton");
         h.StepSeconds(3);
-        Assert.True(h.Flow.UnlockButton.ActiveInHierarchy);
-        Assert.True(h.Flow.MissOutButton.ActiveInHierarchy);
+        Assert.True(h.Flow.SkinUnlock.UnlockButton.ActiveInHierarchy);
+        Assert.True(h.Flow.SkinUnlock.MissOutButton.ActiveInHierarchy);
         Assert.Equal(0, Prefs.GetInt("SkinUnlocked" + EndOfDay.FemaleSkins[1], 0));
         h.Press("MissOutButton");
         EndOfDay.UntilCardPanel(h);
@@ -169,7 +169,7 @@ public class SkinUnlockPanelTests
         EndOfDay.Continue(h);
         EndOfDay.Finish(h);
         EndOfDay.UntilSkinPanel(h);
-        Assert.Equal(EndOfDay.FemaleSkins[4], h.Flow.SkinImg.Sprite);
+        Assert.Equal(EndOfDay.FemaleSkins[4], h.Flow.SkinUnlock.SkinImg.Sprite);
     }
 
     [Theory]
@@ -192,7 +192,7 @@ public class SkinUnlockPanelTests
             Teacher.SkinIndexBeingUnlocked = beingUnlocked;
         });
 
-        Assert.Equal(expected, h.Flow.NextLockedSkin());
+        Assert.Equal(expected, h.Flow.SkinUnlock.NextLockedSkin());
     }
 
     [Fact]
@@ -208,6 +208,6 @@ public class SkinUnlockPanelTests
         EndOfDay.Finish(h);
         EndOfDay.UntilSkinPanel(h);
         Assert.Equal(2, Teacher.SkinIndexBeingUnlocked);
-        Assert.Equal(EndOfDay.FemaleSkins[2], h.Flow.SkinImg.Sprite);
+        Assert.Equal(EndOfDay.FemaleSkins[2], h.Flow.SkinUnlock.SkinImg.Sprite);
     }
 }

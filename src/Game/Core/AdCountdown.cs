@@ -1,17 +1,23 @@
 using System.Collections;
+using System.Globalization;
 using BellToBell.Engine.Routines;
+using BellToBell.Engine.Scene;
+using BellToBell.Engine.Ui;
 using BellToBell.Game.Services;
 
 namespace BellToBell.Game.Core;
 
-/// <summary>The 3-2-1 overlay in front of a timed interstitial.</summary>
-public sealed partial class GameManager
+/// <summary>The 3-2-1 overlay in front of a timed interstitial; touches are ignored while it runs.</summary>
+public sealed class AdCountdown : Component
 {
-    /// <summary>The 3-2-1 countdown before a timed interstitial; touches are ignored while it runs.</summary>
-    public void ShowAdLoading(Action? OnLoadingComplete)
+    public Canvas AdLoadingCanvas { get; set; } = null!;
+
+    public Text AdLoadingCounter { get; set; } = null!;
+
+    public void Show(Action? onLoadingComplete)
     {
         AdLoadingCanvas.SceneObject.SetActive(true);
-        StartRoutine(AdLoading(OnLoadingComplete));
+        StartRoutine(AdLoading(onLoadingComplete));
     }
 
     private IEnumerator AdLoading(Action? onLoadingComplete)
@@ -19,7 +25,7 @@ public sealed partial class GameManager
         for (var n = 3; n >= 1; n--)
         {
             AdsManager.Interactable = false;
-            AdLoadingCounter.Content = Num(n);
+            AdLoadingCounter.Content = n.ToString(CultureInfo.InvariantCulture);
             yield return Wait.ForSeconds(1);
         }
 

@@ -12,9 +12,12 @@ namespace BellToBell.Game.Core;
 /// The skin unlock panel at the end of each day: the bar grows by half a skin per day; a full bar
 /// offers the skin for a rewarded ad or lets the player pass, then the new game panel follows.
 /// </summary>
-public sealed partial class GameManager
+public sealed class SkinUnlockPanel : Component
 {
     private bool skinOffered;
+
+    /// <summary>The game flow whose teacher the panel works on and whose new game panel follows it.</summary>
+    public GameManager Flow { get; set; } = null!;
 
     public SceneObject SkinUnlockingPanel { get; set; } = null!;
 
@@ -46,20 +49,18 @@ public sealed partial class GameManager
 
     public AudioSource? SkinFillLoop { get; set; }
 
-    private List<Skin> Skins => CharacterSelection.CurrentTeacher.Skins;
-
-    public bool AllSkinsUnlocked() => CharacterSelection?.CurrentTeacher.AllSkinsUnlocked ?? true;
+    private List<Skin> Skins => Flow.CharacterSelection.CurrentTeacher.Skins;
 
     public void ShowSkinUnlockProgress()
     {
         // An offer saved by an older build may name a skin that is already unlocked (skin 0): move on.
-        if (CharacterSelection.CurrentUnlockingSkin is not { IsUnlocked: false })
+        if (Flow.CharacterSelection.CurrentUnlockingSkin is not { IsUnlocked: false })
         {
             Teacher.SkinIndexBeingUnlocked = NextLockedSkin();
         }
 
         var p = Teacher.SkinUnlockProgress;
-        var skin = CharacterSelection.CurrentUnlockingSkin;
+        var skin = Flow.CharacterSelection.CurrentUnlockingSkin;
         SkinImg.Sprite = skin?.Sprite;
         SkinUnlockFiller.FillAmount = 1 - p;
         SkinProgressText.Content = Percent(p).ToString("00", CultureInfo.InvariantCulture) + "%";
@@ -130,7 +131,7 @@ public sealed partial class GameManager
     {
         SoundManager.PlayButtonClick();
         HapticFeedbackManager.Instance?.TapPopVibrate();
-        if (CharacterSelection.CurrentUnlockingSkin is not { } skin)
+        if (Flow.CharacterSelection.CurrentUnlockingSkin is not { } skin)
         {
             return;
         }
@@ -165,7 +166,7 @@ public sealed partial class GameManager
                 FadeBg.SceneObject.SetActive(false);
                 FadeBg.Color = FadeBg.Color.WithAlpha(0.8f);
                 SkinImg.Transform.LocalScale = System.Numerics.Vector3.One;
-                ShowNewLevelPanel();
+                Flow.ShowNewLevelPanel();
             });
     }
 
@@ -195,7 +196,7 @@ public sealed partial class GameManager
     private void SetProgressCount(int value)
     {
         SkinProgressText.Content = value.ToString(CultureInfo.InvariantCulture) + "%";
-        Vibrate();
+        Flow.Vibrate();
     }
 
     private void StartFillLoop()
