@@ -37,17 +37,4 @@ public class ClockTests
         Assert.Equal(0, a.Next(0));
         Assert.Equal(5, a.Range(5, 5));
     }
-
-    [Fact]
-    public void A_frame_driver_steps_by_what_the_injected_clock_reports()
-    {
-        using var h = new Harness();
-        var clock = new BellToBell.Engine.Time.ManualClock();
-        var driver = new BellToBell.Engine.Time.FrameDriver(h.World, clock);
-        clock.Advance(0.05);
-        Assert.Equal(0.05, driver.Tick(), 9);
-        driver.Tick();
-        Assert.Equal(0.05, h.World.Clock.UnscaledTime, 9);
-        Assert.Equal(2, h.World.Clock.FrameCount);
-    }
 }

@@ -7,6 +7,20 @@ namespace BellToBell.Game.Tests.Core;
 public class SmallServicesTests
 {
     [Fact]
+    public void A_generic_singleton_is_found_or_made_and_a_later_duplicate_destroys_itself()
+    {
+        using var h = new Harness();
+        var made = AnalyticsManager.Instance;
+        Assert.Equal("AnalyticsManager", made.SceneObject.Name);
+        Assert.Same(made, AnalyticsManager.Instance);
+        h.Step();
+        var duplicate = h.Create("another").AddComponent<AnalyticsManager>();
+        Assert.True(duplicate.SceneObject.IsDestroyed);
+        Assert.True(made.SceneObject.KeptAcrossLoads);
+        h.World.Destroy(made.SceneObject);
+    }
+
+    [Fact]
     public void The_scene_loader_loads_its_scene_by_name_after_its_delay()
     {
         using var h = new Harness();
