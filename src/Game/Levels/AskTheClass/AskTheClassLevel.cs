@@ -169,28 +169,6 @@ public sealed partial class AskTheClassLevel : Level
         World.Tweens.DelayedCall(0.5, () => std.GiveAnswer(AnswerShown), this);
     }
 
-    protected override void Update()
-    {
-        if (!CanPickStudent || !World.PointerDown3D || GameManager.Instance?.MainCam is not { } camera)
-        {
-            return;
-        }
-
-        if (!World.Physics.RaycastFromScreen(camera, World.Screen, World.Input.PointerPosition, out var hit))
-        {
-            return;
-        }
-
-        for (var i = 0; i < Students.Count; i++)
-        {
-            if (hit.Transform.IsChildOf(Students[i].Transform))
-            {
-                Students[i].OnTapped();
-                return;
-            }
-        }
-    }
-
     private void CastStudents()
     {
         var picks = PickDistinctStudents(Students.Count);

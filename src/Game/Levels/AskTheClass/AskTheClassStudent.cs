@@ -1,3 +1,4 @@
+using BellToBell.Engine.Input;
 using System.Numerics;
 using BellToBell.Engine.Animation;
 using BellToBell.Engine.Rendering;
@@ -10,7 +11,7 @@ using BellToBell.Game.Services;
 namespace BellToBell.Game.Levels.AskTheClass;
 
 /// <summary>One seat of the asked class: the student sitting there, the answer it holds, its arrow, bubble and camera.</summary>
-public sealed class AskTheClassStudent : Component
+public sealed class AskTheClassStudent : Component, IScenePressHandler
 {
     public const string RaiseHand = "RaiseHand";
     public const string SitIdle = "SitIdle";
@@ -96,6 +97,9 @@ public sealed class AskTheClassStudent : Component
         Anim?.SetFloat(SitIdle, World.Random.Range(1, 4));
         HapticFeedbackManager.Instance?.TapPeekVibrate();
     }
+
+    /// <summary>A press on the student (its seat's tap box) comes through the scene pointer.</summary>
+    public void OnScenePress(ScenePointerEvent e) => OnTapped();
 
     /// <summary>A tap on this student: picks it when its hand is up and picking is open.</summary>
     public void OnTapped()
