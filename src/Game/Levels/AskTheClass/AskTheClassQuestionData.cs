@@ -2,37 +2,15 @@ using BellToBell.Game.Core;
 
 namespace BellToBell.Game.Levels.AskTheClass;
 
-/// <summary>One subject's questions and the saved cursor (under <see cref="Id"/>) of where the next level starts.</summary>
-public sealed class AskTheClassQuestionData
+/// <summary>One subject's questions and the saved cursor (under <see cref="SavedCursorBank{T}.Id"/>) of where the next level starts.</summary>
+public sealed class AskTheClassQuestionData : SavedCursorBank<Question>
 {
-    public string Id { get; set; } = string.Empty;
-
-    public List<Question> Questions { get; set; } = new();
-
-    public int IndexNum
+    public List<Question> Questions
     {
-        get => Prefs.GetInt(Id, 0);
-        set => Prefs.SetInt(Id, value);
+        get => Items;
+        init => Items = value;
     }
 
     /// <summary><paramref name="count"/> consecutive questions from the cursor, wrapping; the cursor itself stays put.</summary>
-    public List<Question> GetQuestions(int count)
-    {
-        var list = new List<Question>();
-        var n = Questions.Count;
-        if (count <= 0 || n == 0)
-        {
-            return list;
-        }
-
-        // The cursor only ever grows; reading takes the remainder.
-        var c = ((IndexNum % n) + n) % n;
-        for (var i = 0; i < count; i++)
-        {
-            list.Add(Questions[c]);
-            c = (c + 1) % n;
-        }
-
-        return list;
-    }
+    public List<Question> GetQuestions(int count) => Take(count);
 }

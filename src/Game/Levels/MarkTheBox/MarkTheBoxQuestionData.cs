@@ -3,36 +3,14 @@ using BellToBell.Game.Core;
 namespace BellToBell.Game.Levels.MarkTheBox;
 
 /// <summary>A subject's exam sheets and the saved cursor into them.</summary>
-public sealed class MarkTheBoxQuestionData
+public sealed class MarkTheBoxQuestionData : SavedCursorBank<TestSheetData>
 {
-    /// <summary>Preference key of the cursor.</summary>
-    public string Id { get; init; } = string.Empty;
-
-    public List<TestSheetData> TestSheetsData { get; init; } = new();
-
-    public int IndexNum
+    public List<TestSheetData> TestSheetsData
     {
-        get => Prefs.GetInt(Id, 0);
-        set => Prefs.SetInt(Id, value);
+        get => Items;
+        init => Items = value;
     }
 
     /// <summary><paramref name="count"/> sheets from the cursor on, wrapping; the cursor itself stays.</summary>
-    public List<TestSheetData> GetTestSheetDatas(int count)
-    {
-        var result = new List<TestSheetData>();
-        var n = TestSheetsData.Count;
-        if (count <= 0 || n == 0)
-        {
-            return result;
-        }
-
-        var c = ((IndexNum % n) + n) % n;
-        for (var i = 0; i < count; i++)
-        {
-            result.Add(TestSheetsData[c]);
-            c = (c + 1) % n;
-        }
-
-        return result;
-    }
+    public List<TestSheetData> GetTestSheetDatas(int count) => Take(count);
 }
