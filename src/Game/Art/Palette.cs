@@ -72,4 +72,14 @@ public static class Palette
     public static readonly Color Glass = Color.FromHex("#BFE6FF");
     public static readonly Color Paper = Color.FromHex("#FFFDF6");
     public static readonly Color Locker = Color.FromHex("#5B9BD5");
+
+    // The UI's own colours: panels, buttons and bars in the flat canvas.
+    public static readonly Color UiInk = Color.FromHex("#3A3350");
+    public static readonly Color UiCream = Color.FromHex("#FFF8EC");
+    public static readonly Color UiSun = Color.FromHex("#FFC83D");
+    public static readonly Color UiMint = Color.FromHex("#4CC38A");
+    public static readonly Color UiCoral = Color.FromHex("#FF6B6B");
+    public static readonly Color UiSky = Color.FromHex("#5AB3F0");
+    public static readonly Color UiPlum = Color.FromHex("#8E6CEF");
+    public static readonly Color UiShade = new(0.08f, 0.06f, 0.12f, 0.8f);
 }

@@ -149,8 +149,8 @@ public static class SkinPortrait
             Box(root, "BowR", P(120, 160), S(60, 44), look.Accent, 10 * k, -25);
         }
 
-        var plate = Box(root, "NamePlate", P(0, -(size.Y / k / 2) - 20), S(320, 72), Widgets.Ink.WithAlpha(0.85f), 36 * k).SceneObject;
-        Label(plate, "Name", title, Vector2.Zero, S(300, 64), 44 * k, Widgets.Cream);
+        var plate = Box(root, "NamePlate", P(0, -(size.Y / k / 2) - 20), S(320, 72), Palette.UiInk.WithAlpha(0.85f), 36 * k).SceneObject;
+        Label(plate, "Name", title, Vector2.Zero, S(300, 64), 44 * k, Palette.UiCream);
         return root;
     }
 }

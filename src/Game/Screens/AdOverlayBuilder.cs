@@ -17,14 +17,14 @@ public static class AdOverlayBuilder
     {
         var canvas = Widgets.Canvas(services, world, "AdCanvas", 950);
         Widgets.Fill(canvas, "Backdrop", Color.FromHex("#1E1B2E"));
-        var card = Widgets.Panel(canvas, "AdCard", Widgets.Center, new Vector2(0, 80), new Vector2(900, 1200), Color.FromHex("#FFE9A8"), radius: 60, outline: Widgets.Sun);
-        var title = Widgets.Label(card.SceneObject, "AdTitle", "Advertisement", Widgets.Top, new Vector2(0, -90), new Vector2(800, 100), 56, Widgets.Ink);
-        var art = Widgets.Panel(card.SceneObject, "AdArt", Widgets.Center, new Vector2(0, 120), new Vector2(600, 460), Widgets.Plum, radius: 80, outline: Widgets.Ink);
+        var card = Widgets.Panel(canvas, "AdCard", Widgets.Center, new Vector2(0, 80), new Vector2(900, 1200), Color.FromHex("#FFE9A8"), radius: 60, outline: Palette.UiSun);
+        var title = Widgets.Label(card.SceneObject, "AdTitle", "Advertisement", Widgets.Top, new Vector2(0, -90), new Vector2(800, 100), 56, Palette.UiInk);
+        var art = Widgets.Panel(card.SceneObject, "AdArt", Widgets.Center, new Vector2(0, 120), new Vector2(600, 460), Palette.UiPlum, radius: 80, outline: Palette.UiInk);
         art.RaycastTarget = false;
-        Widgets.Panel(art.SceneObject, "Star", Widgets.Center, Vector2.Zero, new Vector2(260, 260), Widgets.Sun, radius: 130).RaycastTarget = false;
-        var product = Widgets.Label(card.SceneObject, "AdProduct", "", Widgets.Center, new Vector2(0, -230), new Vector2(820, 160), 54, Widgets.Ink);
-        var bar = Widgets.Bar(card.SceneObject, "WatchBar", Widgets.Bottom, new Vector2(0, 250), new Vector2(700, 48), Widgets.Ink.WithAlpha(0.2f), Widgets.Mint);
-        var close = Widgets.Button(card.SceneObject, "AdCloseButton", "Close", Widgets.Bottom, new Vector2(0, 110), new Vector2(600, 130), Widgets.Coral, null, fontSize: 52);
+        Widgets.Panel(art.SceneObject, "Star", Widgets.Center, Vector2.Zero, new Vector2(260, 260), Palette.UiSun, radius: 130).RaycastTarget = false;
+        var product = Widgets.Label(card.SceneObject, "AdProduct", "", Widgets.Center, new Vector2(0, -230), new Vector2(820, 160), 54, Palette.UiInk);
+        var bar = Widgets.Bar(card.SceneObject, "WatchBar", Widgets.Bottom, new Vector2(0, 250), new Vector2(700, 48), Palette.UiInk.WithAlpha(0.2f), Palette.UiMint);
+        var close = Widgets.Button(card.SceneObject, "AdCloseButton", "Close", Widgets.Bottom, new Vector2(0, 110), new Vector2(600, 130), Palette.UiCoral, null, fontSize: 52);
         canvas.SetActive(false);
         services.AddComponent(new AdOverlay
         {

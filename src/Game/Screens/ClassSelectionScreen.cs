@@ -54,7 +54,7 @@ public static class ClassSelectionScreen
         }
 
         var sparkles = Pivot(root, "sparkles", V(-0.28f, 0.35f, -0.5f));
-        sparkles.AddComponent(new ParticleEffect { Kind = ParticleKind.Sparkles, Loop = true, PlayOnAwake = true, Duration = 2, Size = 0.6f, Count = 24, Color = Widgets.Sun });
+        sparkles.AddComponent(new ParticleEffect { Kind = ParticleKind.Sparkles, Loop = true, PlayOnAwake = true, Duration = 2, Size = 0.6f, Count = 24, Color = Palette.UiSun });
 
         var selection = root.AddComponent(new ClassSelection
         {
@@ -65,7 +65,7 @@ public static class ClassSelectionScreen
             Sparkles = sparkles,
             BestOfferAudioClip = world.Audio.Clip("best_offer"),
             PremiumSalaryColor = Color.FromHex("#8C2F1E"),
-            SimpleSalaryColor = Widgets.Cream,
+            SimpleSalaryColor = Palette.UiCream,
             RoomModels = MiniatureRooms.Templates(),
         });
         BuildUi(root, world, selection);
@@ -83,42 +83,42 @@ public static class ClassSelectionScreen
     private static void BuildUi(SceneObject root, World world, ClassSelection selection)
     {
         var canvas = Widgets.Canvas(root, world, "ClassSelectionCanvas", 20);
-        Widgets.Label(canvas, "Heading", "Pick today's class", Widgets.Top, new Vector2(0, -175), new Vector2(900, 80), 50, Widgets.Ink);
+        Widgets.Label(canvas, "Heading", "Pick today's class", Widgets.Top, new Vector2(0, -175), new Vector2(900, 80), 50, Palette.UiInk);
 
         // The golden frame behind the title card is the top banner of the best offer.
-        var topBanner = Widgets.Panel(canvas, "topBannerBG", Widgets.Top, new Vector2(0, -330), new Vector2(920, 230), Widgets.Sun, radius: 70, outline: Widgets.Sun.Scaled(0.8f));
+        var topBanner = Widgets.Panel(canvas, "topBannerBG", Widgets.Top, new Vector2(0, -330), new Vector2(920, 230), Palette.UiSun, radius: 70, outline: Palette.UiSun.Scaled(0.8f));
         topBanner.OutlineWidth = 8;
         topBanner.RaycastTarget = false;
-        var card = Widgets.Panel(canvas, "TitleCard", Widgets.Top, new Vector2(0, -330), new Vector2(860, 180), Widgets.Cream, radius: 60, outline: Widgets.Ink);
+        var card = Widgets.Panel(canvas, "TitleCard", Widgets.Top, new Vector2(0, -330), new Vector2(860, 180), Palette.UiCream, radius: 60, outline: Palette.UiInk);
         card.RaycastTarget = false;
-        var title = Widgets.Label(card.SceneObject, "titleText", "", Widgets.Center, Vector2.Zero, new Vector2(800, 160), 76, Widgets.Ink);
+        var title = Widgets.Label(card.SceneObject, "titleText", "", Widgets.Center, Vector2.Zero, new Vector2(800, 160), 76, Palette.UiInk);
 
-        var badge = Widgets.Panel(canvas, "bestOffer", Widgets.Top, new Vector2(380, -300), new Vector2(200, 200), Widgets.Coral, radius: 100, outline: Color.White);
+        var badge = Widgets.Panel(canvas, "bestOffer", Widgets.Top, new Vector2(380, -300), new Vector2(200, 200), Palette.UiCoral, radius: 100, outline: Color.White);
         badge.OutlineWidth = 10;
         badge.RaycastTarget = false;
         badge.Transform.LocalEulerAngles = V(0, 0, -14);
         badge.Transform.LocalScale = Vector3.Zero;
         var badgeText = Widgets.Label(badge.SceneObject, "Label", "BEST OFFER", Widgets.Center, Vector2.Zero, new Vector2(170, 140), 42, Color.White);
-        badgeText.Shadow = Widgets.Coral.Scaled(0.6f);
+        badgeText.Shadow = Palette.UiCoral.Scaled(0.6f);
         var badgeTweens = badge.SceneObject.AddComponent<PresetTweens>();
         badgeTweens.Add("Appear", () => badge.Transform.DoScale(1, 0.45).SetEase(Ease.OutBack));
         badgeTweens.Add("Disappear", () => badge.Transform.DoScale(0, 0.25).SetEase(Ease.InBack));
 
         // The pay bar: a coral ribbon and a gold plate behind it mark the best offer's pay.
-        var priceBanner = Widgets.Panel(canvas, "priceBannerBG", Widgets.Bottom, new Vector2(0, 560), new Vector2(860, 96), Widgets.Coral, radius: 20, outline: Widgets.Coral.Scaled(0.7f));
+        var priceBanner = Widgets.Panel(canvas, "priceBannerBG", Widgets.Bottom, new Vector2(0, 560), new Vector2(860, 96), Palette.UiCoral, radius: 20, outline: Palette.UiCoral.Scaled(0.7f));
         priceBanner.RaycastTarget = false;
-        var payBar = Widgets.Panel(canvas, "PayBar", Widgets.Bottom, new Vector2(0, 560), new Vector2(640, 140), Widgets.Ink, radius: 70);
+        var payBar = Widgets.Panel(canvas, "PayBar", Widgets.Bottom, new Vector2(0, 560), new Vector2(640, 140), Palette.UiInk, radius: 70);
         payBar.RaycastTarget = false;
-        var payPlate = Widgets.Panel(payBar.SceneObject, "payBG", Widgets.Center, Vector2.Zero, new Vector2(640, 140), Widgets.Sun, radius: 70, outline: Color.White);
+        var payPlate = Widgets.Panel(payBar.SceneObject, "payBG", Widgets.Center, Vector2.Zero, new Vector2(640, 140), Palette.UiSun, radius: 70, outline: Color.White);
         payPlate.OutlineWidth = 6;
         payPlate.RaycastTarget = false;
-        var pay = Widgets.Label(payBar.SceneObject, "payBarText", "$10 - $20", Widgets.Center, Vector2.Zero, new Vector2(600, 120), 80, Widgets.Cream);
-        Widgets.Label(canvas, "PayCaption", "Pay per class", Widgets.Bottom, new Vector2(0, 660), new Vector2(600, 60), 38, Widgets.Ink, bold: false);
+        var pay = Widgets.Label(payBar.SceneObject, "payBarText", "$10 - $20", Widgets.Center, Vector2.Zero, new Vector2(600, 120), 80, Palette.UiCream);
+        Widgets.Label(canvas, "PayCaption", "Pay per class", Widgets.Bottom, new Vector2(0, 660), new Vector2(600, 60), 38, Palette.UiInk, bold: false);
 
-        var prev = Widgets.Button(canvas, "PrevButton", "<", new Vector2(0, 0.5f), new Vector2(110, -60), new Vector2(150, 170), Widgets.Sky, selection.Prev, fontSize: 96);
-        var next = Widgets.Button(canvas, "NextButton", ">", new Vector2(1, 0.5f), new Vector2(-110, -60), new Vector2(150, 170), Widgets.Sky, selection.Next, fontSize: 96);
-        var confirm = Widgets.Button(canvas, "TakeJobButton", "Take job", Widgets.Bottom, new Vector2(0, 300), new Vector2(620, 180), Widgets.Mint, selection.ConfirmButton, fontSize: 78);
-        var confirmAd = Widgets.Button(canvas, "TakeJobAdButton", "Take job", Widgets.Bottom, new Vector2(0, 300), new Vector2(620, 180), Widgets.Plum, selection.ConfirmAdButton, fontSize: 78);
+        var prev = Widgets.Button(canvas, "PrevButton", "<", new Vector2(0, 0.5f), new Vector2(110, -60), new Vector2(150, 170), Palette.UiSky, selection.Prev, fontSize: 96);
+        var next = Widgets.Button(canvas, "NextButton", ">", new Vector2(1, 0.5f), new Vector2(-110, -60), new Vector2(150, 170), Palette.UiSky, selection.Next, fontSize: 96);
+        var confirm = Widgets.Button(canvas, "TakeJobButton", "Take job", Widgets.Bottom, new Vector2(0, 300), new Vector2(620, 180), Palette.UiMint, selection.ConfirmButton, fontSize: 78);
+        var confirmAd = Widgets.Button(canvas, "TakeJobAdButton", "Take job", Widgets.Bottom, new Vector2(0, 300), new Vector2(620, 180), Palette.UiPlum, selection.ConfirmAdButton, fontSize: 78);
         Widgets.AdMarker(confirmAd.SceneObject);
         confirmAd.SceneObject.SetActive(false);
 

@@ -102,11 +102,11 @@ public static class GameScene
     private static void BuildAdCountdown(World world, GameManager flow)
     {
         var canvas = Widgets.Canvas(null, world, "AdLoadingCanvas", 900);
-        Widgets.Fill(canvas, "Dim", Widgets.Shade);
-        var card = Widgets.Panel(canvas, "Card", Widgets.Center, Vector2.Zero, new Vector2(640, 560), Widgets.Cream, radius: 60, outline: Widgets.Ink);
-        Widgets.Label(card.SceneObject, "Title", "Ad starting in", Widgets.Top, new Vector2(0, -90), new Vector2(600, 100), 56, Widgets.Ink);
-        var digit = Widgets.Label(card.SceneObject, "Counter", "3", Widgets.Center, new Vector2(0, -40), new Vector2(300, 300), 220, Widgets.Coral);
-        Widgets.Label(card.SceneObject, "Note", "Thanks for keeping the school open!", Widgets.Bottom, new Vector2(0, 70), new Vector2(600, 80), 34, Widgets.Ink.WithAlpha(0.7f), bold: false);
+        Widgets.Fill(canvas, "Dim", Palette.UiShade);
+        var card = Widgets.Panel(canvas, "Card", Widgets.Center, Vector2.Zero, new Vector2(640, 560), Palette.UiCream, radius: 60, outline: Palette.UiInk);
+        Widgets.Label(card.SceneObject, "Title", "Ad starting in", Widgets.Top, new Vector2(0, -90), new Vector2(600, 100), 56, Palette.UiInk);
+        var digit = Widgets.Label(card.SceneObject, "Counter", "3", Widgets.Center, new Vector2(0, -40), new Vector2(300, 300), 220, Palette.UiCoral);
+        Widgets.Label(card.SceneObject, "Note", "Thanks for keeping the school open!", Widgets.Bottom, new Vector2(0, 70), new Vector2(600, 80), 34, Palette.UiInk.WithAlpha(0.7f), bold: false);
         flow.AdCountdown = flow.SceneObject.AddComponent(new AdCountdown { AdLoadingCanvas = canvas.GetComponent<Canvas>()!, AdLoadingCounter = digit });
         canvas.SetActive(false);
     }

@@ -14,20 +14,20 @@ public static class Hud
     public static void Build(World world, GameManager flow)
     {
         var canvas = Widgets.Canvas(null, world, "HudCanvas", 50);
-        var cash = Widgets.Panel(canvas, "CashBar", Widgets.TopLeft, new Vector2(170, -80), new Vector2(260, 96), Widgets.Ink.WithAlpha(0.85f), radius: 48);
+        var cash = Widgets.Panel(canvas, "CashBar", Widgets.TopLeft, new Vector2(170, -80), new Vector2(260, 96), Palette.UiInk.WithAlpha(0.85f), radius: 48);
         cash.RaycastTarget = false;
-        Widgets.Panel(cash.SceneObject, "Coin", new Vector2(0, 0.5f), new Vector2(48, 0), new Vector2(64, 64), Widgets.Sun, radius: 32, outline: Widgets.Sun.Scaled(0.7f)).RaycastTarget = false;
-        var text = Widgets.Label(cash.SceneObject, "CashText", "$0", new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(170, 80), 52, Widgets.Cream);
+        Widgets.Panel(cash.SceneObject, "Coin", new Vector2(0, 0.5f), new Vector2(48, 0), new Vector2(64, 64), Palette.UiSun, radius: 32, outline: Palette.UiSun.Scaled(0.7f)).RaycastTarget = false;
+        var text = Widgets.Label(cash.SceneObject, "CashText", "$0", new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(170, 80), 52, Palette.UiCream);
         cash.SceneObject.AddComponent(new CashBar { CashText = text });
-        var gear = Widgets.Button(canvas, "SettingsButton", "", Widgets.TopRight, new Vector2(-80, -80), new Vector2(110, 110), Widgets.Plum, flow.SettingsButton, fontSize: 48);
+        var gear = Widgets.Button(canvas, "SettingsButton", "", Widgets.TopRight, new Vector2(-80, -80), new Vector2(110, 110), Palette.UiPlum, flow.SettingsButton, fontSize: 48);
         Cog(gear.SceneObject);
 
         // The skin swap sits under the gear; it hides itself until two skins are unlocked.
         var holder = Widgets.Group(canvas, "SkinSwap", Widgets.TopRight, new Vector2(-80, -215), new Vector2(110, 130));
-        var swap = Widgets.Button(holder, "SkinSwapButton", "", Widgets.Center, Vector2.Zero, new Vector2(110, 110), Widgets.Sky, null, fontSize: 30);
-        var preview = Widgets.Panel(swap.SceneObject, "SkinPreview", Widgets.Center, new Vector2(0, 10), new Vector2(60, 60), Widgets.Cream, radius: 30);
+        var swap = Widgets.Button(holder, "SkinSwapButton", "", Widgets.Center, Vector2.Zero, new Vector2(110, 110), Palette.UiSky, null, fontSize: 30);
+        var preview = Widgets.Panel(swap.SceneObject, "SkinPreview", Widgets.Center, new Vector2(0, 10), new Vector2(60, 60), Palette.UiCream, radius: 30);
         preview.RaycastTarget = false;
-        var count = Widgets.Label(swap.SceneObject, "SkinCount", "1/5", Widgets.Bottom, new Vector2(0, 18), new Vector2(100, 40), 30, Widgets.Cream);
+        var count = Widgets.Label(swap.SceneObject, "SkinCount", "1/5", Widgets.Bottom, new Vector2(0, 18), new Vector2(100, 40), 30, Palette.UiCream);
         holder.AddComponent(new SkinSwapButton { SwapButton = swap, SkinImg = preview, SkinCountText = count });
     }
 
@@ -36,12 +36,12 @@ public static class Hud
     {
         for (var i = 0; i < 4; i++)
         {
-            var tooth = Widgets.Panel(button, "Tooth" + i, Widgets.Center, Vector2.Zero, new Vector2(76, 20), Widgets.Cream, radius: 6);
+            var tooth = Widgets.Panel(button, "Tooth" + i, Widgets.Center, Vector2.Zero, new Vector2(76, 20), Palette.UiCream, radius: 6);
             tooth.RaycastTarget = false;
             tooth.Transform.LocalEulerAngles = new Vector3(0, 0, i * 45);
         }
 
-        Widgets.Panel(button, "Wheel", Widgets.Center, Vector2.Zero, new Vector2(56, 56), Widgets.Cream, radius: 28).RaycastTarget = false;
-        Widgets.Panel(button, "Hole", Widgets.Center, Vector2.Zero, new Vector2(24, 24), Widgets.Plum, radius: 12).RaycastTarget = false;
+        Widgets.Panel(button, "Wheel", Widgets.Center, Vector2.Zero, new Vector2(56, 56), Palette.UiCream, radius: 28).RaycastTarget = false;
+        Widgets.Panel(button, "Hole", Widgets.Center, Vector2.Zero, new Vector2(24, 24), Palette.UiPlum, radius: 12).RaycastTarget = false;
     }
 }

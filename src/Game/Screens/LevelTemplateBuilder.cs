@@ -72,12 +72,12 @@ public static class LevelTemplateBuilder
     {
         var bar = Widgets.Group(canvas, "schoolBellBar", Widgets.Top, new Vector2(0, -210), new Vector2(760, 110));
         level.SchoolBellBar = bar.Transform;
-        level.SchoolBellFiller = Widgets.Bar(bar, "Track", Widgets.Center, new Vector2(40, 0), new Vector2(640, 56), Widgets.Ink.WithAlpha(0.35f), Widgets.Sun);
-        var icon = Widgets.Panel(bar, "schoolBellIcon", new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(110, 110), Widgets.Sun, radius: 55, outline: Widgets.Ink);
+        level.SchoolBellFiller = Widgets.Bar(bar, "Track", Widgets.Center, new Vector2(40, 0), new Vector2(640, 56), Palette.UiInk.WithAlpha(0.35f), Palette.UiSun);
+        var icon = Widgets.Panel(bar, "schoolBellIcon", new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(110, 110), Palette.UiSun, radius: 55, outline: Palette.UiInk);
         icon.RaycastTarget = false;
-        Widgets.Label(icon.SceneObject, "Glyph", "!", Widgets.Center, Vector2.Zero, new Vector2(100, 100), 64, Widgets.Ink);
+        Widgets.Label(icon.SceneObject, "Glyph", "!", Widgets.Center, Vector2.Zero, new Vector2(100, 100), 64, Palette.UiInk);
         level.SchoolBellIcon = icon;
-        var ringing = Widgets.Panel(bar, "schoolBellAnimatedIcon", new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(130, 130), Widgets.Coral, radius: 65, outline: Widgets.Ink);
+        var ringing = Widgets.Panel(bar, "schoolBellAnimatedIcon", new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(130, 130), Palette.UiCoral, radius: 65, outline: Palette.UiInk);
         ringing.RaycastTarget = false;
         Widgets.Label(ringing.SceneObject, "Glyph", "!!", Widgets.Center, Vector2.Zero, new Vector2(120, 120), 64, Color.White);
         ringing.SceneObject.AddComponent<PresetTweens>()
@@ -88,17 +88,17 @@ public static class LevelTemplateBuilder
 
     private static DayBar BuildDayBar(SceneObject canvas)
     {
-        var bar = Widgets.Panel(canvas, "DayBar", Widgets.Top, new Vector2(0, -80), new Vector2(440, 100), Widgets.Cream, radius: 50, outline: Widgets.Ink);
+        var bar = Widgets.Panel(canvas, "DayBar", Widgets.Top, new Vector2(0, -80), new Vector2(440, 100), Palette.UiCream, radius: 50, outline: Palette.UiInk);
         bar.RaycastTarget = false;
-        var text = Widgets.Label(bar.SceneObject, "dayText", "DAY01", new Vector2(0, 0.5f), new Vector2(95, 0), new Vector2(160, 80), 44, Widgets.Ink);
+        var text = Widgets.Label(bar.SceneObject, "dayText", "DAY01", new Vector2(0, 0.5f), new Vector2(95, 0), new Vector2(160, 80), 44, Palette.UiInk);
         var dayBar = bar.SceneObject.AddComponent(new DayBar { DayText = text });
         const int maxSlots = 6;
         for (var i = 0; i < maxSlots; i++)
         {
             var x = 205 + (i * 42);
-            var bg = Widgets.Panel(bar.SceneObject, "dotBg" + i, new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(34, 34), Widgets.Ink.WithAlpha(0.2f), radius: 17);
+            var bg = Widgets.Panel(bar.SceneObject, "dotBg" + i, new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(34, 34), Palette.UiInk.WithAlpha(0.2f), radius: 17);
             bg.RaycastTarget = false;
-            var dot = Widgets.Panel(bg.SceneObject, "dot", Widgets.Center, Vector2.Zero, new Vector2(34, 34), Widgets.Mint, radius: 17);
+            var dot = Widgets.Panel(bg.SceneObject, "dot", Widgets.Center, Vector2.Zero, new Vector2(34, 34), Palette.UiMint, radius: 17);
             dot.RaycastTarget = false;
             dot.Transform.LocalScale = Vector3.Zero;
             var tweens = dot.SceneObject.AddComponent<PresetTweens>();
@@ -114,23 +114,23 @@ public static class LevelTemplateBuilder
     private static void BuildResultPanel(SceneObject canvas, Level level)
     {
         var panel = Widgets.Group(canvas, "LevelCompletePanel", Widgets.Center, Vector2.Zero, new Vector2(1080, 1920));
-        panel.AddComponent(new Image { Color = Widgets.Shade.WithAlpha(0.25f) });
-        var card = Widgets.Panel(panel, "Card", Widgets.Center, new Vector2(0, -230), new Vector2(900, 960), Widgets.Cream, radius: 70, outline: Widgets.Ink);
+        panel.AddComponent(new Image { Color = Palette.UiShade.WithAlpha(0.25f) });
+        var card = Widgets.Panel(panel, "Card", Widgets.Center, new Vector2(0, -230), new Vector2(900, 960), Palette.UiCream, radius: 70, outline: Palette.UiInk);
         card.OutlineWidth = 8;
-        level.GoodBadText = Widgets.Label(card.SceneObject, "goodBadText", "Good", Widgets.Top, new Vector2(0, -140), new Vector2(820, 170), 130, Widgets.Plum);
-        level.CorrectChoicesText = Widgets.Label(card.SceneObject, "correctChoicesText", "", Widgets.Top, new Vector2(0, -300), new Vector2(800, 120), 46, Widgets.Ink, bold: false);
-        var pay = Widgets.Panel(card.SceneObject, "RewardBadge", Widgets.Center, new Vector2(0, 20), new Vector2(420, 160), Widgets.Sun, radius: 80, outline: Widgets.Ink);
+        level.GoodBadText = Widgets.Label(card.SceneObject, "goodBadText", "Good", Widgets.Top, new Vector2(0, -140), new Vector2(820, 170), 130, Palette.UiPlum);
+        level.CorrectChoicesText = Widgets.Label(card.SceneObject, "correctChoicesText", "", Widgets.Top, new Vector2(0, -300), new Vector2(800, 120), 46, Palette.UiInk, bold: false);
+        var pay = Widgets.Panel(card.SceneObject, "RewardBadge", Widgets.Center, new Vector2(0, 20), new Vector2(420, 160), Palette.UiSun, radius: 80, outline: Palette.UiInk);
         pay.RaycastTarget = false;
-        level.RewardText = Widgets.Label(pay.SceneObject, "rewardText", "$10", Widgets.Center, Vector2.Zero, new Vector2(400, 150), 96, Widgets.Ink);
+        level.RewardText = Widgets.Label(pay.SceneObject, "rewardText", "$10", Widgets.Center, Vector2.Zero, new Vector2(400, 150), 96, Palette.UiInk);
 
-        var claim = Widgets.Button(card.SceneObject, "ClaimButton", "Claim", Widgets.Bottom, new Vector2(0, 110), new Vector2(520, 150), Widgets.Sky, level.ClaimButton, fontSize: 64);
+        var claim = Widgets.Button(card.SceneObject, "ClaimButton", "Claim", Widgets.Bottom, new Vector2(0, 110), new Vector2(520, 150), Palette.UiSky, level.ClaimButton, fontSize: 64);
         claim.SceneObject.Name = "ClaimButton";
         var adItems = Widgets.Group(card.SceneObject, "rewardAdItems", Widgets.Bottom, new Vector2(0, 300), new Vector2(620, 170));
-        Widgets.Button(adItems, "TripleClaimButton", "Claim x2", Widgets.Center, Vector2.Zero, new Vector2(620, 170), Widgets.Mint, level.TripleClaimButton, fontSize: 70);
+        Widgets.Button(adItems, "TripleClaimButton", "Claim x2", Widgets.Center, Vector2.Zero, new Vector2(620, 170), Palette.UiMint, level.TripleClaimButton, fontSize: 70);
         Widgets.AdMarker(adItems.Find("TripleClaimButton")!);
         level.RewardAdItems = adItems;
 
-        var endOfDay = Widgets.Panel(card.SceneObject, "endOfDayIcon", Widgets.TopRight, new Vector2(-40, 40), new Vector2(260, 90), Widgets.Coral, radius: 45, outline: Widgets.Ink);
+        var endOfDay = Widgets.Panel(card.SceneObject, "endOfDayIcon", Widgets.TopRight, new Vector2(-40, 40), new Vector2(260, 90), Palette.UiCoral, radius: 45, outline: Palette.UiInk);
         endOfDay.RaycastTarget = false;
         Widgets.Label(endOfDay.SceneObject, "Label", "Day done!", Widgets.Center, Vector2.Zero, new Vector2(250, 80), 40, Color.White);
         endOfDay.SceneObject.SetActive(false);

@@ -32,17 +32,17 @@ public static class NewGamePanelBuilder
     {
         var root = world.CreateObject("NewGamePanel");
         var canvas = Widgets.Canvas(root, world, "NewGameCanvas", SortOrder);
-        var fade = Widgets.Fill(canvas, "NewGameFade", Widgets.Shade);
+        var fade = Widgets.Fill(canvas, "NewGameFade", Palette.UiShade);
         var cards = content.Cards;
 
         var offer = Widgets.Group(canvas, "NewGameButtonPanel", Widgets.Center, Vector2.Zero, new Vector2(1080, 1920));
-        Banner(offer, "New Game!", Widgets.Sun);
+        Banner(offer, "New Game!", Palette.UiSun);
         Glow(offer, new Vector2(0, 110));
         CardArt.Back(offer, "MysteryCard", new Vector2(0, 110)).Transform.LocalScale = new Vector3(1.25f);
-        Widgets.Label(offer, "Hint", "Your salary bought a new game!", Widgets.Center, new Vector2(0, -300), new Vector2(900, 80), 46, Widgets.Cream, bold: false);
+        Widgets.Label(offer, "Hint", "Your salary bought a new game!", Widgets.Center, new Vector2(0, -300), new Vector2(900, 80), 46, Palette.UiCream, bold: false);
 
         var reveal = Widgets.Group(canvas, "NewGameUnlockPanel", Widgets.Center, Vector2.Zero, new Vector2(1080, 1920));
-        Banner(reveal, "Unlocked!", Widgets.Mint);
+        Banner(reveal, "Unlocked!", Palette.UiMint);
         Glow(reveal, new Vector2(0, 110));
         var viewport = Widgets.Group(reveal, "CardStrip", Widgets.Center, new Vector2(0, 110), new Vector2(1080, StripHeight));
         var scroll = viewport.AddComponent(new ScrollRect { Interactable = false });
@@ -59,28 +59,28 @@ public static class NewGamePanelBuilder
         var behind = Item(strip, "ItemBehind", behindIndex, cards);
         var toUnlock = Item(strip, "ItemToUnlock", behindIndex + 1, cards);
         var ahead = Item(strip, "ItemAhead", behindIndex + 2, cards);
-        var unlocked = Widgets.Label(reveal, "UnlockedText", string.Empty, Widgets.Center, new Vector2(0, -300), new Vector2(960, 150), 96, Widgets.Sun);
-        unlocked.Shadow = Widgets.Sun.Scaled(0.5f);
+        var unlocked = Widgets.Label(reveal, "UnlockedText", string.Empty, Widgets.Center, new Vector2(0, -300), new Vector2(960, 150), 96, Palette.UiSun);
+        unlocked.Shadow = Palette.UiSun.Scaled(0.5f);
         unlocked.SceneObject.SetActive(false);
         reveal.SetActive(false);
 
-        var price = Note(canvas, "NewGamePricePanel", "Next Game", Widgets.Sky);
+        var price = Note(canvas, "NewGamePricePanel", "Next Game", Palette.UiSky);
         CardArt.Back(price, "LockedCard", new Vector2(0, 110));
         Padlock(price, new Vector2(0, 110));
-        Widgets.Label(price, "UnlocksFor", "Unlocks for", Widgets.Center, new Vector2(0, -250), new Vector2(760, 80), 52, Widgets.Ink, bold: false);
-        var priceText = Widgets.Label(price, "NewGamePrice", "$0", Widgets.Center, new Vector2(0, -350), new Vector2(700, 140), 120, Widgets.Coral);
-        priceText.Shadow = Widgets.Coral.Scaled(0.6f);
-        Widgets.Label(price, "KeepTeaching", "Keep teaching to earn it!", Widgets.Center, new Vector2(0, -450), new Vector2(760, 70), 40, Widgets.Ink.WithAlpha(0.7f), bold: false);
+        Widgets.Label(price, "UnlocksFor", "Unlocks for", Widgets.Center, new Vector2(0, -250), new Vector2(760, 80), 52, Palette.UiInk, bold: false);
+        var priceText = Widgets.Label(price, "NewGamePrice", "$0", Widgets.Center, new Vector2(0, -350), new Vector2(700, 140), 120, Palette.UiCoral);
+        priceText.Shadow = Palette.UiCoral.Scaled(0.6f);
+        Widgets.Label(price, "KeepTeaching", "Keep teaching to earn it!", Widgets.Center, new Vector2(0, -450), new Vector2(760, 70), 40, Palette.UiInk.WithAlpha(0.7f), bold: false);
         price.SetActive(false);
 
-        var soon = Note(canvas, "CommingSoonPanel", "Coming Soon", Widgets.Plum);
+        var soon = Note(canvas, "CommingSoonPanel", "Coming Soon", Palette.UiPlum);
         for (var i = 0; i < 3; i++)
         {
-            Shapes.Sprite(soon, "Star" + i, "star", new Vector2((i - 1) * 200, 150 + (i == 1 ? 50 : 0)), i == 1 ? 200 : 130, Widgets.Sun, (i - 1) * 15);
+            Shapes.Sprite(soon, "Star" + i, "star", new Vector2((i - 1) * 200, 150 + (i == 1 ? 50 : 0)), i == 1 ? 200 : 130, Palette.UiSun, (i - 1) * 15);
         }
 
-        Widgets.Label(soon, "AllUnlocked", "You have unlocked every game!", Widgets.Center, new Vector2(0, -120), new Vector2(760, 140), 56, Widgets.Ink);
-        Widgets.Label(soon, "MoreSoon", "New lessons are on their way.", Widgets.Center, new Vector2(0, -260), new Vector2(760, 80), 44, Widgets.Ink.WithAlpha(0.7f), bold: false);
+        Widgets.Label(soon, "AllUnlocked", "You have unlocked every game!", Widgets.Center, new Vector2(0, -120), new Vector2(760, 140), 56, Palette.UiInk);
+        Widgets.Label(soon, "MoreSoon", "New lessons are on their way.", Widgets.Center, new Vector2(0, -260), new Vector2(760, 80), 44, Palette.UiInk.WithAlpha(0.7f), bold: false);
         soon.SetActive(false);
 
         var panel = root.AddComponent(new NewGamePanel
@@ -105,11 +105,11 @@ public static class NewGamePanelBuilder
             UnlockClip = world.Audio.Clip("unlock"),
             ScrollAudio = root.AddComponent(new AudioSource { Clip = world.Audio.Clip("scroll"), Loop = true }),
         });
-        Widgets.Button(offer, "NewGameButton", "Open", Widgets.Center, new Vector2(0, -430), new Vector2(600, 170), Widgets.Mint, panel.NewGameButton, fontSize: 80);
+        Widgets.Button(offer, "NewGameButton", "Open", Widgets.Center, new Vector2(0, -430), new Vector2(600, 170), Palette.UiMint, panel.NewGameButton, fontSize: 80);
         offer.SetActive(false);
 
         // Last, so it sits above every state of the panel.
-        var tap = Widgets.Button(canvas, "TapToContinueButton", "Tap to continue", Widgets.Bottom, new Vector2(0, 170), new Vector2(640, 130), Widgets.Plum, panel.TapToContinueButton, fontSize: 56);
+        var tap = Widgets.Button(canvas, "TapToContinueButton", "Tap to continue", Widgets.Bottom, new Vector2(0, 170), new Vector2(640, 130), Palette.UiPlum, panel.TapToContinueButton, fontSize: 56);
         tap.SceneObject.SetActive(false);
         panel.TapToContinueButtonObject = tap.SceneObject;
         return panel;
@@ -136,7 +136,7 @@ public static class NewGamePanelBuilder
 
     private static void Banner(SceneObject parent, string title, Color color)
     {
-        var banner = Widgets.Panel(parent, "Banner", Widgets.Center, new Vector2(0, 590), new Vector2(760, 170), color, radius: 64, outline: Widgets.Ink);
+        var banner = Widgets.Panel(parent, "Banner", Widgets.Center, new Vector2(0, 590), new Vector2(760, 170), color, radius: 64, outline: Palette.UiInk);
         banner.OutlineWidth = 6;
         banner.RaycastTarget = false;
         var label = Widgets.Label(banner.SceneObject, "Title", title, Widgets.Center, Vector2.Zero, new Vector2(720, 150), 86, Color.White);
@@ -145,17 +145,17 @@ public static class NewGamePanelBuilder
 
     private static void Glow(SceneObject parent, Vector2 at)
     {
-        Shapes.Disc(parent, "Glow", at, 700, Widgets.Sun.WithAlpha(0.25f));
-        Shapes.Disc(parent, "GlowCore", at, 480, Widgets.Sun.WithAlpha(0.35f));
+        Shapes.Disc(parent, "Glow", at, 700, Palette.UiSun.WithAlpha(0.25f));
+        Shapes.Disc(parent, "GlowCore", at, 480, Palette.UiSun.WithAlpha(0.35f));
     }
 
     /// <summary>A cream card with a coloured banner, for the states shown without the backdrop.</summary>
     private static SceneObject Note(SceneObject canvas, string name, string title, Color color)
     {
         var note = Widgets.Group(canvas, name, Widgets.Center, new Vector2(0, 40), new Vector2(860, 1160));
-        Widgets.Panel(note, "Lip", Widgets.Center, new Vector2(0, -14), new Vector2(860, 1160), Widgets.Ink, radius: 70).RaycastTarget = false;
-        Widgets.Panel(note, "Card", Widgets.Center, Vector2.Zero, new Vector2(860, 1160), Widgets.Cream, radius: 70, outline: Widgets.Ink).OutlineWidth = 6;
-        var banner = Widgets.Panel(note, "Banner", Widgets.Top, new Vector2(0, 20), new Vector2(700, 160), color, radius: 60, outline: Widgets.Ink);
+        Widgets.Panel(note, "Lip", Widgets.Center, new Vector2(0, -14), new Vector2(860, 1160), Palette.UiInk, radius: 70).RaycastTarget = false;
+        Widgets.Panel(note, "Card", Widgets.Center, Vector2.Zero, new Vector2(860, 1160), Palette.UiCream, radius: 70, outline: Palette.UiInk).OutlineWidth = 6;
+        var banner = Widgets.Panel(note, "Banner", Widgets.Top, new Vector2(0, 20), new Vector2(700, 160), color, radius: 60, outline: Palette.UiInk);
         banner.OutlineWidth = 6;
         var label = Widgets.Label(banner.SceneObject, "Title", title, Widgets.Center, Vector2.Zero, new Vector2(660, 140), 80, Color.White);
         label.Shadow = color.Scaled(0.55f);
@@ -165,9 +165,9 @@ public static class NewGamePanelBuilder
     private static void Padlock(SceneObject parent, Vector2 at)
     {
         var lockObj = Widgets.Group(parent, "Padlock", Widgets.Center, at + new Vector2(0, -20), new Vector2(220, 260));
-        Shapes.Ring(lockObj, "Shackle", new Vector2(0, 60), 150, Widgets.Ink, 26);
-        Shapes.Box(lockObj, "Body", new Vector2(0, -40), new Vector2(200, 160), Widgets.Sun, 30, outline: Widgets.Ink, outlineWidth: 8);
-        Shapes.Disc(lockObj, "Keyhole", new Vector2(0, -25), 40, Widgets.Ink);
-        Shapes.Box(lockObj, "Slot", new Vector2(0, -60), new Vector2(18, 50), Widgets.Ink, 6);
+        Shapes.Ring(lockObj, "Shackle", new Vector2(0, 60), 150, Palette.UiInk, 26);
+        Shapes.Box(lockObj, "Body", new Vector2(0, -40), new Vector2(200, 160), Palette.UiSun, 30, outline: Palette.UiInk, outlineWidth: 8);
+        Shapes.Disc(lockObj, "Keyhole", new Vector2(0, -25), 40, Palette.UiInk);
+        Shapes.Box(lockObj, "Slot", new Vector2(0, -60), new Vector2(18, 50), Palette.UiInk, 6);
     }
 }

@@ -17,10 +17,10 @@ public static class SettingsPanelBuilder
     {
         var root = world.CreateObject("Settings");
         var canvasObj = Widgets.Canvas(root, world, "SettingsCanvas", 800);
-        Widgets.Fill(canvasObj, "Dim", Widgets.Shade);
-        var card = Widgets.Panel(canvasObj, "Card", Widgets.Center, new Vector2(0, 40), new Vector2(860, 1060), Widgets.Cream, radius: 70, outline: Widgets.Ink);
+        Widgets.Fill(canvasObj, "Dim", Palette.UiShade);
+        var card = Widgets.Panel(canvasObj, "Card", Widgets.Center, new Vector2(0, 40), new Vector2(860, 1060), Palette.UiCream, radius: 70, outline: Palette.UiInk);
         card.OutlineWidth = 8;
-        Widgets.Label(card.SceneObject, "Title", "Settings", Widgets.Top, new Vector2(0, -110), new Vector2(700, 140), 96, Widgets.Ink);
+        Widgets.Label(card.SceneObject, "Title", "Settings", Widgets.Top, new Vector2(0, -110), new Vector2(700, 140), 96, Palette.UiInk);
         var music = Switch(card.SceneObject, "Music", "Music", 230);
         var sfx = Switch(card.SceneObject, "Sfx", "Sound", 60);
         var vibration = Switch(card.SceneObject, "Vibration", "Vibration", -110);
@@ -32,8 +32,8 @@ public static class SettingsPanelBuilder
             VibrationSlider = vibration,
             PrivacyLink = privacyLink,
         });
-        Widgets.Button(card.SceneObject, "PrivacyButton", "Privacy policy", Widgets.Bottom, new Vector2(0, 250), new Vector2(560, 130), Widgets.Sky, settings.PrivacyPolicyButton, fontSize: 52);
-        Widgets.Button(card.SceneObject, "CloseSettingsButton", "Close", Widgets.Bottom, new Vector2(0, 100), new Vector2(400, 120), Widgets.Coral, Settings.ClosePanel, fontSize: 56);
+        Widgets.Button(card.SceneObject, "PrivacyButton", "Privacy policy", Widgets.Bottom, new Vector2(0, 250), new Vector2(560, 130), Palette.UiSky, settings.PrivacyPolicyButton, fontSize: 52);
+        Widgets.Button(card.SceneObject, "CloseSettingsButton", "Close", Widgets.Bottom, new Vector2(0, 100), new Vector2(400, 120), Palette.UiCoral, Settings.ClosePanel, fontSize: 56);
         canvasObj.SetActive(false);
         return settings;
     }
@@ -41,8 +41,8 @@ public static class SettingsPanelBuilder
     private static Slider Switch(SceneObject card, string name, string label, float y)
     {
         var row = Widgets.Group(card, name + "Row", Widgets.Center, new Vector2(0, y), new Vector2(700, 140));
-        Widgets.Label(row, "Label", label, new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(380, 120), 64, Widgets.Ink);
-        var track = Widgets.Panel(row, name + "Switch", new Vector2(1, 0.5f), new Vector2(-110, 0), new Vector2(200, 100), Widgets.Mint, radius: 50, outline: Widgets.Ink);
+        Widgets.Label(row, "Label", label, new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(380, 120), 64, Palette.UiInk);
+        var track = Widgets.Panel(row, name + "Switch", new Vector2(1, 0.5f), new Vector2(-110, 0), new Vector2(200, 100), Palette.UiMint, radius: 50, outline: Palette.UiInk);
         return track.SceneObject.AddComponent(new Slider { WholeNumbers = true, MinValue = 0, MaxValue = 1 });
     }
 }

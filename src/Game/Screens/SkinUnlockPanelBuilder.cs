@@ -23,36 +23,36 @@ public static class SkinUnlockPanelBuilder
     public static void Build(World world, GameManager flow, GameContent content)
     {
         var canvas = Widgets.Canvas(null, world, "SkinUnlockCanvas", SortOrder);
-        var fade = Widgets.Fill(canvas, "SkinFadeBg", Widgets.Shade).GetComponent<Image>()!;
+        var fade = Widgets.Fill(canvas, "SkinFadeBg", Palette.UiShade).GetComponent<Image>()!;
         fade.SceneObject.SetActive(false);
 
         var panel = Widgets.Group(canvas, "SkinUnlockPanel", Widgets.Center, new Vector2(0, 40), new Vector2(900, 1260));
-        Widgets.Panel(panel, "Lip", Widgets.Center, new Vector2(0, -14), new Vector2(900, 1260), Widgets.Ink, radius: 70).RaycastTarget = false;
-        Widgets.Panel(panel, "Card", Widgets.Center, Vector2.Zero, new Vector2(900, 1260), Widgets.Cream, radius: 70, outline: Widgets.Ink).OutlineWidth = 6;
+        Widgets.Panel(panel, "Lip", Widgets.Center, new Vector2(0, -14), new Vector2(900, 1260), Palette.UiInk, radius: 70).RaycastTarget = false;
+        Widgets.Panel(panel, "Card", Widgets.Center, Vector2.Zero, new Vector2(900, 1260), Palette.UiCream, radius: 70, outline: Palette.UiInk).OutlineWidth = 6;
 
-        var banner = Widgets.Panel(panel, "Banner", Widgets.Top, new Vector2(0, 10), new Vector2(720, 160), Widgets.Sun, radius: 60, outline: Widgets.Ink);
+        var banner = Widgets.Panel(panel, "Banner", Widgets.Top, new Vector2(0, 10), new Vector2(720, 160), Palette.UiSun, radius: 60, outline: Palette.UiInk);
         banner.OutlineWidth = 6;
-        Widgets.Label(banner.SceneObject, "Title", "New Outfit!", Widgets.Center, Vector2.Zero, new Vector2(680, 140), 80, Widgets.Ink);
-        Widgets.Label(panel, "Hint", "Every school day brings it closer", Widgets.Top, new Vector2(0, -170), new Vector2(800, 70), 40, Widgets.Ink.WithAlpha(0.7f), bold: false);
+        Widgets.Label(banner.SceneObject, "Title", "New Outfit!", Widgets.Center, Vector2.Zero, new Vector2(680, 140), 80, Palette.UiInk);
+        Widgets.Label(panel, "Hint", "Every school day brings it closer", Widgets.Top, new Vector2(0, -170), new Vector2(800, 70), 40, Palette.UiInk.WithAlpha(0.7f), bold: false);
 
         var burst = BuildSunBurst(panel);
-        var frame = Widgets.Panel(panel, "PictureFrame", Widgets.Center, new Vector2(0, 130), PictureSize + new Vector2(40, 40), Widgets.Sky.Scaled(1.1f), radius: 48, outline: Widgets.Ink);
+        var frame = Widgets.Panel(panel, "PictureFrame", Widgets.Center, new Vector2(0, 130), PictureSize + new Vector2(40, 40), Palette.UiSky.Scaled(1.1f), radius: 48, outline: Palette.UiInk);
         frame.OutlineWidth = 8;
         frame.RaycastTarget = false;
         var picture = Shapes.Box(frame.SceneObject, "SkinImg", Vector2.Zero, PictureSize, Color.White.WithAlpha(0), 40);
         var pictures = picture.SceneObject.AddComponent(new SpritePictures { Image = picture });
         AddPortraits(pictures, content.MaleSkins, TeacherLooks.Male);
         AddPortraits(pictures, content.FemaleSkins, TeacherLooks.Female);
-        var filler = Shapes.Box(frame.SceneObject, "SkinUnlockFiller", Vector2.Zero, PictureSize, Widgets.Ink.WithAlpha(0.9f), 40);
+        var filler = Shapes.Box(frame.SceneObject, "SkinUnlockFiller", Vector2.Zero, PictureSize, Palette.UiInk.WithAlpha(0.9f), 40);
         filler.FillMethod = FillMethod.Vertical;
         filler.FillFromEnd = true;
 
-        var progress = Widgets.Label(panel, "SkinProgressText", "00%", Widgets.Center, new Vector2(0, -300), new Vector2(700, 170), 150, Widgets.Mint);
-        progress.Shadow = Widgets.Mint.Scaled(0.55f);
+        var progress = Widgets.Label(panel, "SkinProgressText", "00%", Widgets.Center, new Vector2(0, -300), new Vector2(700, 170), 150, Palette.UiMint);
+        progress.Shadow = Palette.UiMint.Scaled(0.55f);
 
         var unlockPanel = flow.SceneObject.AddComponent(new SkinUnlockPanel { Flow = flow });
         flow.SkinUnlock = unlockPanel;
-        var unlock = Widgets.Button(panel, "UnlockSkinButton", "Unlock", Widgets.Center, new Vector2(0, -300), new Vector2(600, 170), Widgets.Mint, unlockPanel.UnlockSkin, fontSize: 80);
+        var unlock = Widgets.Button(panel, "UnlockSkinButton", "Unlock", Widgets.Center, new Vector2(0, -300), new Vector2(600, 170), Palette.UiMint, unlockPanel.UnlockSkin, fontSize: 80);
         Widgets.AdMarker(unlock.SceneObject);
         var missOut = Widgets.Button(panel, "MissOutButton", "No thanks", Widgets.Center, new Vector2(0, -480), new Vector2(420, 110), Color.FromHex("#A79FBF"), unlockPanel.MissOut, fontSize: 50);
         unlock.SceneObject.SetActive(false);
@@ -104,14 +104,14 @@ public static class SkinUnlockPanelBuilder
         var rays = Widgets.Group(burst, "Rays", Widgets.Center, Vector2.Zero, new Vector2(1000, 1000));
         for (var i = 0; i < 9; i++)
         {
-            Shapes.Box(rays, "Ray" + i, Vector2.Zero, new Vector2(64, 860), Widgets.Sun.WithAlpha(i % 2 == 0 ? 0.6f : 0.4f), 8, i * 20);
+            Shapes.Box(rays, "Ray" + i, Vector2.Zero, new Vector2(64, 860), Palette.UiSun.WithAlpha(i % 2 == 0 ? 0.6f : 0.4f), 8, i * 20);
         }
 
         rays.AddComponent(new UiSpin { DegreesPerSecond = 25 });
         for (var i = 0; i < 8; i++)
         {
             var a = i * MathF.PI / 4;
-            Shapes.Sprite(burst, "Star" + i, "star", new Vector2(MathF.Cos(a), MathF.Sin(a)) * 380, i % 2 == 0 ? 80 : 56, i % 2 == 0 ? Widgets.Sun : Color.White, i * 20);
+            Shapes.Sprite(burst, "Star" + i, "star", new Vector2(MathF.Cos(a), MathF.Sin(a)) * 380, i % 2 == 0 ? 80 : 56, i % 2 == 0 ? Palette.UiSun : Color.White, i * 20);
         }
 
         burst.SetActive(false);

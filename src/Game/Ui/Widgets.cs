@@ -13,14 +13,6 @@ namespace BellToBell.Game.Ui;
 /// <summary>Builders for the game's UI in the 1080x1920 reference canvas: panels, labels, buttons, bars.</summary>
 public static class Widgets
 {
-    public static readonly Color Ink = Color.FromHex("#3A3350");
-    public static readonly Color Cream = Color.FromHex("#FFF8EC");
-    public static readonly Color Sun = Color.FromHex("#FFC83D");
-    public static readonly Color Mint = Color.FromHex("#4CC38A");
-    public static readonly Color Coral = Color.FromHex("#FF6B6B");
-    public static readonly Color Sky = Color.FromHex("#5AB3F0");
-    public static readonly Color Plum = Color.FromHex("#8E6CEF");
-    public static readonly Color Shade = new(0.08f, 0.06f, 0.12f, 0.8f);
 
     public static readonly Vector2 Center = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1);
@@ -81,8 +73,8 @@ public static class Widgets
     /// <summary>A small "AD" tag in a corner of a button offering a rewarded ad.</summary>
     public static SceneObject AdMarker(SceneObject button)
     {
-        var tag = Panel(button, "AdMarker", TopRight, new Vector2(-20, -10), new Vector2(96, 56), Sun, radius: 20, outline: Ink);
-        Label(tag.SceneObject, "Label", "AD", Center, Vector2.Zero, new Vector2(90, 50), 36, Ink);
+        var tag = Panel(button, "AdMarker", TopRight, new Vector2(-20, -10), new Vector2(96, 56), Palette.UiSun, radius: 20, outline: Palette.UiInk);
+        Label(tag.SceneObject, "Label", "AD", Center, Vector2.Zero, new Vector2(90, 50), 36, Palette.UiInk);
         return tag.SceneObject;
     }
 

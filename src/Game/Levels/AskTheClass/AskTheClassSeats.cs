@@ -27,8 +27,8 @@ internal static class AskTheClassSeats
         hit.AddComponent(new BoxCollider { Size = V(0.72f, 0.65f, 0.3f) });
 
         var arrow = Pivot(obj, "arrow", V(0, 1.72f, 0.05f));
-        Decor.Unlit(Cone(arrow, "head", Vector3.Zero, V(0.22f, 0.26f, 0.22f), Widgets.Sun, V(180, 0, 0)));
-        Decor.Unlit(Box(arrow, "stem", V(0, 0.21f, 0), V(0.09f, 0.2f, 0.09f), Widgets.Sun));
+        Decor.Unlit(Cone(arrow, "head", Vector3.Zero, V(0.22f, 0.26f, 0.22f), Palette.UiSun, V(180, 0, 0)));
+        Decor.Unlit(Box(arrow, "stem", V(0, 0.21f, 0), V(0.09f, 0.2f, 0.09f), Palette.UiSun));
         arrow.AddComponent<PresetTweens>()
             .Add("Bob", () => arrow.Transform.DoLocalMoveY(1.84f, 0.45).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo), autoPlay: true);
         arrow.SetActive(false);

@@ -54,8 +54,8 @@ public static class AskTheClassTemplate
             AskTheClassUi.TutorialHint(canvas, level, 1, "Well done, class! Give it a tick.", "Not quite! Mark it wrong, then ask someone else."),
         ];
 
-        level.SmileyParticle = Particle(root, "smileyParticle", ParticleKind.Smileys, Widgets.Sun);
-        level.QuestionMarkParticle = Particle(root, "questionMarkParticle", ParticleKind.QuestionMarks, Widgets.Coral);
+        level.SmileyParticle = Particle(root, "smileyParticle", ParticleKind.Smileys, Palette.UiSun);
+        level.QuestionMarkParticle = Particle(root, "questionMarkParticle", ParticleKind.QuestionMarks, Palette.UiCoral);
 
         var audio = world.Audio;
         level.QuestionAppearAudioClip = audio.Clip("question_appear");

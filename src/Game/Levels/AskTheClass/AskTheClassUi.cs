@@ -1,3 +1,4 @@
+using BellToBell.Game.Art;
 using System.Numerics;
 using BellToBell.Engine.Rendering;
 using BellToBell.Engine.Scene;
@@ -28,20 +29,20 @@ internal static class AskTheClassUi
         level.QuestionBannerEndPos = Group(canvas, "questionBannerEndPos", Center, new Vector2(0, 545), Vector2.One).Transform;
 
         var banner = Group(canvas, "questionBanner", Center, new Vector2(0, 545), new Vector2(980, 290));
-        var card = Panel(banner, "Card", Center, new Vector2(0, -10), new Vector2(980, 270), Cream, radius: 56, outline: Ink);
+        var card = Panel(banner, "Card", Center, new Vector2(0, -10), new Vector2(980, 270), Palette.UiCream, radius: 56, outline: Palette.UiInk);
         card.OutlineWidth = 8;
         card.RaycastTarget = false;
-        var tab = Panel(banner, "Tab", Top, new Vector2(0, 18), new Vector2(300, 74), Plum, radius: 37, outline: Ink);
+        var tab = Panel(banner, "Tab", Top, new Vector2(0, 18), new Vector2(300, 74), Palette.UiPlum, radius: 37, outline: Palette.UiInk);
         tab.RaycastTarget = false;
         Label(tab.SceneObject, "Label", "QUESTION", Center, Vector2.Zero, new Vector2(280, 60), 40, Color.White);
-        level.QuestionBannerText = Label(card.SceneObject, "questionBannerText", string.Empty, Center, new Vector2(0, -8), new Vector2(900, 200), 60, Ink);
+        level.QuestionBannerText = Label(card.SceneObject, "questionBannerText", string.Empty, Center, new Vector2(0, -8), new Vector2(900, 200), 60, Palette.UiInk);
         banner.SetActive(false);
         level.QuestionBanner = banner;
     }
 
     public static SceneObject AskButton(SceneObject canvas, AskTheClassLevel level)
     {
-        var button = Button(canvas, "askTheClassQuestionButton", "Ask the class!", Bottom, new Vector2(0, 330), new Vector2(720, 200), Plum, level.AskTheClassButton, fontSize: 74);
+        var button = Button(canvas, "askTheClassQuestionButton", "Ask the class!", Bottom, new Vector2(0, 330), new Vector2(720, 200), Palette.UiPlum, level.AskTheClassButton, fontSize: 74);
         var obj = button.SceneObject;
         obj.AddComponent<PresetTweens>()
             .Add("Pulse", () => obj.Transform.DoScale(1.06f, 0.6).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo), autoPlay: true);
@@ -51,7 +52,7 @@ internal static class AskTheClassUi
     /// <summary>A round mark button: a tick on green or a cross on red, with its word under it.</summary>
     public static SceneObject MarkButton(SceneObject parent, string name, bool right, Vector2 position, Action onClick, Vector2? anchor = null)
     {
-        var colour = right ? Mint : Coral;
+        var colour = right ? Palette.UiMint : Palette.UiCoral;
         var button = Button(parent, name, string.Empty, anchor ?? Bottom, position, new Vector2(290, 290), colour, onClick);
         var image = button.GetComponent<Image>()!;
         image.CornerRadius = 145;
@@ -69,7 +70,7 @@ internal static class AskTheClassUi
             Stroke(obj, Vector2.Zero, new Vector2(34, 160), -45);
         }
 
-        var caption = Panel(obj, "Caption", Bottom, new Vector2(0, -36), new Vector2(230, 70), Cream, radius: 35, outline: colour.Scaled(0.75f));
+        var caption = Panel(obj, "Caption", Bottom, new Vector2(0, -36), new Vector2(230, 70), Palette.UiCream, radius: 35, outline: colour.Scaled(0.75f));
         caption.RaycastTarget = false;
         Label(caption.SceneObject, "Label", right ? "RIGHT" : "WRONG", Center, Vector2.Zero, new Vector2(210, 56), 42, colour.Scaled(0.7f));
         return obj;
@@ -80,16 +81,16 @@ internal static class AskTheClassUi
         // Pivot on the tail, so the bubble grows out of the student's mouth.
         var bubble = canvas.CreateChild(name);
         bubble.AddComponent<RectTransform>().Place(Center, new Vector2(-60, 190), new Vector2(860, 210), pivot: new Vector2(0.43f, 0));
-        var tail = Panel(bubble, "Tail", Bottom, new Vector2(-60, 8), new Vector2(70, 70), Color.White, radius: 8, outline: Ink);
+        var tail = Panel(bubble, "Tail", Bottom, new Vector2(-60, 8), new Vector2(70, 70), Color.White, radius: 8, outline: Palette.UiInk);
         tail.OutlineWidth = 6;
         tail.RaycastTarget = false;
         tail.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
-        var body = Panel(bubble, "Body", Center, new Vector2(0, 20), new Vector2(860, 190), Color.White, radius: 70, outline: Ink);
+        var body = Panel(bubble, "Body", Center, new Vector2(0, 20), new Vector2(860, 190), Color.White, radius: 70, outline: Palette.UiInk);
         body.OutlineWidth = 6;
         body.RaycastTarget = false;
         var cover = Panel(bubble, "TailCover", Bottom, new Vector2(-60, 34), new Vector2(58, 30), Color.White, radius: 0);
         cover.RaycastTarget = false;
-        var text = Label(body.SceneObject, "answerText", string.Empty, Center, Vector2.Zero, new Vector2(780, 160), 62, Ink);
+        var text = Label(body.SceneObject, "answerText", string.Empty, Center, Vector2.Zero, new Vector2(780, 160), 62, Palette.UiInk);
         bubble.SetActive(false);
         return (bubble, text);
     }
@@ -98,10 +99,10 @@ internal static class AskTheClassUi
     {
         var name = "TutorialHint" + index;
         var root = Group(canvas, name, Bottom, new Vector2(0, 500), new Vector2(980, 720));
-        var card = Panel(root, "Card", Top, new Vector2(0, -200), new Vector2(960, 180), Sun, radius: 60, outline: Ink);
+        var card = Panel(root, "Card", Top, new Vector2(0, -200), new Vector2(960, 180), Palette.UiSun, radius: 60, outline: Palette.UiInk);
         card.OutlineWidth = 7;
         card.RaycastTarget = false;
-        var message = Label(card.SceneObject, "message", string.Empty, Center, Vector2.Zero, new Vector2(880, 150), 54, Ink);
+        var message = Label(card.SceneObject, "message", string.Empty, Center, Vector2.Zero, new Vector2(880, 150), 54, Palette.UiInk);
         var hint = root.AddComponent(new AskTheClassTutorialHint { Level = level, Message = message, RightAnswerText = rightText, WrongAnswerText = wrongText });
         hint.MarkRight = MarkButton(root, name + "Right", right: true, new Vector2(0, 260), hint.Press);
         hint.MarkWrong = MarkButton(root, name + "Wrong", right: false, new Vector2(0, 260), hint.Press);

@@ -37,11 +37,11 @@ public static class ExamPaperBuilder
         var obj = clipboard.SceneObject;
         var paper = obj.AddComponent(new TestPaper { Level = level });
 
-        var sheet = Widgets.Panel(obj, "Sheet", Widgets.Center, new Vector2(0, -15), PaperSize, Sheet, radius: 6, outline: Widgets.Ink.WithAlpha(0.25f));
+        var sheet = Widgets.Panel(obj, "Sheet", Widgets.Center, new Vector2(0, -15), PaperSize, Sheet, radius: 6, outline: Palette.UiInk.WithAlpha(0.25f));
         sheet.RaycastTarget = false;
         var s = sheet.SceneObject;
         Rules(s);
-        var clip = Widgets.Panel(obj, "Clip", Widgets.Top, new Vector2(0, -8), new Vector2(300, 80), Palette.Metal, radius: 18, outline: Widgets.Ink.WithAlpha(0.5f));
+        var clip = Widgets.Panel(obj, "Clip", Widgets.Top, new Vector2(0, -8), new Vector2(300, 80), Palette.Metal, radius: 18, outline: Palette.UiInk.WithAlpha(0.5f));
         clip.RaycastTarget = false;
         var title = Header(s, boxes);
 
@@ -52,11 +52,11 @@ public static class ExamPaperBuilder
             paper.MarkImages.Add(AnswerBox(s, i, y, rowHeight, paper, recognizer, world));
         }
 
-        var green = Widgets.Fill(s, "greenFade", Widgets.Mint.WithAlpha(0.22f), blocksPointer: false);
+        var green = Widgets.Fill(s, "greenFade", Palette.UiMint.WithAlpha(0.22f), blocksPointer: false);
         green.SetActive(false);
         paper.GreenFade = green;
-        paper.PerfectMarking = Stamp(s, "perfectMarking", "PERFECT!", "every mark right", Widgets.Mint.Scaled(0.8f), -14);
-        paper.BadMarking = Stamp(s, "badMarking", "OOPS!", "a mark is wrong", Widgets.Coral, 12);
+        paper.PerfectMarking = Stamp(s, "perfectMarking", "PERFECT!", "every mark right", Palette.UiMint.Scaled(0.8f), -14);
+        paper.BadMarking = Stamp(s, "badMarking", "OOPS!", "a mark is wrong", Palette.UiCoral, 12);
 
         var hints = new List<SceneObject>();
         for (var i = 0; i < boxes; i++)
@@ -75,20 +75,20 @@ public static class ExamPaperBuilder
             Line(sheet, "rule", new Vector2(0, y), new Vector2(PaperSize.X - 20, 3), Rule);
         }
 
-        Line(sheet, "margin", new Vector2((-PaperSize.X / 2) + 62, -40), new Vector2(4, PaperSize.Y - 80), Widgets.Coral.WithAlpha(0.7f));
+        Line(sheet, "margin", new Vector2((-PaperSize.X / 2) + 62, -40), new Vector2(4, PaperSize.Y - 80), Palette.UiCoral.WithAlpha(0.7f));
     }
 
     private static Text Header(SceneObject sheet, int boxes)
     {
-        var title = Widgets.Label(sheet, "subjectTitle", "General Knowledge Test", Widgets.Top, new Vector2(-60, -80), new Vector2(640, 80), 52, Widgets.Ink);
+        var title = Widgets.Label(sheet, "subjectTitle", "General Knowledge Test", Widgets.Top, new Vector2(-60, -80), new Vector2(640, 80), 52, Palette.UiInk);
         title.Alignment = TextAlignment.Left;
-        var details = Widgets.Label(sheet, "details", "Name: ______________   Class: ____", Widgets.Top, new Vector2(-60, -150), new Vector2(640, 50), 30, Widgets.Ink.WithAlpha(0.75f), bold: false);
+        var details = Widgets.Label(sheet, "details", "Name: ______________   Class: ____", Widgets.Top, new Vector2(-60, -150), new Vector2(640, 50), 30, Palette.UiInk.WithAlpha(0.75f), bold: false);
         details.Alignment = TextAlignment.Left;
-        var score = Widgets.Panel(sheet, "scoreCircle", Widgets.TopRight, new Vector2(-110, -110), new Vector2(150, 150), Sheet, radius: 75, outline: Widgets.Coral);
+        var score = Widgets.Panel(sheet, "scoreCircle", Widgets.TopRight, new Vector2(-110, -110), new Vector2(150, 150), Sheet, radius: 75, outline: Palette.UiCoral);
         score.OutlineWidth = 6;
         score.RaycastTarget = false;
-        Widgets.Label(score.SceneObject, "score", "/" + boxes.ToString(System.Globalization.CultureInfo.InvariantCulture), Widgets.Center, new Vector2(20, -10), new Vector2(110, 80), 48, Widgets.Coral);
-        Line(sheet, "headerRule", new Vector2(0, (PaperSize.Y / 2) - 215), new Vector2(PaperSize.X - 60, 5), Widgets.Ink.WithAlpha(0.6f));
+        Widgets.Label(score.SceneObject, "score", "/" + boxes.ToString(System.Globalization.CultureInfo.InvariantCulture), Widgets.Center, new Vector2(20, -10), new Vector2(110, 80), 48, Palette.UiCoral);
+        Line(sheet, "headerRule", new Vector2(0, (PaperSize.Y / 2) - 215), new Vector2(PaperSize.X - 60, 5), Palette.UiInk.WithAlpha(0.6f));
         return title;
     }
 
@@ -98,7 +98,7 @@ public static class ExamPaperBuilder
         var back = Widgets.Panel(sheet, "AnswerBox" + index.ToString(System.Globalization.CultureInfo.InvariantCulture), Widgets.Center, new Vector2(15, y), size, Sheet.WithAlpha(0.6f), radius: 14, outline: Rule.Scaled(0.8f));
         back.OutlineWidth = 3;
         var box = back.SceneObject;
-        var number = Widgets.Label(box, "number", (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + ".", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(70, 80), 46, Widgets.Ink);
+        var number = Widgets.Label(box, "number", (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + ".", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(70, 80), 46, Palette.UiInk);
         number.Alignment = TextAlignment.Left;
 
         var icon = Widgets.Panel(box, "iconImg", new Vector2(0, 0.5f), new Vector2(160, 0), new Vector2(height - 40, height - 40), Color.White, radius: 8);
@@ -112,7 +112,7 @@ public static class ExamPaperBuilder
         var text = Widgets.Label(box, "text", string.Empty, Widgets.Center, new Vector2(-70, 0), new Vector2(size.X - 360, height - 30), 52, PenInk, bold: false);
         text.Alignment = TextAlignment.Left;
 
-        var square = Widgets.Panel(box, "markSquare", new Vector2(1, 0.5f), new Vector2(-105, 0), new Vector2(150, MathF.Min(150, height - 30)), Color.White, radius: 10, outline: Widgets.Ink.WithAlpha(0.55f));
+        var square = Widgets.Panel(box, "markSquare", new Vector2(1, 0.5f), new Vector2(-105, 0), new Vector2(150, MathF.Min(150, height - 30)), Color.White, radius: 10, outline: Palette.UiInk.WithAlpha(0.55f));
         square.OutlineWidth = 4;
         square.RaycastTarget = false;
         var fade = Widgets.Panel(box, "redFade", new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(14, height - 16), TestPaper.RightTint, radius: 7);
@@ -164,11 +164,11 @@ public static class ExamPaperBuilder
             _ => ("Tick it or cross it!", false, false),
         };
         var hint = Widgets.Group(sheet, "TutorialHint" + index.ToString(System.Globalization.CultureInfo.InvariantCulture), Widgets.Center, new Vector2(15, y), new Vector2(PaperSize.X - 80, height));
-        var bubble = Widgets.Panel(hint, "bubble", Widgets.Top, new Vector2(-120, 40), new Vector2(560, 84), Widgets.Sun, radius: 42, outline: Widgets.Ink);
+        var bubble = Widgets.Panel(hint, "bubble", Widgets.Top, new Vector2(-120, 40), new Vector2(560, 84), Palette.UiSun, radius: 42, outline: Palette.UiInk);
         bubble.RaycastTarget = false;
-        Widgets.Label(bubble.SceneObject, "caption", caption, Widgets.Center, Vector2.Zero, new Vector2(530, 70), 40, Widgets.Ink);
+        Widgets.Label(bubble.SceneObject, "caption", caption, Widgets.Center, Vector2.Zero, new Vector2(530, 70), 40, Palette.UiInk);
         var square = Widgets.Group(hint, "ghost", new Vector2(1, 0.5f), new Vector2(-105, 0), new Vector2(150, 150));
-        var ghost = Widgets.Sun.Scaled(0.85f).WithAlpha(0.9f);
+        var ghost = Palette.UiSun.Scaled(0.85f).WithAlpha(0.9f);
         if (tick)
         {
             Ghost(square, "tick", ghost, new Vector2(-45, 5), new Vector2(-12, -40), new Vector2(50, 50));

@@ -66,10 +66,10 @@ public static class MarkTheBoxTemplate
         level.TutorialUi = new List<SceneObject>(parts.Hints);
         level.TestPaperObj.SetActive(false);
 
-        var tap = Widgets.Button(canvas, "TapToStartButton", "Start marking", Widgets.Bottom, new Vector2(0, 300), new Vector2(640, 170), Widgets.Sky, level.TapToStartButton, fontSize: 66);
-        var note = Widgets.Panel(tap.SceneObject, "note", Widgets.Top, new Vector2(0, 130), new Vector2(900, 130), Widgets.Cream, radius: 40, outline: Widgets.Ink);
+        var tap = Widgets.Button(canvas, "TapToStartButton", "Start marking", Widgets.Bottom, new Vector2(0, 300), new Vector2(640, 170), Palette.UiSky, level.TapToStartButton, fontSize: 66);
+        var note = Widgets.Panel(tap.SceneObject, "note", Widgets.Top, new Vector2(0, 130), new Vector2(900, 130), Palette.UiCream, radius: 40, outline: Palette.UiInk);
         note.RaycastTarget = false;
-        Widgets.Label(note.SceneObject, "caption", "Exams are in! Tick the right answers, cross the wrong ones.", Widgets.Center, Vector2.Zero, new Vector2(860, 110), 40, Widgets.Ink);
+        Widgets.Label(note.SceneObject, "caption", "Exams are in! Tick the right answers, cross the wrong ones.", Widgets.Center, Vector2.Zero, new Vector2(860, 110), 40, Palette.UiInk);
         level.TapToStart = tap.SceneObject;
     }
 
