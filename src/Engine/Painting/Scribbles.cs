@@ -24,18 +24,18 @@ public static class Scribbles
         }
 
         var pitch = size.Y / lines;
-        var xHeight = pitch * 0.38f;
+        var xHeight = pitch * 0.3f;
         var step = xHeight * 0.55f / boardAspect;
         for (var line = 0; line < lines; line++)
         {
-            var baseline = topLeft.Y + (pitch * (line + 0.75f));
+            var baseline = topLeft.Y + (pitch * (line + 0.7f));
             var x = topLeft.X + (random.Range(0f, 2f) * step);
             var end = topLeft.X + (size.X * random.Range(0.6f, 1f));
-            while (x < end - (3 * step))
+            while (x + (3 * step) < end)
             {
                 var letters = random.Range(2, 8);
                 var points = new List<Vector2> { new(x, baseline) };
-                for (var i = 0; i < letters && x < end - step; i++)
+                for (var i = 0; i < letters && x + (1.3f * step) <= end; i++)
                 {
                     // Each letter is a rise and a fall; now and then a tall one or one that dips below.
                     var tall = random.Next(5) == 0 ? 1.9f : 1f;
