@@ -163,7 +163,7 @@ public sealed class PaintMask
     /// again takes nothing more: the count stays honest however long the player rubs one spot.
     /// </remarks>
     public long EraseSegment(Vector2 from, Vector2 to, float radius, float softness, float boardAspect) =>
-        Stamp(from, to, radius, softness, boardAspect, erase: true, level: 0, colorIndex: 0, grain: 0);
+        Stamp(new CapsuleStamp(from, to, radius, softness, boardAspect, Erase: true));
 
     private void PaintWithoutBaseline(PaintStroke stroke)
     {
@@ -180,154 +180,29 @@ public sealed class PaintMask
         var grain = Math.Clamp(stroke.Grain, 0, 1);
         if (points.Count == 1)
         {
-            Stamp(points[0], points[0], radius, stroke.Softness, aspect, erase: false, level, index, grain);
+            Stamp(new CapsuleStamp(points[0], points[0], radius, stroke.Softness, aspect, Erase: false, level, index, grain));
             return;
         }
 
         for (var i = 1; i < points.Count; i++)
         {
-            Stamp(points[i - 1], points[i], radius, stroke.Softness, aspect, erase: false, level, index, grain);
+            Stamp(new CapsuleStamp(points[i - 1], points[i], radius, stroke.Softness, aspect, Erase: false, level, index, grain));
         }
     }
 
-    /// <summary>
-    /// The one rasteriser: every texel whose centre lies within <paramref name="radius"/> of the segment
-    /// (in board heights, x stretched by the aspect). Rows are walked only across the capsule's span,
-    /// so the cost follows the area brushed, never the mask.
-    /// </summary>
-    private long Stamp(Vector2 a, Vector2 b, float radius, float softness, float boardAspect, bool erase, byte level, byte colorIndex, float grain)
+    private long Stamp(in CapsuleStamp stamp)
     {
-        if (!(radius > 0) || !(boardAspect > 0) || !IsFinite(a) || !IsFinite(b))
+        var change = stamp.Apply(coverage, colorIndices, Width, Height, out var changed);
+        if (changed.IsEmpty)
         {
             return 0;
         }
 
-        var sx = boardAspect / Width;
-        var sy = 1f / Height;
-        var ax = a.X * boardAspect;
-        var ay = a.Y;
-        var dx = (b.X * boardAspect) - ax;
-        var dy = b.Y - ay;
-        var length2 = (dx * dx) + (dy * dy);
-        var invLength2 = length2 > 1e-12f ? 1 / length2 : 0;
-        var r2 = radius * radius;
-        var inner = radius * (1 - Math.Clamp(softness, 0, 1));
-        var inner2 = inner * inner;
-        var fade = radius - inner;
-
-        var y0 = Math.Max(0, (int)MathF.Ceiling(((MathF.Min(ay, ay + dy) - radius) / sy) - 0.5f));
-        var y1 = Math.Min(Height - 1, (int)MathF.Floor(((MathF.Max(ay, ay + dy) + radius) / sy) - 0.5f));
-        int minX = int.MaxValue, maxX = -1, minY = int.MaxValue, maxY = -1;
-        long change = 0;
-        for (var y = y0; y <= y1; y++)
-        {
-            var py = (y + 0.5f) * sy;
-            var (left, right) = RowSpan(ax, ay, dx, dy, py, radius);
-            var x0 = Math.Max(0, (int)MathF.Ceiling((left / sx) - 0.5f));
-            var x1 = Math.Min(Width - 1, (int)MathF.Floor((right / sx) - 0.5f));
-            var row = y * Width;
-            var rowChanged = false;
-            for (var x = x0; x <= x1; x++)
-            {
-                var wx = ((x + 0.5f) * sx) - ax;
-                var wy = py - ay;
-                var t = Math.Clamp(((wx * dx) + (wy * dy)) * invLength2, 0, 1);
-                var ex = wx - (t * dx);
-                var ey = wy - (t * dy);
-                var d2 = (ex * ex) + (ey * ey);
-                if (d2 > r2)
-                {
-                    continue;
-                }
-
-                // 0 in the brush's core, rising smoothly to 1 at its rim.
-                var edge = d2 <= inner2 ? 0f : Smooth((MathF.Sqrt(d2) - inner) / fade);
-                var i = row + x;
-                int old = coverage[i];
-                if (erase)
-                {
-                    var cap = (int)(edge * Solid);
-                    if (old <= cap)
-                    {
-                        continue;
-                    }
-
-                    coverage[i] = (byte)cap;
-                    change += old - cap;
-                }
-                else
-                {
-                    var value = (int)((level * (1 - edge) * (1 - (grain * Speckle(x, y)))) + 0.5f);
-                    if (value <= old)
-                    {
-                        continue;
-                    }
-
-                    coverage[i] = (byte)value;
-                    colorIndices[i] = colorIndex;
-                    change += value - old;
-                }
-
-                minX = Math.Min(minX, x);
-                maxX = Math.Max(maxX, x);
-                rowChanged = true;
-            }
-
-            if (rowChanged)
-            {
-                minY = Math.Min(minY, y);
-                maxY = y;
-            }
-        }
-
-        if (maxY < 0)
-        {
-            return 0;
-        }
-
-        TotalCoverage += erase ? -change : change;
-        dirty = dirty.Union(TexelRect.FromEdges(minX, minY, maxX + 1, maxY + 1));
+        TotalCoverage += stamp.Erase ? -change : change;
+        dirty = dirty.Union(changed);
         Version++;
         return change;
     }
-
-    /// <summary>
-    /// Where along row <paramref name="py"/> the capsule can reach: the part of the segment within
-    /// the radius of the row, widened by the radius. A little wider than the capsule, never narrower.
-    /// </summary>
-    private static (float Left, float Right) RowSpan(float ax, float ay, float dx, float dy, float py, float radius)
-    {
-        float t0 = 0, t1 = 1;
-        if (MathF.Abs(dy) > 1e-9f)
-        {
-            var ta = (py - radius - ay) / dy;
-            var tb = (py + radius - ay) / dy;
-            t0 = Math.Clamp(MathF.Min(ta, tb), 0, 1);
-            t1 = Math.Clamp(MathF.Max(ta, tb), 0, 1);
-        }
-
-        var xa = ax + (t0 * dx);
-        var xb = ax + (t1 * dx);
-        return (MathF.Min(xa, xb) - radius, MathF.Max(xa, xb) + radius);
-    }
-
-    private static float Smooth(float t)
-    {
-        t = Math.Clamp(t, 0, 1);
-        return t * t * (3 - (2 * t));
-    }
-
-    /// <summary>A fixed speckle per texel: chalk skips the same pits of the board whatever is drawn.</summary>
-    private static float Speckle(int x, int y)
-    {
-        var h = ((uint)x * 0x8DA6B343u) ^ ((uint)y * 0xD8163841u);
-        h ^= h >> 13;
-        h *= 0x5BD1E995u;
-        h ^= h >> 15;
-        return (h & 0xFFFF) / 65535f;
-    }
-
-    private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
 
     private static byte Level(float opacity) => (byte)Math.Clamp((int)((opacity * Solid) + 0.5f), 0, Solid);
 

@@ -58,6 +58,10 @@ public class PaintMaskTests
         Assert.Equal(0, mask.Erase(new Vector2(float.NaN, 0.5f), 0.2f));
         Assert.True(mask.DirtyRect.IsEmpty);
         Assert.Equal(1, mask.RemainingFraction);
+
+        // However big, a brush clears the board rather than overflowing past it.
+        mask.Erase(new Vector2(0.5f, 0.5f), 1e30f);
+        Assert.Equal(0, mask.TotalCoverage);
     }
 
     [Fact]
