@@ -15,6 +15,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly MeshCache meshes = new();
     private readonly LitShader shader = new();
     private readonly TextureCache textures;
+    private readonly PaintLayerRenderer paint = new();
     private readonly Texture2D shadowTexture;
     private readonly Texture2D whiteTexture = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     private readonly Shader batchShader;
@@ -63,6 +64,9 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Renderers and vertices in the static batch, and how often it was rebuilt.</summary>
     public (int Members, int Vertices, int Rebuilds) StaticStats => (still.Members, still.Vertices, still.Rebuilds);
+
+    /// <summary>Paint layers drawn last frame, textures made for them so far, and texels uploaded last frame.</summary>
+    public (int Drawn, int TexturesCreated, int TexelsUploaded) PaintStats => (paint.DrawnLastFrame, paint.TexturesCreated, paint.TexelsUploadedLastFrame);
 
     /// <summary>Clears the viewport with a vertical sky gradient built from the scene's background colour.</summary>
     public static void DrawBackground(World world, Viewport vp)
@@ -160,6 +164,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         DrawSkyBehind(world, skyArea, vp, framebufferHeight);
         DrawShadows(renderers, mask);
+        paint.Draw(world, lighting, mask);
         if (transparentCount > 0)
         {
             new Span<float>(transparentKeys, 0, transparentCount).Sort(new Span<MeshRenderer>(transparent, 0, transparentCount));
@@ -201,6 +206,7 @@ public sealed class SceneRenderer : IDisposable
         blendBatches[1].Dispose();
         still.Dispose();
         shadows.Dispose();
+        paint.Dispose();
         if (batchShaderCustom)
         {
             Raylib.UnloadShader(batchShader);

@@ -1,3 +1,5 @@
+using BellToBell.Engine.Painting;
+
 namespace BellToBell.Engine.Rendering;
 
 /// <summary>What the host draws this frame: enabled renderers, lights, particle effects and cameras.</summary>
@@ -7,6 +9,7 @@ public sealed class RenderRegistry
     private readonly List<Light> lights = new();
     private readonly List<ParticleEffect> particles = new();
     private readonly List<Camera> cameras = new();
+    private readonly List<PaintableSurface> paintableSurfaces = new();
 
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
 
@@ -15,6 +18,9 @@ public sealed class RenderRegistry
     public IReadOnlyList<ParticleEffect> Particles => particles;
 
     public IReadOnlyList<Camera> Cameras => cameras;
+
+    /// <summary>Paint layers drawn over their faces, after the opaque scene.</summary>
+    public IReadOnlyList<PaintableSurface> PaintableSurfaces => paintableSurfaces;
 
     public Color Ambient { get; set; } = new(0.45f, 0.45f, 0.5f);
 
@@ -55,4 +61,8 @@ public sealed class RenderRegistry
     internal void Add(Camera c) => cameras.Add(c);
 
     internal void Remove(Camera c) => cameras.Remove(c);
+
+    internal void Add(PaintableSurface s) => paintableSurfaces.Add(s);
+
+    internal void Remove(PaintableSurface s) => paintableSurfaces.Remove(s);
 }
