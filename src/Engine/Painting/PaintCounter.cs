@@ -1,5 +1,5 @@
 using BellToBell.Engine.Scene;
-using BellToBell.Engine.UI;
+using BellToBell.Engine.Ui;
 
 namespace BellToBell.Engine.Painting;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using BellToBell.Engine.Painting;
-using BellToBell.Engine.UI;
+using BellToBell.Engine.Ui;
 using BellToBell.TestSupport;
 
 namespace BellToBell.Engine.Tests.Painting;
