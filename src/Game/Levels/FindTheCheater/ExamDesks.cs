@@ -54,9 +54,10 @@ internal static class ExamDesks
     /// <summary>A cloud over the head with a peeking eye and a paper in it; it drifts over the neighbour's desk.</summary>
     private static SceneObject ThoughtBubble(SceneObject student)
     {
-        var bubble = Pivot(student, "talkingBubble", V(0, 1.42f, 0.1f));
-        // Facing the teacher, so its right is the student's left.
+        var bubble = Pivot(student, "talkingBubble", V(0, 1.5f, 0.1f));
+        // Facing the teacher, so its right is the student's left; big enough to read from the front.
         bubble.Transform.LocalEulerAngles = V(0, 180, 0);
+        bubble.Transform.LocalScale = new Vector3(1.6f);
         var cloud = Pivot(bubble, "cloud", Vector3.Zero);
         Glow(Ball(cloud, "puff", V(0, 0.05f, 0), V(0.5f, 0.36f, 0.2f), Palette.White));
         Glow(Ball(cloud, "puff", V(-0.17f, -0.02f, 0), V(0.3f, 0.26f, 0.18f), Palette.White));

@@ -46,7 +46,7 @@ public static class FindTheCheaterTemplate
 
         // The teacher's eyes at the front of the hall, raised a little so the back row shows over the front.
         var rig = Pivot(root, "standingCamRig", V(0, 2.25f, 4.75f));
-        rig.Transform.Rotation = Rotations.LookRotation(V(0, 0.55f, -0.9f) - rig.Transform.Position, Vector3.UnitY);
+        rig.Transform.Rotation = Rotations.LookRotation(V(0, 0.3f, -0.6f) - rig.Transform.Position, Vector3.UnitY);
         var standing = rig.CreateChild("standingCam");
         var spot = standing.AddComponent(new CameraPosition { FieldOfView = 60, BlendSeconds = 0.7f });
         standing.SetActive(false);

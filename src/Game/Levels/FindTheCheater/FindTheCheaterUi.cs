@@ -21,9 +21,9 @@ internal static class FindTheCheaterUi
         meter.FillAmount = 0;
         level.CheaterFiller = meter;
 
-        var ring = Passive(Panel(reticle, "ring", Center, Vector2.Zero, new Vector2(ReticleSize, ReticleSize), Color.White.WithAlpha(0), radius: ReticleSize / 2, outline: Color.White));
+        var ring = Passive(Panel(reticle, "ring", Center, Vector2.Zero, new Vector2(ReticleSize, ReticleSize), Color.White.WithAlpha(0.01f), radius: ReticleSize / 2, outline: Color.White));
         ring.OutlineWidth = 10;
-        var shadow = Passive(Panel(reticle, "ringShadow", Center, Vector2.Zero, new Vector2(ReticleSize + 14, ReticleSize + 14), Color.White.WithAlpha(0), radius: (ReticleSize + 14) / 2, outline: Ink.WithAlpha(0.45f)));
+        var shadow = Passive(Panel(reticle, "ringShadow", Center, Vector2.Zero, new Vector2(ReticleSize + 14, ReticleSize + 14), Color.White.WithAlpha(0.01f), radius: (ReticleSize + 14) / 2, outline: Ink.WithAlpha(0.45f)));
         shadow.OutlineWidth = 4;
         Passive(Panel(reticle, "dot", Center, Vector2.Zero, new Vector2(18, 18), Color.White, radius: 9, outline: Ink));
         for (var i = 0; i < 4; i++)
@@ -88,7 +88,7 @@ internal static class FindTheCheaterUi
     /// <summary>A plain line at the bottom while the exam runs, so a newcomer knows the two moves.</summary>
     public static SceneObject Hint(SceneObject reticle)
     {
-        var hint = Passive(Panel(reticle, "lookHint", Center, new Vector2(0, -(ReticleSize / 2) - 150), new Vector2(820, 120), Shade.WithAlpha(0.55f), radius: 60));
+        var hint = Passive(Panel(reticle, "lookHint", Center, new Vector2(0, -760), new Vector2(820, 120), Shade.WithAlpha(0.55f), radius: 60));
         Label(hint.SceneObject, "Label", "Drag to look around.\nHold the ring on a cheater!", Center, Vector2.Zero, new Vector2(780, 110), 40, Color.White);
         return hint.SceneObject;
     }
