@@ -121,7 +121,7 @@ public static class MonitorTheHallTemplate
         spot.Transform.Position = position;
         spot.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
         var modelPos = Pivot(spot, "modelPos", Vector3.Zero);
-        spot.AddComponent(new BoxCollider { Center = new Vector3(0, 0.75f, 0), Size = new Vector3(0.7f, 1.5f, 0.55f) });
+        spot.AddComponent(new BoxCollider { Center = new Vector3(0, 0.9f, 0), Size = new Vector3(0.7f, 1.8f, 0.55f) });
         var tweens = spot.AddComponent<PresetTweens>();
         tweens.Add(HallStudents.FacePlayer, () => spot.Transform.DoRotate(facePlayer, 0.4).SetEase(Ease.OutQuad));
         tweens.Add(HallStudents.Escape, escape);
