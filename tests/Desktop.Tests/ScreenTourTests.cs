@@ -6,6 +6,7 @@ using BellToBell.Game.Content;
 using BellToBell.Game.Core;
 using BellToBell.Game.Levels.AskTheClass;
 using BellToBell.Game.Levels.FindTheCheater;
+using BellToBell.Game.Levels.MonitorTheHall;
 using BellToBell.Game.Services;
 using Raylib_cs;
 using BellToBell.Game.Art;
@@ -27,7 +28,7 @@ public sealed class ScreenTourTests : IDisposable
         ? Directory.CreateDirectory(kept).FullName
         : Path.Combine(Path.GetTempPath(), "btb-tour-" + Guid.NewGuid().ToString("N"));
 
-    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards", "exam"];
+    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards", "exam", "hall"];
 
     public void Dispose()
     {
@@ -43,7 +44,7 @@ public sealed class ScreenTourTests : IDisposable
     {
         var shot = Path.Combine(folder, screen + ".png");
         var (frames, act) = Script(screen);
-        var actAt = frames - (screen is "result" or "skin" or "asking" or "exam" ? 150 : 30);
+        var actAt = frames - (screen is "result" or "skin" or "asking" or "exam" or "hall" ? 150 : 30);
         DesktopHost.Run(
             new HostOptions
             {
@@ -97,6 +98,7 @@ public sealed class ScreenTourTests : IDisposable
         "skin" => (420, _ => GameManager.Instance!.ShowSkinUnlockProgress()),
         "cards" => (300, _ => GameManager.Instance!.ShowNewLevelPanel()),
         "exam" => (420, _ => StartExam()),
+        "hall" => (400, _ => (GameManager.Instance!.CurrentLevel as MonitorTheHallLevel)?.StartMonitoring()),
         _ => throw new ArgumentOutOfRangeException(nameof(screen)),
     };
 
@@ -132,6 +134,10 @@ public sealed class ScreenTourTests : IDisposable
                 break;
             case "exam":
                 GameManager.DayNum = 2;
+                GameManager.LevelNum = 1;
+                break;
+            case "hall":
+                GameManager.DayNum = 1;
                 GameManager.LevelNum = 1;
                 break;
         }

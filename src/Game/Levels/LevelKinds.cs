@@ -2,6 +2,7 @@ using BellToBell.Game.Content;
 using BellToBell.Game.Levels.AskTheClass;
 using BellToBell.Game.Levels.FindTheCheater;
 using BellToBell.Game.Levels.MarkTheBox;
+using BellToBell.Game.Levels.MonitorTheHall;
 
 namespace BellToBell.Game.Levels;
 
@@ -13,5 +14,6 @@ public static class LevelKinds
         AskTheClassKind.Kind,
         MarkTheBoxKind.Kind,
         FindTheCheaterKind.Kind,
+        MonitorTheHallKind.Kind,
     };
 }
