@@ -22,11 +22,14 @@ public sealed partial class World
 
     public UiSystem Ui { get; private set; } = null!;
 
+    /// <summary>Press, drag and release on objects with colliders, after the UI has had its turn.</summary>
+    public ScenePointer ScenePointer { get; private set; } = null!;
+
     public AudioSystem Audio { get; private set; } = null!;
 
     public VibrationService Vibration { get; private set; } = null!;
 
-    /// <summary>The pointer went down this frame on the 3D scene, not on UI.</summary>
+    /// <summary>The pointer went down this frame on the 3D scene, not on UI. Objects should take their presses through <see cref="ScenePointer"/> handlers rather than poll this.</summary>
     public bool PointerDown3D => Input.PointerDown && !Ui.PressStartedOverUi;
 
     /// <summary>The pointer is held on a press that began on the 3D scene.</summary>
@@ -38,12 +41,14 @@ public sealed partial class World
     private void InitSystems()
     {
         Ui = new UiSystem(this);
+        ScenePointer = new ScenePointer(this);
         Audio = new AudioSystem(this);
         Vibration = new VibrationService(this);
         OnFrameStart(() =>
         {
             Input.BeginFrame();
             Ui.ProcessPointer(Input);
+            ScenePointer.Process(Input);
         });
         OnLate(() =>
         {

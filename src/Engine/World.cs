@@ -2,6 +2,7 @@ using BellToBell.Engine.Logging;
 using BellToBell.Engine.Random;
 using BellToBell.Engine.Routines;
 using BellToBell.Engine.Scene;
+using BellToBell.Engine.Services;
 using BellToBell.Engine.Time;
 using BellToBell.Engine.Tweens;
 
@@ -32,6 +33,7 @@ public sealed partial class World : IDisposable
         Routines = new RoutineRunner(this);
         Timers = new TimerService(this);
         Tweens = new TweenManager(this);
+        Services = new ServiceRegistry(Log);
         InitSystems();
         current = this;
     }
@@ -53,8 +55,8 @@ public sealed partial class World : IDisposable
 
     public TweenManager Tweens { get; }
 
-    /// <summary>The game services this world owns; disposed with it.</summary>
-    public Services.ServiceRegistry Services { get; } = new();
+    /// <summary>The game's services by type, created at boot and disposed with the world.</summary>
+    public ServiceRegistry Services { get; }
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
