@@ -1,5 +1,6 @@
 using BellToBell.Game.Content;
 using BellToBell.Game.Levels.AskTheClass;
+using BellToBell.Game.Levels.BookSorting;
 using BellToBell.Game.Levels.MarkTheBox;
 
 namespace BellToBell.Game.Levels;
@@ -11,5 +12,7 @@ public static class LevelKinds
     {
         AskTheClassKind.Kind,
         MarkTheBoxKind.Kind,
+        BookSortingKind.Kind,
+        LibraryDutyKind.Kind,
     };
 }
