@@ -5,6 +5,7 @@ using BellToBell.Engine.Storage;
 using BellToBell.Game.Content;
 using BellToBell.Game.Core;
 using BellToBell.Game.Levels.AskTheClass;
+using BellToBell.Game.Levels.BookSorting;
 using BellToBell.Game.Services;
 using Raylib_cs;
 using BellToBell.Game.Art;
@@ -26,7 +27,7 @@ public sealed class ScreenTourTests : IDisposable
         ? Directory.CreateDirectory(kept).FullName
         : Path.Combine(Path.GetTempPath(), "btb-tour-" + Guid.NewGuid().ToString("N"));
 
-    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards"];
+    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards", "sorting"];
 
     public void Dispose()
     {
@@ -42,7 +43,7 @@ public sealed class ScreenTourTests : IDisposable
     {
         var shot = Path.Combine(folder, screen + ".png");
         var (frames, act) = Script(screen);
-        var actAt = frames - (screen is "result" or "skin" or "asking" ? 150 : 30);
+        var actAt = frames - (screen is "result" or "skin" or "asking" or "sorting" ? 150 : 30);
         DesktopHost.Run(
             new HostOptions
             {
@@ -95,6 +96,7 @@ public sealed class ScreenTourTests : IDisposable
         "settings" => (240, _ => Settings.OpenPanel()),
         "skin" => (420, _ => GameManager.Instance!.ShowSkinUnlockProgress()),
         "cards" => (300, _ => GameManager.Instance!.ShowNewLevelPanel()),
+        "sorting" => (400, _ => (GameManager.Instance!.CurrentLevel as SortTheBooksLevel)?.SortTheBooksButton()),
         _ => throw new ArgumentOutOfRangeException(nameof(screen)),
     };
 
@@ -117,6 +119,10 @@ public sealed class ScreenTourTests : IDisposable
                 break;
             case "cards":
                 GameData.Cash = 500;
+                break;
+            case "sorting":
+                GameManager.DayNum = 3;
+                GameManager.LevelNum = 2;
                 break;
         }
 

@@ -54,9 +54,10 @@ public static class BookSortingTemplate
 
         var columns = layout.Count <= PlanksPerCase ? 1 : 2;
         var rows = (int)MathF.Ceiling(layout.Count / (float)columns);
-        var distance = columns == 1 ? 3.0f : 5.4f;
-        var camera = new Vector3(0, 1.55f, CaseFrontZ + distance);
-        var lookAt = new Vector3(0, 1.0f, CaseFrontZ);
+        // From a little above, so the floor in front of the cases holds the returns trolley.
+        var distance = columns == 1 ? 3.9f : 5.8f;
+        var camera = new Vector3(0, columns == 1 ? 2.1f : 2.5f, CaseFrontZ + distance);
+        var lookAt = new Vector3(0, 0.85f, CaseFrontZ);
         level.CamPos.Position = camera;
         level.CamPos.LookAt(lookAt);
         level.CamPos.SceneObject.AddComponent(new CameraPosition { FieldOfView = FieldOfView });
@@ -152,13 +153,12 @@ public static class BookSortingTemplate
 
     private static void BuildPickUp(SceneObject root, SortTheBooksLevel level, Vector3 camera, Vector3 lookAt, float distance)
     {
-        // The spot sits about three quarters down the screen, well in front of the shelves.
-        var pickZ = CaseFrontZ + (distance * (distance > 4 ? 0.6f : 0.45f));
+        // The spot sits about four fifths down the screen, below the cases and clear of them.
+        var pickZ = CaseFrontZ + (distance * 0.5f);
         var pitch = MathF.Atan2(camera.Y - lookAt.Y, camera.Z - lookAt.Z);
-        var below = MathF.Atan(0.27f * 2 * MathF.Tan(FieldOfView * MathF.PI / 360));
-        var pickY = camera.Y - ((camera.Z - pickZ) * MathF.Tan(pitch + below));
-        var cart = Furniture.SideTable(root, "returnsCart", V(0, 0, pickZ - 0.05f), 0.9f, 0.5f, pickY - (BookArt.Height / 2));
-        Box(cart, "sign", V(0, (pickY - (BookArt.Height / 2)) * 0.5f, 0.26f), V(0.5f, 0.14f, 0.01f), Palette.Cream);
+        var below = MathF.Atan(0.3f * 2 * MathF.Tan(FieldOfView * MathF.PI / 360));
+        var pickY = MathF.Max(0.35f, camera.Y - ((camera.Z - pickZ) * MathF.Tan(pitch + below)));
+        Trolley(root, V(0, 0, pickZ - 0.04f), pickY - (BookArt.Height / 2));
         var spot = Pivot(root, "newBookPos", V(0, pickY, pickZ));
         spot.Transform.LocalEulerAngles = V(0, -18, 0);
         level.NewBookPos = spot.Transform;
@@ -170,7 +170,8 @@ public static class BookSortingTemplate
         plane.Layer = DragLayer;
         plane.AddComponent(new BoxCollider { Size = V(12, 8, 0.01f) });
 
-        var hand = Pivot(root, "hintHand", spot.Transform.Position + V(0.1f, -0.06f, 0.16f));
+        var hand = Pivot(root, "hintHand", spot.Transform.Position + V(0.1f, -0.08f, 0.16f));
+        hand.Transform.LocalScale = new Vector3(0.75f);
         var skin = Palette.SkinLight;
         Ball(hand, "palm", V(0, -0.05f, 0), V(0.09f, 0.1f, 0.05f), skin);
         Pill(hand, "finger", V(-0.01f, 0.04f, 0), V(0.028f, 0.12f, 0.028f), skin);
@@ -184,6 +185,31 @@ public static class BookSortingTemplate
         }, autoPlay: true);
         hand.SetActive(false);
         level.HintHand = hand;
+    }
+
+    /// <summary>The returns trolley under the pick-up spot: a shelf on wheels with a few books lying on its lower deck.</summary>
+    private static void Trolley(SceneObject root, Vector3 position, float height)
+    {
+        var trolley = Pivot(root, "returnsTrolley", position);
+        Box(trolley, "top", V(0, height - 0.025f, 0), V(0.7f, 0.05f, 0.42f), Palette.Wood).RequireComponent<MeshRenderer>().CastsBlobShadow = true;
+        Box(trolley, "deck", V(0, 0.16f, 0), V(0.66f, 0.04f, 0.4f), Palette.Wood);
+        foreach (var x in new[] { -0.32f, 0.32f })
+        {
+            foreach (var z in new[] { -0.18f, 0.18f })
+            {
+                Box(trolley, "post", V(x, (height + 0.08f) / 2, z), V(0.04f, height - 0.08f, 0.04f), Palette.Metal);
+                Ball(trolley, "wheel", V(x, 0.04f, z), V(0.08f, 0.08f, 0.08f), Palette.Charcoal);
+            }
+        }
+
+        Color[] colors = [Palette.Red, Palette.Blue, Palette.Mustard];
+        for (var i = 0; i < colors.Length; i++)
+        {
+            Box(trolley, "returned", V(-0.15f + (i * 0.05f), 0.2f + (i * 0.05f), 0), V(0.3f, 0.05f, 0.22f), colors[i], V(0, (i * 20) - 15, 0));
+        }
+
+        var label = Box(trolley, "label", V(0, height * 0.62f, 0.215f), V(0.36f, 0.1f, 0.01f), Palette.Cream);
+        label.Name = "returnsLabel";
     }
 
     private static void PlaceTeachers(SortTheBooksLevel level, SceneObject library)
