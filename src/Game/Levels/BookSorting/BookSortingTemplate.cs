@@ -33,8 +33,12 @@ public static class BookSortingTemplate
     private const float CaseFrontZ = LibraryBuilder.BackZ + 0.25f + (CaseDepth / 2);
     private const float FieldOfView = 60;
 
-    public static Template Create(string name, LevelType type, GameContent content, string title, string task) =>
-        new(name, root => Build(root, type, content, LibraryLayouts.Load(content.Files, name), title, task));
+    /// <summary>Reads and checks the kind's shelves now, so a broken layout stops loading rather than a level.</summary>
+    public static Template Create(string name, LevelType type, GameContent content, string title, string task)
+    {
+        var layout = LibraryLayouts.Load(content.Files, name);
+        return new(name, root => Build(root, type, content, layout, title, task));
+    }
 
     public static void Build(SceneObject root, LevelType type, GameContent content, IReadOnlyList<ShelfLayout> layout, string title, string task)
     {
