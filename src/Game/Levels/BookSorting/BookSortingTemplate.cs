@@ -68,6 +68,7 @@ public static class BookSortingTemplate
 
         var canvas = Widgets.Canvas(root, world, "BookSortingCanvas", 5);
         var signs = Widgets.Group(canvas, "shelfSigns", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        level.ShelfSigns = signs;
         var cases = new SceneObject[columns];
         for (var c = 0; c < columns; c++)
         {

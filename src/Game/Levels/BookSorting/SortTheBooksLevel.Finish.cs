@@ -12,6 +12,7 @@ public sealed partial class SortTheBooksLevel
     public void LevelFinished()
     {
         Started = false;
+        ShelfSigns?.SetActive(false);
         var offer = GameManager.Instance?.CurrentSubject ?? new SubjectData();
         RewardCash = offer.MinPay + (CorrectChoices * ((offer.MaxPay - offer.MinPay) / RewardDivisor));
         ShowResult("Perfect", ResultPhrase, ReactAsTeacher);

@@ -55,6 +55,9 @@ public sealed partial class SortTheBooksLevel : Level
     /// <summary>The start button and the task card around it.</summary>
     public SceneObject? StartPanel { get; set; }
 
+    /// <summary>The subject signs over the shelves; put away when the camera turns to the teacher.</summary>
+    public SceneObject? ShelfSigns { get; set; }
+
     /// <summary>The hand that shows the first drag, until the first book is grabbed.</summary>
     public SceneObject? HintHand { get; set; }
 
