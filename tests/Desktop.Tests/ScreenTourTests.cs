@@ -7,6 +7,7 @@ using BellToBell.Game.Core;
 using BellToBell.Game.Levels.AskTheClass;
 using BellToBell.Game.Levels.FindTheCheater;
 using BellToBell.Game.Levels.MonitorTheHall;
+using BellToBell.Game.Levels.BookSorting;
 using BellToBell.Game.Services;
 using Raylib_cs;
 using BellToBell.Game.Art;
@@ -28,7 +29,7 @@ public sealed class ScreenTourTests : IDisposable
         ? Directory.CreateDirectory(kept).FullName
         : Path.Combine(Path.GetTempPath(), "btb-tour-" + Guid.NewGuid().ToString("N"));
 
-    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards", "exam", "hall"];
+    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards", "exam", "hall", "sorting"];
 
     public void Dispose()
     {
@@ -44,7 +45,7 @@ public sealed class ScreenTourTests : IDisposable
     {
         var shot = Path.Combine(folder, screen + ".png");
         var (frames, act) = Script(screen);
-        var actAt = frames - (screen is "result" or "skin" or "asking" or "exam" or "hall" ? 150 : 30);
+        var actAt = frames - (screen is "result" or "skin" or "asking" or "exam" or "hall" or "sorting" ? 150 : 30);
         DesktopHost.Run(
             new HostOptions
             {
@@ -99,6 +100,7 @@ public sealed class ScreenTourTests : IDisposable
         "cards" => (300, _ => GameManager.Instance!.ShowNewLevelPanel()),
         "exam" => (420, _ => StartExam()),
         "hall" => (400, _ => (GameManager.Instance!.CurrentLevel as MonitorTheHallLevel)?.StartMonitoring()),
+        "sorting" => (400, _ => (GameManager.Instance!.CurrentLevel as SortTheBooksLevel)?.SortTheBooksButton()),
         _ => throw new ArgumentOutOfRangeException(nameof(screen)),
     };
 
@@ -139,6 +141,10 @@ public sealed class ScreenTourTests : IDisposable
             case "hall":
                 GameManager.DayNum = 1;
                 GameManager.LevelNum = 1;
+                break;
+            case "sorting":
+                GameManager.DayNum = 3;
+                GameManager.LevelNum = 2;
                 break;
         }
 

@@ -1,6 +1,7 @@
 using BellToBell.Game.Content;
 using BellToBell.Game.Levels.AskTheClass;
 using BellToBell.Game.Levels.FindTheCheater;
+using BellToBell.Game.Levels.BookSorting;
 using BellToBell.Game.Levels.MarkTheBox;
 using BellToBell.Game.Levels.MonitorTheHall;
 
@@ -15,5 +16,7 @@ public static class LevelKinds
         MarkTheBoxKind.Kind,
         FindTheCheaterKind.Kind,
         MonitorTheHallKind.Kind,
+        BookSortingKind.Kind,
+        LibraryDutyKind.Kind,
     };
 }
