@@ -26,7 +26,7 @@ public sealed class ScreenTourTests : IDisposable
         ? Directory.CreateDirectory(kept).FullName
         : Path.Combine(Path.GetTempPath(), "btb-tour-" + Guid.NewGuid().ToString("N"));
 
-    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards"];
+    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards", "sharpening"];
 
     public void Dispose()
     {
@@ -42,7 +42,7 @@ public sealed class ScreenTourTests : IDisposable
     {
         var shot = Path.Combine(folder, screen + ".png");
         var (frames, act) = Script(screen);
-        var actAt = frames - (screen is "result" or "skin" or "asking" ? 150 : 30);
+        var actAt = frames - (screen is "result" or "skin" or "asking" or "sharpening" ? 150 : 30);
         DesktopHost.Run(
             new HostOptions
             {
@@ -95,6 +95,7 @@ public sealed class ScreenTourTests : IDisposable
         "settings" => (240, _ => Settings.OpenPanel()),
         "skin" => (420, _ => GameManager.Instance!.ShowSkinUnlockProgress()),
         "cards" => (300, _ => GameManager.Instance!.ShowNewLevelPanel()),
+        "sharpening" => (300, world => world.Input.FeedPress(new System.Numerics.Vector2(270, 620))),
         _ => throw new ArgumentOutOfRangeException(nameof(screen)),
     };
 
@@ -117,6 +118,10 @@ public sealed class ScreenTourTests : IDisposable
                 break;
             case "cards":
                 GameData.Cash = 500;
+                break;
+            case "sharpening":
+                GameManager.DayNum = 2;
+                GameManager.LevelNum = 0;
                 break;
         }
 

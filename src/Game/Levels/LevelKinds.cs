@@ -1,6 +1,7 @@
 using BellToBell.Game.Content;
 using BellToBell.Game.Levels.AskTheClass;
 using BellToBell.Game.Levels.MarkTheBox;
+using BellToBell.Game.Levels.SharpenThePencil;
 
 namespace BellToBell.Game.Levels;
 
@@ -11,5 +12,6 @@ public static class LevelKinds
     {
         AskTheClassKind.Kind,
         MarkTheBoxKind.Kind,
+        SharpenThePencilKind.Kind,
     };
 }
