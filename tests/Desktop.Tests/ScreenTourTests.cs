@@ -26,7 +26,7 @@ public sealed class ScreenTourTests : IDisposable
         ? Directory.CreateDirectory(kept).FullName
         : Path.Combine(Path.GetTempPath(), "btb-tour-" + Guid.NewGuid().ToString("N"));
 
-    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards", "sharpening"];
+    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards", "sharpening", "refilling"];
 
     public void Dispose()
     {
@@ -42,7 +42,7 @@ public sealed class ScreenTourTests : IDisposable
     {
         var shot = Path.Combine(folder, screen + ".png");
         var (frames, act) = Script(screen);
-        var actAt = frames - (screen is "result" or "skin" or "asking" or "sharpening" ? 150 : 30);
+        var actAt = frames - (screen is "result" or "skin" or "asking" or "sharpening" or "refilling" ? 150 : 30);
         DesktopHost.Run(
             new HostOptions
             {
@@ -96,6 +96,7 @@ public sealed class ScreenTourTests : IDisposable
         "skin" => (420, _ => GameManager.Instance!.ShowSkinUnlockProgress()),
         "cards" => (300, _ => GameManager.Instance!.ShowNewLevelPanel()),
         "sharpening" => (300, world => world.Input.FeedPress(new System.Numerics.Vector2(270, 620))),
+        "refilling" => (300, world => world.Input.FeedPress(new System.Numerics.Vector2(270, 620))),
         _ => throw new ArgumentOutOfRangeException(nameof(screen)),
     };
 
@@ -122,6 +123,10 @@ public sealed class ScreenTourTests : IDisposable
             case "sharpening":
                 GameManager.DayNum = 2;
                 GameManager.LevelNum = 0;
+                break;
+            case "refilling":
+                GameManager.DayNum = 3;
+                GameManager.LevelNum = 1;
                 break;
         }
 

@@ -33,11 +33,11 @@ public static class DeskCloseUp
         level.CamPos.LookAt(deskTop + new Vector3(0.0f, 0, -0.03f));
     }
 
-    /// <summary>Props are built at their real size under this pivot and shown half as large again, so they read on a phone.</summary>
+    /// <summary>Props are built at their real size under this pivot and shown a fifth larger, so they read on a phone.</summary>
     public static SceneObject PropPivot(SceneObject root, Vector3 deskTop)
     {
         var desk = Art.Prim.Pivot(root, "desk", deskTop);
-        desk.Transform.LocalScale = new Vector3(1.5f);
+        desk.Transform.LocalScale = new Vector3(1.2f);
         return desk;
     }
 

@@ -1,6 +1,7 @@
 using BellToBell.Game.Content;
 using BellToBell.Game.Levels.AskTheClass;
 using BellToBell.Game.Levels.MarkTheBox;
+using BellToBell.Game.Levels.RefillInk;
 using BellToBell.Game.Levels.SharpenThePencil;
 
 namespace BellToBell.Game.Levels;
@@ -13,5 +14,6 @@ public static class LevelKinds
         AskTheClassKind.Kind,
         MarkTheBoxKind.Kind,
         SharpenThePencilKind.Kind,
+        RefillInkKind.Kind,
     };
 }
