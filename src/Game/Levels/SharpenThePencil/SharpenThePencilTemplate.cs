@@ -91,7 +91,7 @@ public static class SharpenThePencilTemplate
         level.Sharpner = sharp;
 
         var shavings = Pivot(body, "sharpnerParticles", V(0.05f, 0.04f, 0.02f));
-        level.SharpnerParticles = shavings.AddComponent(new ParticleEffect { Kind = ParticleKind.Shavings, Color = Palette.Wood, Loop = true, Size = 0.012f, Count = 12, Duration = 0.7f });
+        level.SharpnerParticles = shavings.AddComponent(new ParticleEffect { Kind = ParticleKind.Shavings, Color = Palette.Wood, Loop = true, Size = 0.012f, Count = 6, Duration = 0.7f });
     }
 
     /// <summary>A pencil lying in the row, its tip towards the sharpener.</summary>
