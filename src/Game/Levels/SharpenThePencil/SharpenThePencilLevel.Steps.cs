@@ -99,6 +99,7 @@ public sealed partial class SharpenThePencilLevel
         levelState = SharpenPencilLevelState.PencilPicking;
         var pencil = CurrentPencil;
         var index = currentPencilIndex;
+        SoundManager.PlaySfx(PickAudioClip);
         pencil.T.DoMove(PickedPencilPos.Position, MoveDuration).SetEase(Ease.OutQuad).OnComplete(() =>
         {
             if (index == 2)
@@ -215,7 +216,7 @@ public sealed partial class SharpenThePencilLevel
     private void PlacePencilDown()
     {
         var pencil = CurrentPencil;
-        pencil.T.DoMove(pencil.StartPos, MoveDuration).SetEase(Ease.OutQuad);
+        pencil.T.DoMove(pencil.StartPos, MoveDuration).SetEase(Ease.OutQuad).OnComplete(PlayPlaced);
         pencil.T.DoRotate(pencil.StartRot, RotateDuration);
         SchoolBellFiller?.DoFillAmount((float)(currentPencilIndex + 1) / Pencils.Count, 0.5);
         currentPencilIndex++;
@@ -235,6 +236,8 @@ public sealed partial class SharpenThePencilLevel
 
         World.Tweens.DelayedCall(1, LevelFinish, this);
     }
+
+    private void PlayPlaced() => SoundManager.PlaySfx(PlaceAudioClip);
 
     private void LevelFinish()
     {

@@ -67,6 +67,11 @@ public sealed partial class SharpenThePencilLevel : Level, IScenePressHandler, I
 
     public AudioClip? PerfectAudioClip { get; set; }
 
+    /// <summary>Played when a pencil is lifted and when it lands back in the row.</summary>
+    public AudioClip? PickAudioClip { get; set; }
+
+    public AudioClip? PlaceAudioClip { get; set; }
+
     public bool ColoredPencils { get; set; }
 
     /// <summary>The "hold to sharpen" hint, up while the level waits for a hold.</summary>

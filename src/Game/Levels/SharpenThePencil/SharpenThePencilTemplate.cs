@@ -33,6 +33,8 @@ public static class SharpenThePencilTemplate
             TimeOffset = 0.5f,
             PerfectAudioClip = world.Audio.Clip("correct_answer"),
             NotSharpAudioClip = world.Audio.Clip("placed_wrong"),
+            PickAudioClip = world.Audio.Clip("grab"),
+            PlaceAudioClip = world.Audio.Clip("placed"),
         });
         var room = LevelTemplateBuilder.Build(root, level, content);
         DeskCloseUp.ClearDesk(room);
