@@ -71,7 +71,7 @@ public static class RefillInkTemplate
         (level.HoldHint, level.HoldHintText) = DeskCloseUp.HoldHint(canvas, "Hold to fill with ink");
     }
 
-    /// <summary>A squat glass pot of dark ink with a label, and the splash effect at its mouth.</summary>
+    /// <summary>A squat glass pot of dark ink with a label, and drops flicking up at its mouth (the host draws its ink splats too large for this close-up).</summary>
     private static void BuildPot(SceneObject desk, RefillInk level)
     {
         var pot = Pivot(desk, "inkPot", V(-0.12f, 0, -0.05f));
@@ -80,7 +80,7 @@ public static class RefillInkTemplate
         Rod(pot, "label", V(0, 0.03f, 0), V(0.0835f, 0.026f, 0.0835f), Palette.Cream);
         Rod(pot, "neck", V(0, 0.074f, 0), V(0.05f, 0.01f, 0.05f), Palette.Glass.WithAlpha(0.5f));
         var splash = Pivot(pot, "inkParticles", V(0, 0.06f, 0));
-        level.InkParticles = splash.AddComponent(new ParticleEffect { Kind = ParticleKind.Ink, Color = Palette.Blue, Loop = true, Size = 0.012f, Count = 4, Duration = 0.7f });
+        level.InkParticles = splash.AddComponent(new ParticleEffect { Kind = ParticleKind.Shavings, Color = Palette.Blue, Loop = true, Size = 0.012f, Count = 4, Duration = 0.7f });
     }
 
     /// <summary>A capped fountain pen lying in the row, its nib towards the pot; its local -Y is the nib.</summary>
