@@ -29,7 +29,7 @@ public sealed class ScreenTourTests : IDisposable
         ? Directory.CreateDirectory(kept).FullName
         : Path.Combine(Path.GetTempPath(), "btb-tour-" + Guid.NewGuid().ToString("N"));
 
-    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards", "exam", "hall", "sorting"];
+    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards", "exam", "hall", "sorting", "sharpening", "refilling"];
 
     public void Dispose()
     {
@@ -45,7 +45,7 @@ public sealed class ScreenTourTests : IDisposable
     {
         var shot = Path.Combine(folder, screen + ".png");
         var (frames, act) = Script(screen);
-        var actAt = frames - (screen is "result" or "skin" or "asking" or "exam" or "hall" or "sorting" ? 150 : 30);
+        var actAt = frames - (screen is "result" or "skin" or "asking" or "exam" or "hall" or "sorting" or "sharpening" or "refilling" ? 150 : 30);
         DesktopHost.Run(
             new HostOptions
             {
@@ -101,6 +101,8 @@ public sealed class ScreenTourTests : IDisposable
         "exam" => (420, _ => StartExam()),
         "hall" => (400, _ => (GameManager.Instance!.CurrentLevel as MonitorTheHallLevel)?.StartMonitoring()),
         "sorting" => (400, _ => (GameManager.Instance!.CurrentLevel as SortTheBooksLevel)?.SortTheBooksButton()),
+        "sharpening" => (300, world => world.Input.FeedPress(new System.Numerics.Vector2(270, 620))),
+        "refilling" => (300, world => world.Input.FeedPress(new System.Numerics.Vector2(270, 620))),
         _ => throw new ArgumentOutOfRangeException(nameof(screen)),
     };
 
@@ -136,7 +138,7 @@ public sealed class ScreenTourTests : IDisposable
                 break;
             case "exam":
                 GameManager.DayNum = 2;
-                GameManager.LevelNum = 1;
+                GameManager.LevelNum = 2;
                 break;
             case "hall":
                 GameManager.DayNum = 1;
@@ -145,6 +147,14 @@ public sealed class ScreenTourTests : IDisposable
             case "sorting":
                 GameManager.DayNum = 3;
                 GameManager.LevelNum = 2;
+                break;
+            case "sharpening":
+                GameManager.DayNum = 2;
+                GameManager.LevelNum = 0;
+                break;
+            case "refilling":
+                GameManager.DayNum = 3;
+                GameManager.LevelNum = 3;
                 break;
         }
 

@@ -4,6 +4,8 @@ using BellToBell.Game.Levels.FindTheCheater;
 using BellToBell.Game.Levels.BookSorting;
 using BellToBell.Game.Levels.MarkTheBox;
 using BellToBell.Game.Levels.MonitorTheHall;
+using BellToBell.Game.Levels.RefillInk;
+using BellToBell.Game.Levels.SharpenThePencil;
 
 namespace BellToBell.Game.Levels;
 
@@ -18,5 +20,7 @@ public static class LevelKinds
         MonitorTheHallKind.Kind,
         BookSortingKind.Kind,
         LibraryDutyKind.Kind,
+        SharpenThePencilKind.Kind,
+        RefillInkKind.Kind,
     };
 }
