@@ -60,15 +60,19 @@ public sealed class WindowInputTests : IDisposable
                         lastFrame = frame;
                         if (frame == 5)
                         {
-                            // Window coordinates of the marker at 540x960: canvas is 1080x1920, y up.
-                            var x = (MarkerAt.X / 2).ToString(System.Globalization.CultureInfo.InvariantCulture);
-                            var y = ((1920 - MarkerAt.Y) / 2).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                            // The marker at 540x960 (canvas 1080x1920, y up), then at 1000x900 with bars beside it.
+                            var (x, y) = Text(MarkerAt.X / 2, (1920 - MarkerAt.Y) / 2);
+                            var scale = 506 / 1080f;
+                            var (wideX, wideY) = Text(247 + (MarkerAt.X * scale), (1920 - MarkerAt.Y) * scale);
                             xdotool = Xdotool.Start(
                                 "search", "--sync", "--name", $"^{DesktopHost.Title}$",
                                 "mousemove", "--window", "%1", x, y, "sleep", "0.2",
                                 "click", "--repeat", "3", "--delay", "250", "1", "sleep", "0.25",
                                 "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.25",
-                                "key", "Escape", "sleep", "0.25", "key", "Escape", "sleep", "0.25", "key", "Escape");
+                                "key", "Escape", "sleep", "0.25", "key", "Escape", "sleep", "0.25", "key", "Escape", "sleep", "0.25",
+                                "windowsize", "%1", "1000", "900", "sleep", "0.3",
+                                "mousemove", "--window", "%1", "100", "450", "click", "1", "sleep", "0.25",
+                                "mousemove", "--window", "%1", wideX, wideY, "click", "1");
                         }
 
                         if (xdotool is { HasExited: true } && xdotoolDoneAt < 0)
@@ -85,7 +89,7 @@ public sealed class WindowInputTests : IDisposable
             Assert.NotNull(xdotool);
             Assert.True(xdotool!.HasExited && xdotool.ExitCode == 0, $"xdotool failed: {xdotool.StandardError.ReadToEnd()}");
             Assert.DoesNotContain("Mouse buttons are polled", File.ReadAllText(Path.Combine(folder, DataFolder.LogFileName)), StringComparison.Ordinal);
-            Assert.Equal((4, 4, 4), (recorder!.Downs, recorder.Ups, recorder.Clicks));
+            Assert.Equal((5, 5, 5), (recorder!.Downs, recorder.Ups, recorder.Clicks)); // the click in the bar is no touch
             Assert.Equal((3, 3), (recorder.EscapeDowns, recorder.EscapeUps));
         }
         finally
@@ -173,6 +177,9 @@ public sealed class WindowInputTests : IDisposable
         AssertLetterbox(full, monitor.Item1, monitor.Item2);
         AssertLetterbox(back, 540, 960);
     }
+
+    private static (string X, string Y) Text(float x, float y) =>
+        (MathF.Round(x).ToString(System.Globalization.CultureInfo.InvariantCulture), MathF.Round(y).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>The picture is the window's size, the game area is white and centred, the rest is the letterbox colour.</summary>
     private static void AssertLetterbox(string shot, int width, int height)

@@ -23,6 +23,7 @@ public sealed class InputFeeder : IDisposable
     private MouseButtonHook? hook;
     private Vector2 lastPosition = new(float.NaN, float.NaN);
     private bool held;
+    private bool pressInBars;
 
     /// <summary>Presses and releases are heard as they happen (not polled once a frame).</summary>
     public bool HearsEveryClick => hook is not null;
@@ -58,16 +59,7 @@ public sealed class InputFeeder : IDisposable
             while (hook.TryTake(out var down, out var at))
             {
                 MoveTo(input, layout.ToViewport(at));
-                if (down)
-                {
-                    input.FeedPress(lastPosition);
-                }
-                else
-                {
-                    input.FeedRelease(lastPosition);
-                }
-
-                held = down;
+                Button(input, layout, down, lastPosition);
             }
         }
 
@@ -76,16 +68,32 @@ public sealed class InputFeeder : IDisposable
         if (hook is null)
         {
             var down = Raylib.IsMouseButtonDown(MouseButton.Left) || touching;
-            if (down && !held)
+            if (down != held)
+            {
+                Button(input, layout, down, p);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A press in the letterbox bars is not a touch on the game (the phone has no screen there), so it
+    /// and its release are dropped; a press inside may drag out into the bars and is released there.
+    /// </summary>
+    private void Button(InputState input, WindowLayout layout, bool down, Vector2 p)
+    {
+        held = down;
+        if (down)
+        {
+            var vp = layout.Viewport;
+            pressInBars = p.X < 0 || p.Y < 0 || p.X >= vp.Width || p.Y >= vp.Height;
+            if (!pressInBars)
             {
                 input.FeedPress(p);
             }
-            else if (!down && held)
-            {
-                input.FeedRelease(p);
-            }
-
-            held = down;
+        }
+        else if (!pressInBars)
+        {
+            input.FeedRelease(p);
         }
     }
 
