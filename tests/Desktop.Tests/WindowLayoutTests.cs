@@ -26,11 +26,22 @@ public sealed class WindowLayoutTests
         var library = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
         var names = new[] { "InitWindow", "glfwSetMouseButtonCallback", "NoSuchFunction" };
 
-        var found = ElfSymbolTable.FindFunctions(File.ReadAllBytes(library), names);
+        var found = ElfSymbolTable.FindFunctions(library, names);
 
         Assert.Equal(["InitWindow", "glfwSetMouseButtonCallback"], found.Keys.Order());
         Assert.NotEqual(found["InitWindow"], found["glfwSetMouseButtonCallback"]);
-        Assert.Empty(ElfSymbolTable.FindFunctions(File.ReadAllBytes(library).AsSpan(0, 4096), names)); // cut short
-        Assert.Empty(ElfSymbolTable.FindFunctions(new byte[128], names));
+
+        var broken = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllBytes(broken, File.ReadAllBytes(library).AsSpan(0, 4096).ToArray()); // cut short
+            Assert.Empty(ElfSymbolTable.FindFunctions(broken, names));
+            File.WriteAllBytes(broken, new byte[128]);
+            Assert.Empty(ElfSymbolTable.FindFunctions(broken, names));
+        }
+        finally
+        {
+            File.Delete(broken);
+        }
     }
 }

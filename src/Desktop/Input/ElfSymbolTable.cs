@@ -1,88 +1,92 @@
 using System.Buffers.Binary;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace BellToBell.Desktop.Input;
 
 /// <summary>
 /// Reads the addresses of named functions from a 64-bit little-endian ELF file's full symbol table,
-/// local symbols included. Anything it does not understand reads as "not found".
+/// local symbols included. It reads only the headers and the symbol sections, not the whole file;
+/// anything it does not understand reads as "not found".
 /// </summary>
 public static class ElfSymbolTable
 {
     private const int SectionTypeSymbols = 2;
     private const int SymbolTypeFunction = 2;
+    private const int SymbolSize = 24;
+    private const int SectionHeaderSize = 64;
 
     /// <summary>
     /// The value of each name that is exactly one function symbol; names that are missing or defined
     /// more than once with different values are left out.
     /// </summary>
-    public static Dictionary<string, ulong> FindFunctions(ReadOnlySpan<byte> file, IReadOnlyCollection<string> names)
+    public static Dictionary<string, ulong> FindFunctions(string path, IReadOnlyList<string> names)
     {
         var found = new Dictionary<string, ulong>();
+        using var file = File.OpenHandle(path);
+        var length = RandomAccess.GetLength(file);
+        var header = Read(file, 0, 64, length);
+        if (header is null || !header.AsSpan(0, 4).SequenceEqual("\u007fELF"u8) || header[4] != 2 || header[5] != 1)
+        {
+            return found;
+        }
+
+        var sectionOffset = BinaryPrimitives.ReadInt64LittleEndian(header.AsSpan(0x28));
+        var sectionSize = BinaryPrimitives.ReadUInt16LittleEndian(header.AsSpan(0x3A));
+        var sectionCount = BinaryPrimitives.ReadUInt16LittleEndian(header.AsSpan(0x3C));
+        var sections = sectionSize < SectionHeaderSize ? null : Read(file, sectionOffset, sectionSize * sectionCount, length);
+        if (sections is null)
+        {
+            return found;
+        }
+
+        var wanted = names.Select(Encoding.ASCII.GetBytes).ToArray();
         var ambiguous = new HashSet<string>();
-        if (file.Length < 64 || !file[..4].SequenceEqual("\u007fELF"u8) || file[4] != 2 || file[5] != 1)
-        {
-            return found;
-        }
-
-        var sectionOffset = BinaryPrimitives.ReadUInt64LittleEndian(file[0x28..]);
-        var sectionSize = BinaryPrimitives.ReadUInt16LittleEndian(file[0x3A..]);
-        var sectionCount = BinaryPrimitives.ReadUInt16LittleEndian(file[0x3C..]);
-        if (sectionSize < 64 || sectionOffset + ((ulong)sectionSize * sectionCount) > (ulong)file.Length)
-        {
-            return found;
-        }
-
         for (var i = 0; i < sectionCount; i++)
         {
-            var header = file.Slice((int)sectionOffset + (i * sectionSize), 64);
-            if (BinaryPrimitives.ReadUInt32LittleEndian(header[4..]) != SectionTypeSymbols)
+            var section = sections.AsSpan(i * sectionSize, SectionHeaderSize);
+            var link = BinaryPrimitives.ReadUInt32LittleEndian(section[0x28..]);
+            if (BinaryPrimitives.ReadUInt32LittleEndian(section[4..]) != SectionTypeSymbols || link >= sectionCount
+                || BinaryPrimitives.ReadUInt64LittleEndian(section[0x38..]) != SymbolSize)
             {
                 continue;
             }
 
-            var offset = BinaryPrimitives.ReadUInt64LittleEndian(header[0x18..]);
-            var size = BinaryPrimitives.ReadUInt64LittleEndian(header[0x20..]);
-            var link = BinaryPrimitives.ReadUInt32LittleEndian(header[0x28..]);
-            var entrySize = BinaryPrimitives.ReadUInt64LittleEndian(header[0x38..]);
-            if (link >= sectionCount || entrySize < 24 || offset + size > (ulong)file.Length)
+            var strings = sections.AsSpan((int)link * sectionSize, SectionHeaderSize);
+            var symbols = Read(file, BinaryPrimitives.ReadInt64LittleEndian(section[0x18..]), BinaryPrimitives.ReadInt64LittleEndian(section[0x20..]), length);
+            var text = Read(file, BinaryPrimitives.ReadInt64LittleEndian(strings[0x18..]), BinaryPrimitives.ReadInt64LittleEndian(strings[0x20..]), length);
+            if (symbols is null || text is null)
             {
                 continue;
             }
 
-            var strings = file.Slice((int)sectionOffset + ((int)link * sectionSize), 64);
-            var stringsOffset = BinaryPrimitives.ReadUInt64LittleEndian(strings[0x18..]);
-            var stringsSize = BinaryPrimitives.ReadUInt64LittleEndian(strings[0x20..]);
-            if (stringsOffset + stringsSize > (ulong)file.Length)
+            for (var at = 0; at + SymbolSize <= symbols.Length; at += SymbolSize)
             {
-                continue;
-            }
-
-            var names8 = file.Slice((int)stringsOffset, (int)stringsSize);
-            for (var at = offset; at + entrySize <= offset + size; at += entrySize)
-            {
-                var symbol = file.Slice((int)at, 24);
-                var value = BinaryPrimitives.ReadUInt64LittleEndian(symbol[8..]);
+                var symbol = symbols.AsSpan(at, SymbolSize);
                 var nameAt = BinaryPrimitives.ReadUInt32LittleEndian(symbol);
-                if ((symbol[4] & 0xF) != SymbolTypeFunction || value == 0 || nameAt >= names8.Length)
+                var value = BinaryPrimitives.ReadUInt64LittleEndian(symbol[8..]);
+                if ((symbol[4] & 0xF) != SymbolTypeFunction || value == 0 || nameAt >= text.Length)
                 {
                     continue;
                 }
 
-                var rest = names8[(int)nameAt..];
+                var rest = text.AsSpan((int)nameAt);
                 var end = rest.IndexOf((byte)0);
-                var name = Encoding.ASCII.GetString(end < 0 ? rest : rest[..end]);
-                if (!names.Contains(name))
+                var name = end < 0 ? rest : rest[..end];
+                for (var n = 0; n < wanted.Length; n++)
                 {
-                    continue;
-                }
+                    if (!name.SequenceEqual(wanted[n]))
+                    {
+                        continue;
+                    }
 
-                if (found.TryGetValue(name, out var seen) && seen != value)
-                {
-                    ambiguous.Add(name);
-                }
+                    if (found.TryGetValue(names[n], out var seen) && seen != value)
+                    {
+                        ambiguous.Add(names[n]);
+                    }
 
-                found[name] = value;
+                    found[names[n]] = value;
+                }
             }
         }
 
@@ -92,5 +96,28 @@ public static class ElfSymbolTable
         }
 
         return found;
+    }
+
+    private static byte[]? Read(SafeFileHandle file, long offset, long count, long length)
+    {
+        if (offset < 0 || count < 0 || count > int.MaxValue || offset + count > length)
+        {
+            return null;
+        }
+
+        var buffer = new byte[count];
+        var done = 0;
+        while (done < buffer.Length)
+        {
+            var n = RandomAccess.Read(file, buffer.AsSpan(done), offset + done);
+            if (n <= 0)
+            {
+                return null;
+            }
+
+            done += n;
+        }
+
+        return buffer;
     }
 }

@@ -20,10 +20,14 @@ public sealed class InputFeeder : IDisposable
     private readonly bool[] keyHeld = new bool[KeyCodes];
     private readonly bool[] keyPressed = new bool[KeyCodes];
     private readonly List<int> pressedCodes = new();
+    private readonly Task<(WindowLibraryFunctions? Functions, string Reason)> locating;
     private MouseButtonHook? hook;
     private Vector2 lastPosition = new(float.NaN, float.NaN);
     private bool held;
     private bool pressInBars;
+
+    /// <summary>Starts looking for the window library on a worker; the window opens meanwhile.</summary>
+    public InputFeeder() => locating = Task.Run(() => (WindowLibraryFunctions.Locate(out var reason), reason));
 
     /// <summary>Presses and releases are heard as they happen (not polled once a frame).</summary>
     public bool HearsEveryClick => hook is not null;
@@ -32,7 +36,13 @@ public sealed class InputFeeder : IDisposable
     public string? Attach()
     {
         hook?.Dispose();
-        hook = MouseButtonHook.TryInstall(out var reason);
+        hook = null;
+        var (functions, reason) = locating.GetAwaiter().GetResult();
+        if (functions is not null)
+        {
+            hook = MouseButtonHook.TryInstall(functions, out reason);
+        }
+
         return hook is null ? reason : null;
     }
 
