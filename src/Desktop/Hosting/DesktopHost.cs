@@ -51,9 +51,6 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The window's size in screen coordinates and framebuffer pixels as of this frame.</summary>
     public WindowLayout Layout { get; private set; }
 
-    /// <summary>Mouse presses and releases are heard as they happen, not polled once a frame.</summary>
-    public bool HearsEveryClick => input.HearsEveryClick;
-
     public SceneRenderer Scene => scene!;
 
     /// <summary>Runs the host with these options; <paramref name="buildScene"/> replaces the default scene.</summary>
@@ -191,6 +188,7 @@ public sealed class DesktopHost : IDisposable
         {
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         }
+
         Raylib.SetWindowMinSize(180, 320);
         if (input.Attach() is { } polling)
         {

@@ -78,7 +78,13 @@ public sealed class InputFeeder : IDisposable
         if (hook is null)
         {
             var down = Raylib.IsMouseButtonDown(MouseButton.Left) || touching;
-            if (down != held)
+            if (!down && !held && Raylib.IsMouseButtonReleased(MouseButton.Left))
+            {
+                // Some raylib builds report a click within one poll as a release with no press.
+                Button(input, layout, true, p);
+                Button(input, layout, false, p);
+            }
+            else if (down != held)
             {
                 Button(input, layout, down, p);
             }
