@@ -4,6 +4,7 @@ using BellToBell.Engine.Storage;
 namespace BellToBell.Desktop.Tests;
 
 /// <summary>The real game as its own process: asked to quit, it leaves the loop and closes its save.</summary>
+[Collection(RaylibCollection.Name)] // its window would otherwise share the display with the xdotool test's
 public sealed class QuitTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "btb-quit-" + Guid.NewGuid().ToString("N"));

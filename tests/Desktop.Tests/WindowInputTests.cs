@@ -65,7 +65,7 @@ public sealed class WindowInputTests : IDisposable
                             var scale = 506 / 1080f;
                             var (wideX, wideY) = Text(247 + (MarkerAt.X * scale), (1920 - MarkerAt.Y) * scale);
                             xdotool = Xdotool.Start(
-                                "search", "--sync", "--name", $"^{DesktopHost.Title}$",
+                                "search", "--sync", "--all", "--pid", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", $"^{DesktopHost.Title}$",
                                 "mousemove", "--window", "%1", x, y, "sleep", "0.2",
                                 "click", "--repeat", "3", "--delay", "250", "1", "sleep", "0.25",
                                 "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.25",
