@@ -48,6 +48,9 @@ public sealed class DesktopHost : IDisposable
 
     public Viewport Viewport { get; private set; }
 
+    /// <summary>The window's size in screen coordinates and framebuffer pixels as of this frame.</summary>
+    public WindowLayout Layout { get; private set; }
+
     public SceneRenderer Scene => scene!;
 
     /// <summary>Runs the host with these options; <paramref name="buildScene"/> replaces the default scene.</summary>
@@ -58,31 +61,41 @@ public sealed class DesktopHost : IDisposable
         var contentDir = ContentPaths.Resolve(options.ContentDir);
         var fontJobs = FontSet.BeginLoad(Path.Combine(contentDir, "fonts"));
         var dataDir = DataFolder.Resolve(options.DataDir);
-        using var world = new World(seed: 1);
-        using var log = new HostLog(world.Log, dataDir, options.ConsoleLog);
-        if (options.Reset)
+        var world = new World(seed: 1);
+        var log = new HostLog(world.Log, dataDir, options.ConsoleLog);
+        try
         {
-            world.Log.Info($"Reset: wiping the save in {dataDir}");
-            var wiped = DataFolder.WipeSave(dataDir);
-            world.Log.Info($"Reset: {wiped} save file(s) deleted");
-        }
+            if (options.Reset)
+            {
+                world.Log.Info($"Reset: wiping the save in {dataDir}");
+                var wiped = DataFolder.WipeSave(dataDir);
+                world.Log.Info($"Reset: {wiped} save file(s) deleted");
+            }
 
-        using var host = new DesktopHost(options, world, dataDir, clock);
-        host.Open(fontJobs);
-        (buildScene ?? DefaultScene.Build)(world);
-        if (options.Bench)
+            using var host = new DesktopHost(options, world, dataDir, clock);
+            host.Open(fontJobs);
+            (buildScene ?? DefaultScene.Build)(world);
+            if (options.Bench)
+            {
+                var line = new BenchRunner(host).Run();
+                Console.Out.WriteLine(line);
+                return new HostResult(0, BenchRunner.MeasuredFrames, null, line, dataDir);
+            }
+
+            var drawn = host.Loop();
+            return new HostResult(0, drawn, options.ScreenshotPath, null, dataDir);
+        }
+        finally
         {
-            var line = new BenchRunner(host).Run();
-            Console.Out.WriteLine(line);
-            return new HostResult(0, BenchRunner.MeasuredFrames, null, line, dataDir);
+            // The world goes first, while the log file is still open: what it does on the way out is kept.
+            world.Dispose();
+            log.Dispose();
         }
-
-        var drawn = host.Loop();
-        return new HostResult(0, drawn, options.ScreenshotPath, null, dataDir);
     }
 
     public void Dispose()
     {
+        input.Dispose();
         audio?.Dispose();
         ui = null;
         particles = null;
@@ -92,6 +105,12 @@ public sealed class DesktopHost : IDisposable
         fonts?.Dispose();
         if (windowOpen)
         {
+            if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            {
+                // Leave raylib windowed, or the next window of this process would start confused about its mode.
+                Raylib.ToggleBorderlessWindowed();
+            }
+
             Raylib.CloseWindow();
             windowOpen = false;
         }
@@ -100,14 +119,14 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Steps the world by <paramref name="dt"/> after feeding this frame's input.</summary>
     public void Update(double dt)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        FollowWindow();
+        input.Feed(World.Input, Layout);
+        if (input.WasPressed(KeyboardKey.F11))
         {
+            // The new size shows up with the next frame's events; the layout follows it then.
             Raylib.ToggleBorderlessWindowed();
         }
 
-        Viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        World.Screen.Resize(Viewport.Width, Viewport.Height);
-        input.Feed(World.Input, Viewport);
         World.Step(dt);
     }
 
@@ -127,7 +146,7 @@ public sealed class DesktopHost : IDisposable
         }
         else
         {
-            scene!.Draw(World, vp, camera, Rlgl.GetFramebufferHeight(), Viewport);
+            scene!.Draw(World, vp, camera, Layout.RenderHeight, Viewport);
             Rlgl.DisableBackfaceCulling();
             particles!.Draw(World, camera, vp);
         }
@@ -163,7 +182,19 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(90, options.Width), Math.Max(160, options.Height), Title);
         windowOpen = true;
+
+        // Raylib keeps its flags across windows in one process, so an earlier hidden run would hide this one.
+        if (!options.Hidden && Raylib.IsWindowState(ConfigFlags.HiddenWindow))
+        {
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+
         Raylib.SetWindowMinSize(180, 320);
+        if (input.Attach() is { } polling)
+        {
+            World.Log.Warning($"Mouse buttons are polled once a frame, so a click shorter than a frame is missed: {polling}");
+        }
+
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Bench ? 0 : 60);
         if (options.Fullscreen)
@@ -185,8 +216,22 @@ public sealed class DesktopHost : IDisposable
         audio = new RaylibAudioBackend(Path.Combine(ContentDir, "sounds"), World.Log, openDevice: true);
         World.Audio.UseBackend(audio);
         World.Vibration.Vibrated += v => shake.Trigger(v, World.Clock.UnscaledTime);
-        Viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        FollowWindow();
+    }
+
+    /// <summary>Places the letterbox in the framebuffer as it is now: after a resize, F11 or --fullscreen.</summary>
+    private void FollowWindow()
+    {
+        var layout = WindowLayout.Current();
+        if (layout == Layout)
+        {
+            return;
+        }
+
+        Layout = layout;
+        Viewport = layout.Viewport;
         World.Screen.Resize(Viewport.Width, Viewport.Height);
+        World.Log.Info($"Window {layout.ScreenWidth}x{layout.ScreenHeight}, drawing {layout.RenderWidth}x{layout.RenderHeight}, game area {Viewport.Width}x{Viewport.Height} at {Viewport.X},{Viewport.Y}");
     }
 
     private int Loop()
@@ -194,7 +239,8 @@ public sealed class DesktopHost : IDisposable
         var frames = options.Frames > 0 ? options.Frames : options.ScreenshotPath is not null ? 60 : 0;
         var drawn = 0;
         var first = true;
-        while (!Raylib.WindowShouldClose() && (frames == 0 || drawn < frames))
+        using var quit = new QuitSignals();
+        while (!Raylib.WindowShouldClose() && (frames == 0 || drawn < frames) && !quit.Requested && options.Until?.Invoke(World) != true)
         {
             var dt = options.FixedStep || first ? 1.0 / 60 : Math.Clamp(Raylib.GetFrameTime(), 0, 0.1);
             var scripted = options.BeforeFrame?.Invoke(drawn, World);
@@ -209,6 +255,7 @@ public sealed class DesktopHost : IDisposable
             }
         }
 
+        World.Log.Info($"Quit after {drawn} frames: {(quit.Requested ? quit.Reason : Raylib.WindowShouldClose() ? "window closed" : "run finished")}");
         return drawn;
     }
 }

@@ -5,10 +5,12 @@ namespace BellToBell.Desktop.Hosting;
 /// <summary>The log's sinks for one run: the file in the data folder and, unless quiet, the console.</summary>
 public sealed class HostLog : IDisposable
 {
+    private readonly Log log;
     private readonly FileLogSink? file;
 
     public HostLog(Log log, string dataDir, bool console)
     {
+        this.log = log;
         Directory.CreateDirectory(dataDir);
         try
         {
@@ -32,5 +34,13 @@ public sealed class HostLog : IDisposable
 
     public string? FilePath => file?.FilePath;
 
-    public void Dispose() => file?.Dispose();
+    /// <summary>Detaches the file first, so a line logged later (a save flushed on the way out) goes to the console, not to a closed file.</summary>
+    public void Dispose()
+    {
+        if (file is not null)
+        {
+            log.RemoveSink(file);
+            file.Dispose();
+        }
+    }
 }

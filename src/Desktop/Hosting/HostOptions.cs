@@ -37,6 +37,9 @@ public sealed record HostOptions
     /// <summary>Also write log lines to the console.</summary>
     public bool ConsoleLog { get; init; } = true;
 
+    /// <summary>Ends the run before the next frame once this holds (scripted tests); <see cref="Frames"/> still bounds it.</summary>
+    public Func<World, bool>? Until { get; init; }
+
     /// <summary>Runs before each frame with its index; a returned path saves that frame's picture there (scripted tours).</summary>
     public Func<int, World, string?>? BeforeFrame { get; init; }
 }

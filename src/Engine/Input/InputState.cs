@@ -4,17 +4,20 @@ namespace BellToBell.Engine.Input;
 
 /// <summary>
 /// The primary pointer and the keyboard as the game sees them in one frame. The host (or a test)
-/// feeds events between frames; at the start of a frame they become this frame's state, so a press
-/// and a release that both arrive before one frame give a down and an up in that frame.
+/// feeds events in the order they happened; each frame takes from that queue at most one pointer
+/// edge (a press or a release) and one edge per key, with every move up to the next edge. So a
+/// press and a release that arrive before one frame give a frame where the pointer is down and
+/// held, then a frame where it goes up: code that polls the pointer sees every press with its
+/// release, and the UI gets the same sequence. Two clicks fed at once take four frames.
 /// </summary>
 public sealed class InputState
 {
-    private readonly Queue<(Vector2 Position, PointerAction Action)> pointerEvents = new();
+    private readonly Queue<PointerEvent> pointerEvents = new();
+    private readonly Queue<KeyEvent> keyEvents = new();
     private readonly HashSet<Key> keysHeld = new();
     private readonly HashSet<Key> keysDownThisFrame = new();
-    private readonly Queue<(Key Key, bool Down)> keyEvents = new();
+    private readonly HashSet<Key> keysUpThisFrame = new();
     private Vector2 lastPosition;
-    private Vector2 fedPosition;
 
     private enum PointerAction
     {
@@ -41,30 +44,28 @@ public sealed class InputState
     /// <summary>Where the pointer was when it last went down.</summary>
     public Vector2 PressPosition { get; private set; }
 
+    /// <summary>1 while the pointer is held and in the frame it goes up, else 0.</summary>
     public int TouchCount => PointerHeld || PointerUp ? 1 : 0;
 
-    public void FeedMove(Vector2 position)
-    {
-        fedPosition = position;
-        pointerEvents.Enqueue((position, PointerAction.Move));
-    }
+    /// <summary>Queues a pointer move to a screen pixel.</summary>
+    public void FeedMove(Vector2 position) => pointerEvents.Enqueue(new PointerEvent(position, PointerAction.Move));
 
-    public void FeedPress(Vector2 position)
-    {
-        fedPosition = position;
-        pointerEvents.Enqueue((position, PointerAction.Press));
-    }
+    /// <summary>Queues a press at a screen pixel; ignored when it arrives while the pointer is held.</summary>
+    public void FeedPress(Vector2 position) => pointerEvents.Enqueue(new PointerEvent(position, PointerAction.Press));
 
-    public void FeedRelease(Vector2 position)
-    {
-        fedPosition = position;
-        pointerEvents.Enqueue((position, PointerAction.Release));
-    }
+    /// <summary>Queues a release at a screen pixel; ignored when the pointer is not held.</summary>
+    public void FeedRelease(Vector2 position) => pointerEvents.Enqueue(new PointerEvent(position, PointerAction.Release));
 
-    public void FeedKey(Key key, bool down) => keyEvents.Enqueue((key, down));
+    /// <summary>Queues a key going down (<paramref name="down"/> true) or up.</summary>
+    public void FeedKey(Key key, bool down) => keyEvents.Enqueue(new KeyEvent(key, down));
 
+    /// <summary>The key went down this frame.</summary>
     public bool GetKeyDown(Key key) => keysDownThisFrame.Contains(key);
 
+    /// <summary>The key went up this frame.</summary>
+    public bool GetKeyUp(Key key) => keysUpThisFrame.Contains(key);
+
+    /// <summary>The key is held now.</summary>
     public bool GetKey(Key key) => keysHeld.Contains(key);
 
     /// <summary>Pointer events of this frame in arrival order; the UI system replays them.</summary>
@@ -72,52 +73,90 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        TakePointerEvents();
+        TakeKeyEvents();
+    }
+
+    private void TakePointerEvents()
+    {
         PointerDown = false;
         PointerUp = false;
         Samples.Clear();
         var held = PointerHeld;
+        var edgeTaken = false;
         while (pointerEvents.Count > 0)
         {
-            var (position, action) = pointerEvents.Dequeue();
-            switch (action)
+            var e = pointerEvents.Peek();
+            var isEdge = e.Action == PointerAction.Press ? !held : e.Action == PointerAction.Release && held;
+            if (isEdge && edgeTaken)
             {
-                case PointerAction.Press when !held:
-                    held = true;
+                break;
+            }
+
+            pointerEvents.Dequeue();
+            PointerPosition = e.Position;
+            if (e.Action == PointerAction.Move)
+            {
+                Samples.Add(new PointerSample(e.Position, PointerPhase.Move));
+            }
+            else if (isEdge)
+            {
+                edgeTaken = true;
+                held = e.Action == PointerAction.Press;
+                if (held)
+                {
                     PointerDown = true;
-                    PressPosition = position;
-                    Samples.Add(new PointerSample(position, PointerPhase.Down));
-                    break;
-                case PointerAction.Release when held:
-                    held = false;
+                    PressPosition = e.Position;
+                }
+                else
+                {
                     PointerUp = true;
-                    Samples.Add(new PointerSample(position, PointerPhase.Up));
-                    break;
-                case PointerAction.Move:
-                    Samples.Add(new PointerSample(position, PointerPhase.Move));
-                    break;
+                }
+
+                Samples.Add(new PointerSample(e.Position, held ? PointerPhase.Down : PointerPhase.Up));
             }
         }
 
         PointerHeld = held;
-        PointerPosition = fedPosition;
         PointerDelta = PointerPosition - lastPosition;
         lastPosition = PointerPosition;
+    }
 
+    private void TakeKeyEvents()
+    {
         keysDownThisFrame.Clear();
+        keysUpThisFrame.Clear();
         while (keyEvents.Count > 0)
         {
-            var (key, down) = keyEvents.Dequeue();
+            var (key, down) = keyEvents.Peek();
+            var isEdge = down != keysHeld.Contains(key);
+
+            // A second edge of one key waits for the next frame, and so does everything fed after it.
+            if (isEdge && (keysDownThisFrame.Contains(key) || keysUpThisFrame.Contains(key)))
+            {
+                break;
+            }
+
+            keyEvents.Dequeue();
+            if (!isEdge)
+            {
+                continue;
+            }
+
             if (down)
             {
-                if (keysHeld.Add(key))
-                {
-                    keysDownThisFrame.Add(key);
-                }
+                keysHeld.Add(key);
+                keysDownThisFrame.Add(key);
             }
             else
             {
                 keysHeld.Remove(key);
+                keysUpThisFrame.Add(key);
             }
         }
     }
+
+    private readonly record struct PointerEvent(Vector2 Position, PointerAction Action);
+
+    private readonly record struct KeyEvent(Key Key, bool Down);
 }
