@@ -126,10 +126,10 @@ public class FireExtinguisher : AimingTool
 
     public override void PointerHeld(Vector2 position) => Shoot();
 
-    public override void PointerReleased(Vector2 position, bool pressSeen)
+    public override void PointerReleased(Vector2 position, bool shoot)
     {
         PauseLoop();
-        base.PointerReleased(position, pressSeen);
+        base.PointerReleased(position, shoot);
         FireExtinguisherModel?.Pause(SprayTween);
     }
 
