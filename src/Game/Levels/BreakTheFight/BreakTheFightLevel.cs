@@ -4,6 +4,7 @@ using BellToBell.Engine.Audio;
 using BellToBell.Engine.Scene;
 using BellToBell.Engine.Tweens;
 using BellToBell.Engine.Ui;
+using BellToBell.Game.Characters;
 using BellToBell.Game.Core;
 using BellToBell.Game.Services;
 
@@ -126,6 +127,7 @@ public sealed partial class BreakTheFightLevel : Level
             var model = obj.GetComponent<StudentModel>();
             fighter.Model = model;
             fighter.Scuffle?.Attach(obj);
+            FitBarOverHead(fighter, obj, i);
             if (model is null)
             {
                 continue;
@@ -137,6 +139,17 @@ public sealed partial class BreakTheFightLevel : Level
             }
 
             model.Expression = Expression.TeethFace;
+        }
+    }
+
+    /// <summary>Keeps the fighter's bar just over its own head, whatever the figure's height; every other bar a little higher, so close heads do not stack theirs.</summary>
+    private static void FitBarOverHead(FightingStudent fighter, SceneObject model, int index)
+    {
+        var pin = fighter.Fillbar?.GetComponent<HeadPin>();
+        var head = model.GetComponentInChildren<CharacterJoints>(includeInactive: true)?.Head;
+        if (pin is not null && head is not null)
+        {
+            pin.Offset = new Vector3(0, head.Transform.Position.Y - fighter.Transform.Position.Y + 0.32f + (index % 2 * 0.22f), 0);
         }
     }
 

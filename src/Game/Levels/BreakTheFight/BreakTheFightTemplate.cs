@@ -27,7 +27,7 @@ public static class BreakTheFightTemplate
     public static readonly Vector3 FightCentre = new(0, 0, 0.75f);
 
     /// <summary>Where the teacher's eyes are once stepped in, by the board.</summary>
-    public static readonly Vector3 EyePosition = new(0, 1.6f, 3.45f);
+    public static readonly Vector3 EyePosition = new(0.1f, 1.72f, 4.3f);
 
     public static void Build(SceneObject root, GameContent content)
     {
@@ -47,8 +47,8 @@ public static class BreakTheFightTemplate
         level.CamPos.Position = new Vector3(0.9f, 2.3f, 4.7f);
         level.CamPos.LookAt(FightCentre + new Vector3(0, 0.7f, 0));
         var cam = Pivot(root, "playerCam", EyePosition);
-        cam.Transform.LookAt(FightCentre + new Vector3(0, 0.95f, 0));
-        cam.AddComponent(new CameraPosition { FieldOfView = 60, BlendSeconds = 1.1f });
+        cam.Transform.LookAt(FightCentre + new Vector3(0, 0.8f, 0));
+        cam.AddComponent(new CameraPosition { FieldOfView = 58, BlendSeconds = 1.1f });
         cam.SetActive(false);
         level.PlayerCam = cam;
 
@@ -122,6 +122,10 @@ public static class BreakTheFightTemplate
     {
         var world = root.World;
         var (model, nozzle) = ToolModels.Extinguisher(cam);
+
+        // Held lower and nearer the middle than in the hall, so the tall portrait view shows the can.
+        model.Transform.LocalPosition = new Vector3(-0.2f, -0.34f, 0.7f);
+        model.Transform.LocalEulerAngles = new Vector3(-14, 12, 0);
         var spray = cam.AddComponent(new MultiAimFireExtinguisher
         {
             FireExtinguisherModel = model,
@@ -162,8 +166,8 @@ public static class BreakTheFightTemplate
                     var chair = t.SceneObject.Find("chair");
                     if (chair is not null)
                     {
-                        chair.Transform.Position = new Vector3(0.95f, 0.19f, 2.1f);
-                        chair.Transform.LocalEulerAngles = new Vector3(0, 35, 90);
+                        chair.Transform.Position = new Vector3(0.6f, 0.19f, -0.1f);
+                        chair.Transform.LocalEulerAngles = new Vector3(0, 60, 90);
                     }
 
                     break;
@@ -219,12 +223,15 @@ public static class BreakTheFightTemplate
     {
         var cloud = Pivot(root, "dustCloud", FightCentre);
         var world = root.World;
-        for (var i = 0; i < 9; i++)
+        const int puffs = 12;
+        for (var i = 0; i < puffs; i++)
         {
-            var angle = MathF.PI * 2 * i / 9;
-            var r = 0.42f + (0.22f * (i % 3) / 2f);
-            var size = 0.34f + (0.05f * (i % 4));
-            var puff = Ball(cloud, "puff", V(MathF.Sin(angle) * r, 0.14f + (0.07f * (i % 3)), MathF.Cos(angle) * r), V(size, size * 0.8f, size), Color.FromHex("#EFE3CC").WithAlpha(0.9f));
+            var angle = MathF.PI * 2 * i / puffs;
+            var r = 0.5f + (0.2f * (i % 3) / 2f);
+            var size = 0.2f + (0.04f * (i % 4));
+            var tint = i % 2 == 0 ? Color.FromHex("#F4ECDD") : Color.FromHex("#E6D9C0");
+            var puff = Ball(cloud, "puff", V(MathF.Sin(angle) * r, 0.08f + (0.05f * (i % 3)), MathF.Cos(angle) * r), V(size, size * 0.8f, size), tint.WithAlpha(0.75f));
+            Decor.Unlit(puff);
             var t = puff.Transform;
             var from = t.LocalScale;
             var delay = i * 0.13;
@@ -235,8 +242,8 @@ public static class BreakTheFightTemplate
         cloud.AddComponent<PresetTweens>().Add("Turn", () => world.Tweens.To(() => 0, a => ct.LocalEulerAngles = V(0, a, 0), 360, 6, ct).SetEase(Ease.Linear).SetLoops(-1), autoPlay: true);
         var smoke = cloud.CreateChild("smoke");
         smoke.AddComponent(new ParticleEffect { Kind = ParticleKind.Smoke, Color = Color.FromHex("#E8DCC4"), Loop = true, PlayOnAwake = true, Duration = 1.2f, Size = 0.9f, Count = 14 });
-        var stars = Pivot(cloud, "stars", V(0, 1.55f, 0));
-        stars.AddComponent(new ParticleEffect { Kind = ParticleKind.Stars, Color = Palette.Mustard, Loop = true, PlayOnAwake = true, Duration = 0.9f, Size = 0.6f, Count = 8 });
+        var stars = Pivot(cloud, "stars", V(0, 1.3f, 0));
+        stars.AddComponent(new ParticleEffect { Kind = ParticleKind.Stars, Color = Palette.Mustard, Loop = true, PlayOnAwake = true, Duration = 0.9f, Size = 0.28f, Count = 6 });
         return cloud;
     }
 }

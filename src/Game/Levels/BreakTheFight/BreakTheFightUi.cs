@@ -29,14 +29,15 @@ internal static class BreakTheFightUi
     /// <summary>The shared fight bar at the top: tapping fills it, it drains by itself.</summary>
     public static (SceneObject Bar, Image Filler) FightBar(SceneObject canvas)
     {
-        var bar = Group(canvas, "fightBar", Top, new Vector2(0, -370), new Vector2(900, 170));
-        var label = Label(bar, "Label", "Break it up!", Top, new Vector2(0, -4), new Vector2(860, 70), 52, Color.White);
-        label.Shadow = Palette.UiInk;
-        var filler = Bar(bar, "Track", Bottom, new Vector2(30, 20), new Vector2(720, 70), Palette.UiInk.WithAlpha(0.5f), Palette.UiMint);
-        var angry = Passive(Panel(bar, "angryIcon", new Vector2(0, 0), new Vector2(90, 55), new Vector2(96, 96), Palette.UiCoral, radius: 48, outline: Palette.UiInk));
+        var bar = Group(canvas, "fightBar", Top, new Vector2(0, -390), new Vector2(920, 190));
+        var card = Passive(Panel(bar, "Card", Center, Vector2.Zero, new Vector2(920, 190), Palette.UiCream.WithAlpha(0.92f), radius: 60, outline: Palette.UiInk));
+        card.OutlineWidth = 6;
+        Label(bar, "Label", "Pull them apart!", Top, new Vector2(0, -14), new Vector2(860, 66), 48, Palette.UiPlum);
+        var filler = Bar(bar, "Track", Bottom, new Vector2(0, 28), new Vector2(640, 66), Palette.UiInk.WithAlpha(0.35f), Palette.UiMint);
+        var angry = Passive(Panel(bar, "angryIcon", new Vector2(0, 0), new Vector2(80, 60), new Vector2(100, 100), Palette.UiCoral, radius: 50, outline: Palette.UiInk));
         angry.OutlineWidth = 5;
         Label(angry.SceneObject, "Glyph", "!", Center, Vector2.Zero, new Vector2(90, 90), 62, Color.White);
-        var calm = Passive(Panel(bar, "calmIcon", new Vector2(1, 0), new Vector2(-40, 55), new Vector2(96, 96), Palette.UiMint, radius: 48, outline: Palette.UiInk));
+        var calm = Passive(Panel(bar, "calmIcon", new Vector2(1, 0), new Vector2(-80, 60), new Vector2(100, 100), Palette.UiMint, radius: 50, outline: Palette.UiInk));
         calm.OutlineWidth = 5;
         Passive(Shapes.Sprite(calm.SceneObject, "tick", "tick", Vector2.Zero, 60, Color.White));
         bar.SetActive(false);
@@ -108,13 +109,13 @@ internal static class BreakTheFightUi
     public static (SceneObject Bar, Image Filler, SceneObject Check) StudentBar(SceneObject bars, FightingStudent fighter, int index)
     {
         var pin = Group(bars, "studentBar" + index.ToString(System.Globalization.CultureInfo.InvariantCulture), Vector2.Zero, Vector2.Zero, new Vector2(10, 10));
-        var shown = Group(pin, "shown", Center, Vector2.Zero, new Vector2(300, 90));
-        var filler = Bar(shown, "Track", Center, new Vector2(-20, 0), new Vector2(220, 50), Palette.UiInk.WithAlpha(0.55f), Palette.UiSky);
-        var check = Passive(Panel(shown, "checkmark", Center, new Vector2(115, 0), new Vector2(76, 76), Palette.UiMint, radius: 38, outline: Palette.UiInk));
-        check.OutlineWidth = 5;
-        Passive(Shapes.Sprite(check.SceneObject, "tick", "tick", Vector2.Zero, 50, Color.White));
+        var shown = Group(pin, "shown", Center, Vector2.Zero, new Vector2(220, 70));
+        var filler = Bar(shown, "Track", Center, Vector2.Zero, new Vector2(170, 40), Palette.UiInk.WithAlpha(0.6f), Palette.UiSky);
+        var check = Passive(Panel(shown, "checkmark", Center, new Vector2(92, 0), new Vector2(62, 62), Palette.UiMint, radius: 31, outline: Palette.UiInk));
+        check.OutlineWidth = 4;
+        Passive(Shapes.Sprite(check.SceneObject, "tick", "tick", Vector2.Zero, 40, Color.White));
         check.SceneObject.SetActive(false);
-        pin.AddComponent(new HeadPin { Target = fighter.Transform, Offset = new Vector3(0, 1.75f, 0), Shown = shown });
+        pin.AddComponent(new HeadPin { Target = fighter.Transform, Offset = new Vector3(0, 1.62f, 0), Shown = shown });
         return (pin, filler, check.SceneObject);
     }
 
