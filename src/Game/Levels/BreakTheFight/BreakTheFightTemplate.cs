@@ -76,23 +76,25 @@ public static class BreakTheFightTemplate
     }
 
     /// <summary>
-    /// Stands the fighters evenly round the middle of the aisle, each facing the middle, and gives each
-    /// an end spot off to its own side of the room, out of the teacher's view.
+    /// Stands the fighters across the aisle in a zig-zag, near and far in turns so every one shows
+    /// beside the others from the board, each facing the middle; each gets an end spot off to its own
+    /// side of the room, out of the teacher's view.
     /// </summary>
     public static void Arrange(IReadOnlyList<FightingStudent> fighters)
     {
         var count = fighters.Count;
-        var radius = count <= 2 ? 0.36f : count == 3 ? 0.48f : 0.56f;
+        var spacing = count <= 2 ? 0.62f : count == 3 ? 0.56f : 0.46f;
         for (var i = 0; i < count; i++)
         {
-            // Start off the camera's axis so nobody hides right behind another.
-            var angle = (MathF.PI * 2 * i / count) + (count == 2 ? MathF.PI / 2 : MathF.PI / 5);
-            var at = FightCentre + new Vector3(MathF.Sin(angle) * radius, 0, MathF.Cos(angle) * radius);
+            var x = (i - ((count - 1) / 2f)) * spacing;
+            var z = i % 2 == 0 ? 0.2f : -0.2f;
+            var at = FightCentre + new Vector3(x, 0, count == 2 ? 0 : z);
             var t = fighters[i].Transform;
             t.Position = at;
-            t.Rotation = Rotations.LookRotation(FightCentre - at, Vector3.UnitY);
-            var side = at.X >= FightCentre.X ? 1 : -1;
-            fighters[i].FinalPos.Position = new Vector3(side * 2.35f, 0, at.Z + ((at.Z - FightCentre.Z) * 0.8f));
+            var facing = FightCentre - at;
+            t.Rotation = Rotations.LookRotation(MathF.Abs(x) < 0.01f ? new Vector3(0, 0, -z) : facing, Vector3.UnitY);
+            var side = x > 0 || (x == 0 && i % 2 == 0) ? 1 : -1;
+            fighters[i].FinalPos.Position = new Vector3(side * 2.35f, 0, at.Z + z);
             if (fighters[i].Scuffle is { } scuffle)
             {
                 scuffle.Phase = i * 0.37f;
