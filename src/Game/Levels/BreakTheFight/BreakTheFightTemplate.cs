@@ -107,7 +107,7 @@ public static class BreakTheFightTemplate
     {
         var name = index.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var obj = root.CreateChild("fighter" + name);
-        obj.AddComponent(new BoxCollider { Center = new Vector3(0, 0.72f, 0), Size = new Vector3(0.56f, 1.46f, 0.6f) });
+        obj.AddComponent(new BoxCollider { Center = new Vector3(0, 0.72f, 0), Size = new Vector3(0.5f, 1.46f, 0.42f) });
         var modelPos = Pivot(obj, "modelPos", Vector3.Zero);
         var final = Pivot(root, "finalPos" + name, Vector3.Zero);
         var fighter = obj.AddComponent(new FightingStudent

@@ -12,7 +12,7 @@ public sealed class FightGame : IDisposable
 {
     private readonly ContentFixture fixture;
 
-    public FightGame(int fighters = 3, float incSpeed = 0.1f, float decSpeed = 0.4f, bool sprayAd = false)
+    public FightGame(int fighters = 3, float incSpeed = 0.1f, float decSpeed = 0.4f, bool sprayAd = false, Action? beforeBoot = null)
     {
         var values = FormattableString.Invariant($"{{\"fighters\":{fighters},\"incSpeed\":{incSpeed},\"decSpeed\":{decSpeed}}}");
         var slot = $"{{\"level\":\"BreakTheFight\",\"values\":{values}}}";
@@ -21,6 +21,7 @@ public sealed class FightGame : IDisposable
         H = new GameHarness(content: fixture.Files, kinds: [BreakTheFightKind.Kind]);
         GameData.CharacterType = CharacterType.Female;
         FbRemoteValues.SprayRewardAdEnabled = sprayAd;
+        beforeBoot?.Invoke();
         H.Boot();
         Level = (BreakTheFightLevel)H.Flow.CurrentLevel!;
     }
