@@ -66,7 +66,7 @@ public static class BreakTheFightTemplate
 
         Arrange(level.Students);
         level.DustCloud = Dust(root);
-        level.ScuffleLoop = root.CreateChild("scuffleLoop").AddComponent(new AudioSource { Clip = audio.Clip("footsteps"), Loop = true, Volume = 0.8f });
+        level.ScuffleLoop = root.CreateChild("scuffleLoop").AddComponent(new AudioSource { Clip = audio.Clip("scuffle"), Loop = true, Volume = 0.7f });
 
         level.StartPanel = BreakTheFightUi.StartPanel(canvas, level);
         (level.FightBar, level.FightBarFiller) = BreakTheFightUi.FightBar(canvas);

@@ -13,6 +13,7 @@ public class TappingTests
         var cash = GameData.Cash;
         Assert.False(level.Buttons!.ActiveSelf);
         Assert.All(level.Students, f => Assert.Equal(Expression.TeethFace, f.Model!.Expression));
+        Assert.True(level.ScuffleLoop!.IsPlaying, "the fight is heard");
 
         game.H.Press("BreakTheFightButton");
         var waited = game.H.Until(() => level.ChoiceShown, 3, "the choice");
@@ -28,6 +29,7 @@ public class TappingTests
         Assert.InRange(game.H.Time - start, 1.5, 4);
         Assert.False(level.TapHint.ActiveSelf);
         Assert.Equal(1, game.H.SoundsPlayed.Count(s => s.Clip == "whistle"));
+        Assert.False(level.ScuffleLoop.IsPlaying);
         Assert.All(level.Students, f => Assert.Equal(Expression.Sad, f.Model!.Expression));
         Assert.False(level.FireExtinguisher!.Enabled);
 
