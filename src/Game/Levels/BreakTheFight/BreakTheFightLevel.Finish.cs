@@ -40,6 +40,9 @@ public sealed partial class BreakTheFightLevel
             {
                 loop.Pause();
             }
+
+            // The spray stays in hand, but its aiming hint is done with.
+            FireExtinguisher.Reticle?.SetActive(false);
         }
 
         SoundManager.PlaySfx(WhistleAudioClip);

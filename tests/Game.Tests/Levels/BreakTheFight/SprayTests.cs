@@ -40,6 +40,7 @@ public class SprayTests
         Assert.Equal(1, game.H.SoundsPlayed.Count(s => s.Clip == "whistle"));
         Assert.False(game.Spray.CanPlaySpraySound);
         Assert.True(game.Spray.Enabled, "the spray stays out while the class settles");
+        Assert.False(game.Spray.Reticle!.ActiveSelf);
         game.H.Until(() => level.Finished, 1, "the bell");
         game.H.Until(() => GameManager.LevelNum == 1, 3, "the next level");
     }
