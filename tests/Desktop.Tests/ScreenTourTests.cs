@@ -5,6 +5,7 @@ using BellToBell.Engine.Storage;
 using BellToBell.Game.Content;
 using BellToBell.Game.Core;
 using BellToBell.Game.Levels.AskTheClass;
+using BellToBell.Game.Levels.BreakTheFight;
 using BellToBell.Game.Levels.FindTheCheater;
 using BellToBell.Game.Levels.MonitorTheHall;
 using BellToBell.Game.Levels.BookSorting;
@@ -29,7 +30,7 @@ public sealed class ScreenTourTests : IDisposable
         ? Directory.CreateDirectory(kept).FullName
         : Path.Combine(Path.GetTempPath(), "btb-tour-" + Guid.NewGuid().ToString("N"));
 
-    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards", "exam", "hall", "sorting", "sharpening", "refilling"];
+    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards", "exam", "hall", "sorting", "sharpening", "refilling", "fight"];
 
     public void Dispose()
     {
@@ -45,7 +46,7 @@ public sealed class ScreenTourTests : IDisposable
     {
         var shot = Path.Combine(folder, screen + ".png");
         var (frames, act) = Script(screen);
-        var actAt = frames - (screen is "result" or "skin" or "asking" or "exam" or "hall" or "sorting" or "sharpening" or "refilling" ? 150 : 30);
+        var actAt = frames - (screen is "result" or "skin" or "asking" or "exam" or "hall" or "sorting" or "sharpening" or "refilling" or "fight" ? 150 : 30);
         DesktopHost.Run(
             new HostOptions
             {
@@ -103,6 +104,7 @@ public sealed class ScreenTourTests : IDisposable
         "sorting" => (400, _ => (GameManager.Instance!.CurrentLevel as SortTheBooksLevel)?.SortTheBooksButton()),
         "sharpening" => (300, world => world.Input.FeedPress(new System.Numerics.Vector2(270, 620))),
         "refilling" => (300, world => world.Input.FeedPress(new System.Numerics.Vector2(270, 620))),
+        "fight" => (360, _ => (GameManager.Instance!.CurrentLevel as BreakTheFightLevel)?.BreakTheFightButton()),
         _ => throw new ArgumentOutOfRangeException(nameof(screen)),
     };
 
@@ -154,6 +156,10 @@ public sealed class ScreenTourTests : IDisposable
                 break;
             case "refilling":
                 GameManager.DayNum = 3;
+                GameManager.LevelNum = 3;
+                break;
+            case "fight":
+                GameManager.DayNum = 2;
                 GameManager.LevelNum = 3;
                 break;
         }

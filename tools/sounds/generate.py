@@ -98,5 +98,49 @@ def main(argv):
             print("%-40s %6.2f s" % (path, secs))
 
 
+def scuffle(rng):
+    """Two seconds of kids scuffling, looped: shuffling feet, thumps, cloth swishes and shouts."""
+    import math
+    period = 2.0
+    out = synth.zeros(period)
+
+    def thump(t, g):
+        dur = 0.16
+        body = synth.mul(synth.osc(70.0 + 30.0 * rng.random(), dur), synth.env_perc(synth.ns(dur), 0.002, 0.05))
+        slap = synth.mul(synth.biquad(synth.noise(dur, rng, "pink"), "lp", 700.0, 0.8), synth.env_perc(synth.ns(dur), 0.001, 0.03))
+        synth.mix_into(out, [1.2 * a + 2.2 * b for a, b in zip(body, slap)], t, g, wrap=True)
+
+    def swish(t, g):
+        dur = 0.22
+        n = synth.ns(dur)
+        air = synth.biquad(synth.noise(dur, rng), "bp", lambda u: 900.0 + 2600.0 * u / dur, 1.1)
+        shape = [math.sin(math.pi * i / n) ** 2 for i in range(n)]
+        synth.mix_into(out, synth.mul(air, shape), t, g, wrap=True)
+
+    def scuff(t, g):
+        dur = 0.12
+        grit = synth.biquad(synth.noise(dur, rng), "bp", 2200.0 + 800.0 * rng.random(), 0.9)
+        synth.mix_into(out, synth.mul(grit, synth.env_perc(synth.ns(dur), 0.01, 0.05)), t, g, wrap=True)
+
+    for k in range(7):
+        thump(k * period / 7 + rng.uniform(-0.05, 0.05), 0.9 if k % 3 else 1.2)
+    for k in range(6):
+        swish(k * period / 6 + 0.11 + rng.uniform(-0.04, 0.04), 0.5)
+    for k in range(12):
+        scuff(k * period / 12 + rng.uniform(0.0, 0.05), 0.25)
+    for text, v, at, semi in (("Hey!", "en+m3", 0.25, 300), ("Stop it!", "en+f3", 1.05, 500), ("Ow!", "en+m1", 1.6, 200)):
+        x = voice.speak(text, v, speed=190, pitch=70, effects=("pitch", str(semi)))
+        synth.mix_into(out, x, at, 0.45, wrap=True)
+    wet = voice.sox_effects(out, "reverb", "20", "50", "30")
+    # The reverb's tail wraps round to the start, so the loop has no seam.
+    looped = wet[:len(out)]
+    for i, v in enumerate(wet[len(out):]):
+        looped[i % len(out)] += v
+    return looped
+
+
+CLIPS["scuffle"] = (scuffle, {"loop": True, "limit": 3})
+
+
 if __name__ == "__main__":
     main(sys.argv)

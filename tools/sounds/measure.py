@@ -50,6 +50,7 @@ WHAT = {
     "scroll": "Slot-machine reel ticks slowing to a stop, ends on a ding",
     "happy": "Cheerful high 'Yay!' voice with a two-note glockenspiel",
     "sad": "A few voices going 'aww', sliding down",
+    "scuffle": "Seamless 2 s loop: kids scuffling, thumps, swishes, shuffling feet and shouts",
     "menu_music": "Cheerful 24 s tune at 120 BPM (12 bars), seamless loop, Ogg Vorbis",
 }
 

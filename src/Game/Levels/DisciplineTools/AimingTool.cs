@@ -1,4 +1,5 @@
 using System.Numerics;
+using BellToBell.Engine.Input;
 using BellToBell.Engine.Physics;
 using BellToBell.Engine.Scene;
 using BellToBell.Engine.Services;
@@ -9,9 +10,10 @@ namespace BellToBell.Game.Levels.DisciplineTools;
 /// <summary>
 /// What the stun gun and the spray share: a drag turns the aiming rig within limits taken relative to
 /// where it pointed when the tool came out, a fixed reticle marks the aim, a ray from the main camera
-/// through it finds the target, and a held tool buzzes now and then. The tool runs only while enabled.
+/// through it finds the target, and a held tool buzzes now and then. The tool runs only while enabled;
+/// while out it takes the scene presses nothing else takes (a background handler of the scene pointer).
 /// </summary>
-public abstract class AimingTool : Component
+public abstract class AimingTool : Component, IScenePressHandler, ISceneDragHandler, ISceneReleaseHandler
 {
     private readonly PeriodicVibrationTimer vibration = new();
     private float minVertical;
@@ -19,6 +21,7 @@ public abstract class AimingTool : Component
     private float minHorizontal;
     private float maxHorizontal;
     private Vector2 lastMousePosition;
+    private long liftedInFrame = -1;
 
     /// <summary>Degrees of turn per pixel of drag.</summary>
     public float Sensitivity { get; set; } = 0.1f;
@@ -102,6 +105,39 @@ public abstract class AimingTool : Component
         return World.Physics.Raycast(ray, out hit, mask: DetectionLayer);
     }
 
+    /// <summary>A press on the scene that nothing else took, while the tool is out.</summary>
+    public void OnScenePress(ScenePointerEvent eventData)
+    {
+        if (AdsManager.Interactable)
+        {
+            PointerPressed(eventData.ScreenPosition);
+        }
+    }
+
+    /// <summary>Every frame after the press while the finger stays down: the held action, then the turn.</summary>
+    public void OnSceneDrag(ScenePointerEvent eventData)
+    {
+        if (!AdsManager.Interactable || !IsDragging)
+        {
+            return;
+        }
+
+        PointerHeld(eventData.ScreenPosition);
+        DragTo(eventData.ScreenPosition);
+    }
+
+    public void OnSceneRelease(ScenePointerEvent eventData)
+    {
+        if (!IsDragging)
+        {
+            return;
+        }
+
+        // A lift during the ad countdown only ends the drag: the stun gun does not fire.
+        PointerReleased(eventData.ScreenPosition, AdsManager.Interactable);
+        liftedInFrame = World.Clock.FrameCount;
+    }
+
     /// <summary>The pointer went down on the scene while the tool is out.</summary>
     public virtual void PointerPressed(Vector2 position)
     {
@@ -126,10 +162,10 @@ public abstract class AimingTool : Component
     {
     }
 
-    /// <summary>The pointer came up; <paramref name="pressSeen"/> is false for a press the tool never saw.</summary>
-    public virtual void PointerReleased(Vector2 position, bool pressSeen) => IsDragging = false;
+    /// <summary>The pointer came up; <paramref name="shoot"/> is false for a lift the tool must not act on.</summary>
+    public virtual void PointerReleased(Vector2 position, bool shoot) => IsDragging = false;
 
-    /// <summary>A frame without the pointer down.</summary>
+    /// <summary>A frame without the finger on the scene (the frame it lifts excluded).</summary>
     public virtual void NoPointer()
     {
     }
@@ -147,18 +183,17 @@ public abstract class AimingTool : Component
         IsDragging = false;
         vibration.Reset();
         Reticle?.SetActive(true);
+        World.ScenePointer.AddBackground(this);
     }
 
     protected override void OnDisable()
     {
+        World.ScenePointer.RemoveBackground(this);
         IsDragging = false;
         Reticle?.SetActive(false);
     }
 
-    /// <summary>
-    /// Polls the pointer until the 3D pointer dispatch hands the tool its presses as a background
-    /// handler; everything past this point takes positions only.
-    /// </summary>
+    /// <summary>Presses, drags and lifts arrive from the scene pointer before this runs.</summary>
     protected override void Update()
     {
         if (!AdsManager.Interactable)
@@ -166,37 +201,15 @@ public abstract class AimingTool : Component
             return;
         }
 
-        BeforeInput();
-        var input = World.Input;
-
-        // Presses that began on a button (the one that took the tool out, say) are the UI's.
-        var onUi = World.Ui.PressStartedOverUi;
-        if (input.PointerDown && !onUi)
-        {
-            PointerPressed(input.PointerPosition);
-            if (input.PointerUp)
-            {
-                PointerReleased(input.PointerPosition, true);
-            }
-        }
-        else if (input.PointerHeld && IsDragging)
-        {
-            PointerHeld(input.PointerPosition);
-        }
-        else if (input.PointerUp && IsDragging)
-        {
-            PointerReleased(input.PointerPosition, true);
-        }
-        else if (!input.PointerHeld)
+        OnInteractiveFrame();
+        if (!IsDragging && liftedInFrame != World.Clock.FrameCount)
         {
             NoPointer();
         }
-
-        DragTo(input.PointerPosition);
     }
 
-    /// <summary>Runs every interactive frame before the pointer is read.</summary>
-    protected virtual void BeforeInput()
+    /// <summary>Runs every frame the tool takes input.</summary>
+    protected virtual void OnInteractiveFrame()
     {
     }
 

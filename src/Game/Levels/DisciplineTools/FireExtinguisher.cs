@@ -126,14 +126,17 @@ public class FireExtinguisher : AimingTool
 
     public override void PointerHeld(Vector2 position) => Shoot();
 
-    public override void PointerReleased(Vector2 position, bool pressSeen)
+    public override void PointerReleased(Vector2 position, bool shoot)
     {
         PauseLoop();
-        base.PointerReleased(position, pressSeen);
+        base.PointerReleased(position, shoot);
         FireExtinguisherModel?.Pause(SprayTween);
     }
 
     public override void NoPointer() => Depletion();
+
+    /// <summary>Tells whoever listens that the job is done (for subclasses, which cannot raise the event themselves).</summary>
+    protected void RaiseSprayComplete() => OnSprayComplete?.Invoke();
 
     /// <summary>Adds this frame's fill; a full meter reports completion (every frame it stays full on target).</summary>
     protected void FillOnTarget()
@@ -150,7 +153,7 @@ public class FireExtinguisher : AimingTool
 
         if (Filler.FillAmount >= 1)
         {
-            OnSprayComplete?.Invoke();
+            RaiseSprayComplete();
             PauseLoop();
         }
     }

@@ -90,16 +90,16 @@ public sealed class StunGun : AimingTool
         }
     }
 
-    public override void PointerReleased(Vector2 position, bool pressSeen)
+    public override void PointerReleased(Vector2 position, bool shoot)
     {
-        base.PointerReleased(position, pressSeen);
-        if (pressSeen)
+        base.PointerReleased(position, shoot);
+        if (shoot)
         {
             Shoot();
         }
     }
 
-    protected override void BeforeInput()
+    protected override void OnInteractiveFrame()
     {
         if (vibrate)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BellToBell.Game.Levels.MonitorTheHall;
+using BellToBell.Game.Services;
 using BellToBell.Game.Tests.Support;
 
 namespace BellToBell.Game.Tests.Levels.MonitorTheHall;
@@ -122,6 +123,38 @@ public class DisciplineToolTests
         game.H.Step(31);
         // The first held frame still sprays the bully (the turn comes after the shot); thirty more miss.
         Assert.Equal(0.5f + (spray.FillRate / 60f) - (30 * spray.EmptyRate / 60f), spray.Fill, 3);
+    }
+
+    [Fact]
+    public void The_tools_take_scene_presses_only_while_out_and_a_lift_in_the_ad_countdown_fires_nothing()
+    {
+        using var game = AtTheBully();
+        var input = game.H.World.Input;
+        game.TapCentre();
+        Assert.False(game.Gun.IsDragging);
+        Assert.Null(game.H.World.ScenePointer.Holder);
+
+        game.H.Press("StunButton");
+        input.FeedMove(game.Centre);
+        input.FeedPress(game.Centre);
+        game.H.Step();
+        Assert.Same(game.Gun.SceneObject, game.H.World.ScenePointer.Holder);
+        AdsManager.Interactable = false;
+        input.FeedRelease(game.Centre);
+        game.H.Step();
+        AdsManager.Interactable = true;
+        game.H.Step();
+        Assert.False(game.Gun.IsDragging);
+        Assert.False(game.Gun.Stunned, "the lift fell in the countdown");
+
+        game.TapCentre();
+        Assert.True(game.Gun.Stunned);
+        game.H.Until(() => !game.Gun.Enabled, 6, "the gun to be put away");
+        input.FeedPress(game.Centre);
+        game.H.Step();
+        Assert.Null(game.H.World.ScenePointer.Holder);
+        input.FeedRelease(game.Centre);
+        game.H.Step();
     }
 
     [Fact]
