@@ -21,9 +21,14 @@ icons=$share/icons/hicolor
 sizes="16 24 32 48 64 128 256 512"
 
 refresh() {
-  # Menus pick up new entries by themselves; these only make it quicker where they exist.
-  command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$apps" 2>/dev/null || true
-  command -v gtk-update-icon-cache >/dev/null 2>&1 && gtk-update-icon-cache -q -t "$icons" 2>/dev/null || true
+  # Menus pick up new entries by themselves; this only makes it quicker where it exists. No icon
+  # cache is written: a stale one in the user's folder would hide later icons.
+  if command -v update-desktop-database >/dev/null 2>&1; then
+    update-desktop-database -q "$apps" 2>/dev/null || true
+  fi
+  if [ -d "$icons" ]; then
+    touch "$icons"
+  fi
 }
 
 if [ "${1:-}" = "--uninstall" ]; then
@@ -31,7 +36,7 @@ if [ "${1:-}" = "--uninstall" ]; then
   rm -f "$bin/belltobell" "$apps/belltobell.desktop"
   for s in $sizes; do rm -f "$icons/${s}x${s}/apps/belltobell.png"; done
   refresh
-  echo "Bell to Bell removed. Your save is still in ${XDG_DATA_HOME:-$HOME/.local/share}/BellToBell."
+  printf 'Bell to Bell removed. Your save is still in %s/BellToBell.\n' "${XDG_DATA_HOME:-$HOME/.local/share}"
   exit 0
 fi
 
@@ -70,4 +75,4 @@ while IFS= read -r line; do
 done < "$lib/belltobell.desktop" > "$apps/belltobell.desktop"
 refresh
 
-echo "Bell to Bell installed: find it in your applications menu, or run $bin/belltobell."
+printf 'Bell to Bell installed: find it in your applications menu, or run %s/belltobell.\n' "$bin"
