@@ -20,7 +20,7 @@ public sealed class QuitTests : IDisposable
     [DisplayFact]
     public void Sigterm_quits_through_the_same_way_out_as_closing_the_window()
     {
-        var info = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "BellToBell.Desktop"))
+        var info = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "BellToBell"))
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,

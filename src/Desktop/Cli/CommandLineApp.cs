@@ -9,7 +9,7 @@ public static class CommandLineApp
 {
     public static int Run(string[] args)
     {
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the save and the log (default: $XDG_DATA_HOME/BellToBell)" };
+        var dataDir = new Option<string?>("--data-dir") { Description = $"Folder for the save and the log (default here: {BellToBell.Engine.Storage.DataFolder.Default()})" };
         var window = new Option<string?>("--window") { Description = "Window size as WIDTHxHEIGHT (default 540x960)" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start fullscreen (F11 toggles)" };
         var reset = new Option<bool>("--reset") { Description = "Wipe the save before starting" };

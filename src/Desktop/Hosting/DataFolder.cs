@@ -5,7 +5,7 @@ public static class DataFolder
 {
     public const string LogFileName = "belltobell.log";
 
-    /// <summary>The folder given, else the engine's default ($XDG_DATA_HOME/BellToBell or ~/.local/share/BellToBell).</summary>
+    /// <summary>The folder given, else where this system keeps per-user data (see <see cref="Engine.Storage.DataFolder.Default"/>).</summary>
     public static string Resolve(string? given)
     {
         if (!string.IsNullOrWhiteSpace(given))

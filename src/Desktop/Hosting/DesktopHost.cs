@@ -182,6 +182,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(90, options.Width), Math.Max(160, options.Height), Title);
         windowOpen = true;
+        WindowIcon.Apply(WindowIcon.Folder, World.Log);
 
         // Raylib keeps its flags across windows in one process, so an earlier hidden run would hide this one.
         if (!options.Hidden && Raylib.IsWindowState(ConfigFlags.HiddenWindow))

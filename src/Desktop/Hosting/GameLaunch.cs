@@ -1,4 +1,5 @@
 using BellToBell.Engine;
+using BellToBell.Engine.Logging;
 using BellToBell.Engine.Services;
 using BellToBell.Engine.Services.Ads;
 using BellToBell.Engine.Services.Analytics;
@@ -21,6 +22,9 @@ public sealed class GameLaunch : IDisposable
 {
     public const string AnalyticsFile = "analytics.db";
 
+    /// <summary>The saved key naming the version of the game that last wrote the save.</summary>
+    public const string LastSavedVersionKey = "LastSavedVersion";
+
     private readonly SqlitePreferenceStore store;
     private readonly SqliteAnalyticsEventStore analytics;
 
@@ -33,6 +37,7 @@ public sealed class GameLaunch : IDisposable
     public static GameLaunch Start(World world, string contentDir, string dataDir, AdNetworkSettings ads, bool disableAds)
     {
         var store = new SqlitePreferenceStore(dataDir, world.Log);
+        RecordVersion(store, AppVersion.Current, world.Log);
         var analytics = new SqliteAnalyticsEventStore(Path.Combine(dataDir, AnalyticsFile));
         var launch = new GameLaunch(store, analytics);
         try
@@ -47,6 +52,23 @@ public sealed class GameLaunch : IDisposable
             launch.Dispose();
             throw;
         }
+    }
+
+    /// <summary>Marks the save as written by <paramref name="version"/>; every other key stays as it was.</summary>
+    private static void RecordVersion(IPreferenceStore store, string version, Log log)
+    {
+        var previous = store.GetString(LastSavedVersionKey);
+        if (previous == version)
+        {
+            return;
+        }
+
+        if (previous.Length > 0)
+        {
+            log.Info($"Save last written by version {previous}, now {version}");
+        }
+
+        store.SetString(LastSavedVersionKey, version);
     }
 
     /// <summary>Prints the latest analytics events kept in the data folder.</summary>

@@ -30,6 +30,9 @@ public sealed class HostLog : IDisposable
         {
             log.AddSink(new ConsoleLogSink());
         }
+
+        // The log file keeps every run; each run's lines start by naming the build that wrote them.
+        log.Info(AppVersion.Banner);
     }
 
     public string? FilePath => file?.FilePath;

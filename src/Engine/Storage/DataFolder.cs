@@ -5,15 +5,27 @@ public static class DataFolder
 {
     public const string AppFolderName = "BellToBell";
 
-    /// <summary>$XDG_DATA_HOME/BellToBell or ~/.local/share/BellToBell on Linux; the local app data folder elsewhere.</summary>
+    /// <summary>
+    /// The folder this system's conventions give: $XDG_DATA_HOME/BellToBell or ~/.local/share/BellToBell on
+    /// Linux, %APPDATA%\BellToBell on Windows, ~/Library/Application Support/BellToBell on macOS.
+    /// </summary>
     public static string Default() =>
-        Resolve(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable, Environment.GetFolderPath);
+        Resolve(Current, Environment.GetEnvironmentVariable, Environment.GetFolderPath);
 
-    internal static string Resolve(bool linux, Func<string, string?> environment, Func<Environment.SpecialFolder, string> folders)
+    /// <summary>The convention of the system this process runs on.</summary>
+    public static DataFolderConvention Current =>
+        OperatingSystem.IsWindows() ? DataFolderConvention.AppData
+        : OperatingSystem.IsMacOS() ? DataFolderConvention.ApplicationSupport
+        : DataFolderConvention.Xdg;
+
+    internal static string Resolve(DataFolderConvention convention, Func<string, string?> environment, Func<Environment.SpecialFolder, string> folders)
     {
-        if (!linux)
+        switch (convention)
         {
-            return Path.Combine(folders(Environment.SpecialFolder.LocalApplicationData), AppFolderName);
+            case DataFolderConvention.AppData:
+                return Path.Combine(folders(Environment.SpecialFolder.ApplicationData), AppFolderName);
+            case DataFolderConvention.ApplicationSupport:
+                return Path.Combine(Home(environment, folders), "Library", "Application Support", AppFolderName);
         }
 
         // A relative XDG_DATA_HOME is invalid and must be ignored.
@@ -23,12 +35,12 @@ public static class DataFolder
             return Path.Combine(xdg, AppFolderName);
         }
 
-        var home = environment("HOME");
-        if (string.IsNullOrEmpty(home))
-        {
-            home = folders(Environment.SpecialFolder.UserProfile);
-        }
+        return Path.Combine(Home(environment, folders), ".local", "share", AppFolderName);
+    }
 
-        return Path.Combine(home, ".local", "share", AppFolderName);
+    private static string Home(Func<string, string?> environment, Func<Environment.SpecialFolder, string> folders)
+    {
+        var home = environment("HOME");
+        return string.IsNullOrEmpty(home) ? folders(Environment.SpecialFolder.UserProfile) : home;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using BellToBell.Engine;
 using BellToBell.Engine.Scene;
 using BellToBell.Engine.Ui;
@@ -34,8 +35,18 @@ public static class SettingsPanelBuilder
         });
         Widgets.Button(card.SceneObject, "PrivacyButton", "Privacy policy", Widgets.Bottom, new Vector2(0, 250), new Vector2(560, 130), Palette.UiSky, settings.PrivacyPolicyButton, fontSize: 52);
         Widgets.Button(card.SceneObject, "CloseSettingsButton", "Close", Widgets.Bottom, new Vector2(0, 100), new Vector2(400, 120), Palette.UiCoral, Settings.ClosePanel, fontSize: 56);
+        var version = Widgets.Label(card.SceneObject, "VersionLabel", "v" + Version(), new Vector2(1, 0), new Vector2(-150, 42), new Vector2(240, 44), 30, Palette.UiInk.WithAlpha(0.55f), bold: false);
+        version.Alignment = TextAlignment.Right;
         canvasObj.SetActive(false);
         return settings;
+    }
+
+    /// <summary>The game's version as built: every assembly carries the same one.</summary>
+    private static string Version()
+    {
+        var version = typeof(SettingsPanelBuilder).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+        var plus = version.IndexOf('+', StringComparison.Ordinal);
+        return plus < 0 ? version : version[..plus];
     }
 
     private static Slider Switch(SceneObject card, string name, string label, float y)

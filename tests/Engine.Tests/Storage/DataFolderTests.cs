@@ -14,19 +14,31 @@ public sealed class DataFolderTests
     {
         var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
 
-        var folder = DataFolder.Resolve(linux: true, name => environment[name], _ => "/profile");
+        var folder = DataFolder.Resolve(DataFolderConvention.Xdg, name => environment[name], _ => "/profile");
 
         Assert.Equal(expected, folder);
     }
 
     [Fact]
-    public void Elsewhere_it_is_the_local_application_data_folder()
+    public void Windows_keeps_it_in_the_roaming_application_data_folder()
     {
         var folder = DataFolder.Resolve(
-            linux: false,
+            DataFolderConvention.AppData,
             _ => "/ignored",
-            special => special == Environment.SpecialFolder.LocalApplicationData ? "/appdata" : "/wrong");
+            special => special == Environment.SpecialFolder.ApplicationData ? "/appdata" : "/wrong");
 
         Assert.Equal(Path.Combine("/appdata", "BellToBell"), folder);
+    }
+
+    [Theory]
+    [InlineData("/Users/ann", "/Users/ann/Library/Application Support/BellToBell")]
+    [InlineData(null, "/profile/Library/Application Support/BellToBell")]
+    public void MacOS_keeps_it_in_application_support_whatever_xdg_says(string? home, string expected)
+    {
+        var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = "/xdg/data", ["HOME"] = home };
+
+        var folder = DataFolder.Resolve(DataFolderConvention.ApplicationSupport, name => environment[name], _ => "/profile");
+
+        Assert.Equal(expected, folder);
     }
 }
