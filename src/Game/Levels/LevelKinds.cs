@@ -1,5 +1,6 @@
 using BellToBell.Game.Content;
 using BellToBell.Game.Levels.AskTheClass;
+using BellToBell.Game.Levels.CleanTheBoard;
 using BellToBell.Game.Levels.FindTheCheater;
 using BellToBell.Game.Levels.BookSorting;
 using BellToBell.Game.Levels.MarkTheBox;
@@ -22,5 +23,6 @@ public static class LevelKinds
         LibraryDutyKind.Kind,
         SharpenThePencilKind.Kind,
         RefillInkKind.Kind,
+        CleanTheBoardKind.Kind,
     };
 }
