@@ -18,7 +18,7 @@ public static class CleanTheBoardUi
 
     public const string Task = "Yesterday's lesson is still up! Wipe the whole board before the class comes in.";
 
-    public const string Hint = "Rub the board with the duster!";
+    public const string Hint = "Rub the board clean!";
 
     public static void Build(SceneObject root, EraseTheBlackboardLevel level)
     {
@@ -49,7 +49,7 @@ public static class CleanTheBoardUi
     public static SceneObject HintHand(SceneObject root, Vector3 onBoard)
     {
         var hand = Pivot(root, "hintHand", onBoard + V(-0.9f, -0.25f, 0));
-        hand.Transform.LocalScale = new Vector3(1.6f);
+        hand.Transform.LocalScale = new Vector3(2.2f);
         var skin = Palette.SkinLight;
         Ball(hand, "palm", V(0, -0.05f, 0), V(0.09f, 0.1f, 0.05f), skin);
         Pill(hand, "finger", V(-0.01f, 0.04f, 0), V(0.028f, 0.12f, 0.028f), skin);

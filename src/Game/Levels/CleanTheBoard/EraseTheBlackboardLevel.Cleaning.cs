@@ -41,8 +41,8 @@ public sealed partial class EraseTheBlackboardLevel
 
             if (!erasingDone)
             {
+                // The hand over the board has been followed; the banner stays until the board is clean.
                 erasingDone = true;
-                CleanItTag?.SetActive(false);
                 HintHand?.SetActive(false);
             }
 
@@ -135,6 +135,8 @@ public sealed partial class EraseTheBlackboardLevel
         DusterLoopAudioSource?.Stop();
         DustParticles?.Stop();
         Shine?.Play();
+        CleanItTag?.SetActive(false);
+        HintHand?.SetActive(false);
 
         GameManager.EventDelay = 3;
         GameManager.ClassEndEvent();

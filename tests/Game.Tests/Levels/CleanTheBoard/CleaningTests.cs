@@ -35,6 +35,7 @@ public class CleaningTests
         Assert.InRange(frames / 60f, 2, 4);
         Assert.True(game.Remaining < 0.01f);
         Assert.False(level.CleanItTag.ActiveSelf);
+        Assert.False(level.HintHand!.ActiveSelf);
 
         Assert.True(level.ReadyForClass!.SceneObject.ActiveSelf);
         Assert.True(h.Played("bell"));
@@ -87,6 +88,8 @@ public class CleaningTests
         game.PressOn(new Vector2(0.5f, 0.5f));
         Assert.True(level.IsDragging);
         Assert.True(level.ErasingDone);
+        Assert.False(level.HintHand!.ActiveSelf);
+        Assert.True(level.CleanItTag.ActiveSelf);
     }
 
     [Fact]
