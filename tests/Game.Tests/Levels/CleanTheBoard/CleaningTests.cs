@@ -250,4 +250,37 @@ public class CleaningTests
         Assert.Contains(game.Level.Material!, boards);
         Assert.Equal(game.Level.Material!.Surface, game.Level.BoardMeshRenderer!.Color);
     }
+
+    [Fact]
+    public void Rubbing_frames_allocate_nothing_beyond_what_an_idle_frame_does()
+    {
+        using var game = new CleaningGame();
+        var h = game.H;
+
+        // The game's own once-a-second timers are in both measures; rubbing must add nothing to them.
+        h.Step(60);
+        var idle = GC.GetAllocatedBytesForCurrentThread();
+        h.Step(120);
+        idle = GC.GetAllocatedBytesForCurrentThread() - idle;
+
+        game.StartCleaning();
+        game.PressOn(new Vector2(0.05f, 0.5f));
+        var path = CleaningGame.Zigzag(framesPerRow: 60).Select(game.PixelOf).ToArray();
+        for (var i = 0; i < 120; i++)
+        {
+            h.World.Input.FeedMove(path[i]);
+            h.Step();
+        }
+
+        var rubbing = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 120; i < 240; i++)
+        {
+            h.World.Input.FeedMove(path[i]);
+            h.Step();
+        }
+
+        rubbing = GC.GetAllocatedBytesForCurrentThread() - rubbing;
+        Assert.True(game.Level.CanClean && game.Level.DusterBrush!.IsTouching, "still rubbing");
+        Assert.True(rubbing <= idle, $"120 frames of rubbing allocated {rubbing} bytes, 120 idle frames {idle}");
+    }
 }
