@@ -3,6 +3,7 @@ using BellToBell.Game.Art;
 using BellToBell.Game.Core;
 using BellToBell.Game.Levels.CleanTheBoard;
 using BellToBell.Game.Services;
+using BellToBell.Game.Tests.Support;
 
 namespace BellToBell.Game.Tests.Levels.CleanTheBoard;
 
@@ -282,5 +283,27 @@ public class CleaningTests
         rubbing = GC.GetAllocatedBytesForCurrentThread() - rubbing;
         Assert.True(game.Level.CanClean && game.Level.DusterBrush!.IsTouching, "still rubbing");
         Assert.True(rubbing <= idle, $"120 frames of rubbing allocated {rubbing} bytes, 120 idle frames {idle}");
+    }
+
+    [Fact]
+    public void The_second_days_last_lesson_is_the_board_of_sums_and_a_clean_board_ends_the_day()
+    {
+        using var h = new GameHarness();
+        GameData.CharacterType = CharacterType.Male;
+        GameManager.DayNum = 1;
+        GameManager.LevelNum = 4;
+        h.Boot();
+        var level = Assert.IsType<EraseTheBlackboardLevel>(h.Flow.CurrentLevel);
+        Assert.Equal("sums", level.Material!.Id);
+        Assert.True(h.Flow.IsEndOfDay());
+
+        h.Press("CleanTheBoardButton");
+        h.StepSeconds(0.6);
+        level.PaintableMesh.Mask.Clear();
+        h.PressObject("board");
+        h.ReleasePointer();
+        h.Until(() => GameManager.DayNum == 2, 4, "the next day");
+        Assert.Equal(-1, GameManager.LevelNum);
+        Assert.Single(h.Events, e => e.EndsWith("_Class_5_End", StringComparison.Ordinal));
     }
 }
