@@ -69,8 +69,10 @@ public class CleaningTests
         game.PressOn(new Vector2(0.5f, 0.5f));
         Assert.False(level.IsDragging);
 
-        // Still held when the duster is ready: that press began too early.
-        h.Until(() => level.CanClean, 0.6, "arming");
+        // Still held when the duster is ready half a second after the button: that press began too early.
+        h.StepSeconds(0.4);
+        Assert.False(level.CanClean);
+        h.Until(() => level.CanClean, 0.12, "arming");
         Assert.True(level.CleanItTag.ActiveSelf);
         game.MoveTo(new Vector2(0.6f, 0.5f), 10);
         Assert.False(level.IsDragging);
