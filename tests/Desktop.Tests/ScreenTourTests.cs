@@ -6,6 +6,7 @@ using BellToBell.Game.Content;
 using BellToBell.Game.Core;
 using BellToBell.Game.Levels.AskTheClass;
 using BellToBell.Game.Levels.BreakTheFight;
+using BellToBell.Game.Levels.CleanTheBoard;
 using BellToBell.Game.Levels.FindTheCheater;
 using BellToBell.Game.Levels.MonitorTheHall;
 using BellToBell.Game.Levels.BookSorting;
@@ -30,7 +31,7 @@ public sealed class ScreenTourTests : IDisposable
         ? Directory.CreateDirectory(kept).FullName
         : Path.Combine(Path.GetTempPath(), "btb-tour-" + Guid.NewGuid().ToString("N"));
 
-    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards", "exam", "hall", "sorting", "sharpening", "refilling", "fight"];
+    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards", "exam", "hall", "sorting", "sharpening", "refilling", "fight", "cleaning"];
 
     public void Dispose()
     {
@@ -46,7 +47,7 @@ public sealed class ScreenTourTests : IDisposable
     {
         var shot = Path.Combine(folder, screen + ".png");
         var (frames, act) = Script(screen);
-        var actAt = frames - (screen is "result" or "skin" or "asking" or "exam" or "hall" or "sorting" or "sharpening" or "refilling" or "fight" ? 150 : 30);
+        var actAt = frames - (screen is "result" or "skin" or "asking" or "exam" or "hall" or "sorting" or "sharpening" or "refilling" or "fight" or "cleaning" ? 150 : 30);
         DesktopHost.Run(
             new HostOptions
             {
@@ -105,6 +106,7 @@ public sealed class ScreenTourTests : IDisposable
         "sharpening" => (300, world => world.Input.FeedPress(new System.Numerics.Vector2(270, 620))),
         "refilling" => (300, world => world.Input.FeedPress(new System.Numerics.Vector2(270, 620))),
         "fight" => (360, _ => (GameManager.Instance!.CurrentLevel as BreakTheFightLevel)?.BreakTheFightButton()),
+        "cleaning" => (330, StartCleaning),
         _ => throw new ArgumentOutOfRangeException(nameof(screen)),
     };
 
@@ -116,6 +118,36 @@ public sealed class ScreenTourTests : IDisposable
             level.MinCheatingDelay = level.MaxCheatingDelay = 0.3f;
             level.FindCheatersButton();
         }
+    }
+
+    /// <summary>Presses the clean button, then rubs along the board's top half and holds the duster there.</summary>
+    private static void StartCleaning(World world)
+    {
+        if (GameManager.Instance!.CurrentLevel is not EraseTheBlackboardLevel level)
+        {
+            return;
+        }
+
+        level.CleanTheBoardButton();
+        var frame = 0;
+        world.OnFrameEnd(() =>
+        {
+            frame++;
+            if (frame < 40 || frame > 130)
+            {
+                return;
+            }
+
+            var k = (frame - 40) / 90f;
+            var uv = new System.Numerics.Vector2(0.08f + (0.84f * (0.5f - (0.5f * MathF.Cos(k * MathF.PI * 3)))), 0.2f + (0.3f * k));
+            var p = level.Cam!.WorldToScreen(level.PaintableMesh.BoardToWorld(uv), world.Screen);
+            var pixel = new System.Numerics.Vector2(p.X, p.Y);
+            world.Input.FeedMove(pixel);
+            if (frame == 40)
+            {
+                world.Input.FeedPress(pixel);
+            }
+        });
     }
 
     private static void Boot(World world, string screen)
@@ -161,6 +193,10 @@ public sealed class ScreenTourTests : IDisposable
             case "fight":
                 GameManager.DayNum = 2;
                 GameManager.LevelNum = 3;
+                break;
+            case "cleaning":
+                GameManager.DayNum = 1;
+                GameManager.LevelNum = 4;
                 break;
         }
 

@@ -6,7 +6,7 @@ namespace BellToBell.Engine.Painting;
 /// <summary>
 /// Writes the remaining share of a surface's paint into a text as a decimal number with three
 /// places, rounded down ("1.000" to "0.000"), so the text reads under 0.01 exactly when the layer
-/// is. Each of the 1001 texts is made once, so a frame never allocates.
+/// is. All 1001 texts are made when the counter wakes, so no frame of wiping allocates.
 /// </summary>
 public sealed class PaintCounter : Component
 {
@@ -48,6 +48,14 @@ public sealed class PaintCounter : Component
             {
                 Target.Content = text;
             }
+        }
+    }
+
+    protected override void Awake()
+    {
+        for (var t = 0; t < texts.Length; t++)
+        {
+            TextFor(t);
         }
     }
 

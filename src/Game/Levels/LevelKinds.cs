@@ -1,6 +1,7 @@
 using BellToBell.Game.Content;
 using BellToBell.Game.Levels.AskTheClass;
 using BellToBell.Game.Levels.BreakTheFight;
+using BellToBell.Game.Levels.CleanTheBoard;
 using BellToBell.Game.Levels.FindTheCheater;
 using BellToBell.Game.Levels.BookSorting;
 using BellToBell.Game.Levels.MarkTheBox;
@@ -24,5 +25,6 @@ public static class LevelKinds
         SharpenThePencilKind.Kind,
         RefillInkKind.Kind,
         BreakTheFightKind.Kind,
+        CleanTheBoardKind.Kind,
     };
 }

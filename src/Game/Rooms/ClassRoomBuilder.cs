@@ -25,6 +25,9 @@ public static class ClassRoomBuilder
     public const int Rows = 4;
     public const int Columns = 3;
 
+    /// <summary>The writing board's width, height and depth.</summary>
+    public static readonly Vector3 BoardSize = new(3.5f, 1.35f, 0.03f);
+
     private static readonly float[] RowZ = [1.2f, -0.2f, -1.6f, -3.0f];
     private static readonly float[] ColumnX = [-1.25f, 0f, 1.25f];
 
@@ -71,7 +74,7 @@ public static class ClassRoomBuilder
         var wall = Pivot(root, "frontWall", V(0, 0, FrontZ));
         wall.Transform.LocalEulerAngles = V(0, 180, 0);
         Box(wall, "boardFrame", V(0, 1.75f, 0.03f), V(3.7f, 1.55f, 0.05f), Palette.WoodDark);
-        var board = Box(wall, "board", V(0, 1.75f, 0.06f), V(3.5f, 1.35f, 0.03f), Palette.Board);
+        var board = Box(wall, "board", V(0, 1.75f, 0.06f), BoardSize, Palette.Board);
         Box(wall, "chalkTray", V(0, 1.02f, 0.1f), V(3.5f, 0.04f, 0.12f), Palette.WoodDark);
         Box(wall, "chalk", V(-1.2f, 1.05f, 0.1f), V(0.1f, 0.025f, 0.025f), Palette.White);
         Box(wall, "duster", V(1.3f, 1.07f, 0.1f), V(0.2f, 0.06f, 0.08f), Palette.Sky);
