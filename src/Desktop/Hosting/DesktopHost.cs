@@ -4,6 +4,7 @@ using BellToBell.Desktop.Input;
 using BellToBell.Desktop.Rendering;
 using BellToBell.Desktop.Ui;
 using BellToBell.Engine;
+using BellToBell.Engine.Logging;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
@@ -21,7 +22,9 @@ public sealed class DesktopHost : IDisposable
     private readonly HostOptions options;
     private readonly InputFeeder input = new();
     private readonly ScreenShake shake = new();
+    private readonly SceneTarget sceneTarget = new();
     private readonly Stopwatch clock;
+    private readonly Log log = new();
     private FontSet? fonts;
     private TextureCache? textures;
     private TextureCache? sprites;
@@ -29,18 +32,22 @@ public sealed class DesktopHost : IDisposable
     private ParticleRenderer? particles;
     private UiRenderer? ui;
     private RaylibAudioBackend? audio;
+    private bool softwareRenderer = true;
     private bool windowOpen;
 
-    private DesktopHost(HostOptions options, World world, string dataDir, Stopwatch clock)
+    private DesktopHost(HostOptions options, string dataDir, Stopwatch clock, StartupTimeline startup)
     {
         this.options = options;
         this.clock = clock;
-        World = world;
+        Startup = startup;
         DataDir = dataDir;
         ContentDir = ContentPaths.Resolve(options.ContentDir);
+
+        // What the host itself reports goes to the log of whichever world it shows.
+        log.AddSink(new CurrentWorldSink(this));
     }
 
-    public World World { get; }
+    public World World { get; private set; } = null!;
 
     public string DataDir { get; }
 
@@ -48,37 +55,87 @@ public sealed class DesktopHost : IDisposable
 
     public Viewport Viewport { get; private set; }
 
-    public SceneRenderer Scene => scene!;
+    public SceneRenderer Scene => EnsureScene();
+
+    /// <summary>Start-up milestones up to the first frame.</summary>
+    public StartupTimeline Startup { get; }
+
+    /// <summary>The scale the 3D scene was last drawn at (1 = window resolution).</summary>
+    public float RenderScale { get; private set; } = 1;
+
+    /// <summary>How sound plays: "device", "none" or "silenced" (a device that does not keep time).</summary>
+    public string SoundDevice => audio?.Status ?? "none";
 
     /// <summary>Runs the host with these options; <paramref name="buildScene"/> replaces the default scene.</summary>
     public static HostResult Run(HostOptions options, Action<World>? buildScene = null)
     {
         var clock = Stopwatch.StartNew();
+        var startup = options.Startup ?? new StartupTimeline();
+        startup.Mark("cli");
         JitWarmup.Start();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var contentDir = ContentPaths.Resolve(options.ContentDir);
         var fontJobs = FontSet.BeginLoad(Path.Combine(contentDir, "fonts"));
         var dataDir = DataFolder.Resolve(options.DataDir);
-        using var world = new World(seed: 1);
-        using var log = new HostLog(world.Log, dataDir, options.ConsoleLog);
-        if (options.Reset)
+        var bench = options.Bench is { } benchName ? BenchScenes.Select(benchName) : null;
+        if (bench is { Count: 0 })
         {
-            world.Log.Info($"Reset: wiping the save in {dataDir}");
-            var wiped = DataFolder.WipeSave(dataDir);
-            world.Log.Info($"Reset: {wiped} save file(s) deleted");
+            throw new ArgumentException($"No bench scene is called '{options.Bench}'; there are {BenchScenes.Names()}.", nameof(options));
         }
 
-        using var host = new DesktopHost(options, world, dataDir, clock);
-        host.Open(fontJobs);
-        (buildScene ?? DefaultScene.Build)(world);
-        if (options.Bench)
-        {
-            var line = new BenchRunner(host).Run();
-            Console.Out.WriteLine(line);
-            return new HostResult(0, BenchRunner.MeasuredFrames, null, line, dataDir);
-        }
+        Func<World, IDisposable?> first = bench is not null
+            ? world => bench[0].Setup(new BenchContext(world, contentDir, BenchDataDir(dataDir, bench[0])))
+            : world =>
+            {
+                (buildScene ?? DefaultScene.Build)(world);
+                return null;
+            };
 
-        var drawn = host.Loop();
-        return new HostResult(0, drawn, options.ScreenshotPath, null, dataDir);
+        // The world, its sound and its first scene are made on a worker while the window opens.
+        RaylibAudioBackend? sound = null;
+        var preparing = Task.Factory.StartNew(
+            () =>
+            {
+                var session = WorldSession.Create(options, dataDir, w => sound = new RaylibAudioBackend(Path.Combine(contentDir, "sounds"), w.Log, openDevice: true), first);
+                startup.Mark("world");
+                return session;
+            },
+            CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default);
+
+        using var host = new DesktopHost(options, dataDir, clock, startup);
+        WorldSession? current = null;
+        try
+        {
+            host.Open();
+            current = preparing.GetAwaiter().GetResult();
+            startup.Mark("join");
+            host.audio = sound;
+            host.Attach(current.World);
+            host.PrepareDrawing(fontJobs);
+            if (bench is not null)
+            {
+                var lines = host.RunBench(bench, ref current);
+                return new HostResult(0, BenchRunner.MeasuredFrames * bench.Count, null, lines, dataDir);
+            }
+
+            var drawn = host.Loop();
+            return new HostResult(0, drawn, options.ScreenshotPath, null, dataDir);
+        }
+        finally
+        {
+            if (current is null)
+            {
+                // The window failed, or the world did: whatever the worker made is let go.
+                preparing.ContinueWith(t => t.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion).Wait();
+                sound?.Dispose();
+            }
+            else
+            {
+                current.Dispose();
+            }
+        }
     }
 
     public void Dispose()
@@ -87,6 +144,7 @@ public sealed class DesktopHost : IDisposable
         ui = null;
         particles = null;
         scene?.Dispose();
+        sceneTarget.Dispose();
         sprites?.Dispose();
         textures?.Dispose();
         fonts?.Dispose();
@@ -121,13 +179,15 @@ public sealed class DesktopHost : IDisposable
         var vp = Viewport with { X = Viewport.X + (int)offset.X, Y = Viewport.Y + (int)offset.Y };
         Rlgl.DisableBackfaceCulling();
         var camera = World.Rendering.MainCamera;
-        if (camera is null)
+        var rendering = World.Rendering;
+        if (camera is null || (scene is null && rendering.Renderers.Count == 0 && rendering.Particles.Count == 0))
         {
+            // Nothing 3D to draw (the splash): the renderer and its shaders can wait.
             SceneRenderer.DrawBackground(World, Viewport);
         }
         else
         {
-            scene!.Draw(World, vp, camera, Rlgl.GetFramebufferHeight(), Viewport);
+            DrawScene(camera, vp, offset);
             Rlgl.DisableBackfaceCulling();
             particles!.Draw(World, camera, vp);
         }
@@ -144,11 +204,66 @@ public sealed class DesktopHost : IDisposable
         Raylib.EndDrawing();
     }
 
+    /// <summary>What the first frame could do without: made now, behind it.</summary>
+    public void FinishStartup() => EnsureScene();
+
     internal double ElapsedMilliseconds => clock.Elapsed.TotalMilliseconds;
 
-    private void Open((FontAtlasJob? Regular, FontAtlasJob? Bold) fontJobs)
+    private static string BenchDataDir(string dataDir, BenchScene scene) => Path.Combine(dataDir, "bench", scene.Name);
+
+    private void DrawScene(Engine.Rendering.Camera camera, Viewport vp, System.Numerics.Vector2 offset)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var renderer = EnsureScene();
+        RenderScale = Rendering.RenderScale.Resolve(options.RenderScale, Viewport.Width, Viewport.Height, softwareRenderer);
+        if (RenderScale >= 1)
+        {
+            renderer.Draw(World, vp, camera, Rlgl.GetFramebufferHeight(), Viewport);
+            return;
+        }
+
+        // Below full resolution the scene is drawn into its own picture, shaken there, and upscaled.
+        var w = Math.Max(1, (int)MathF.Round(Viewport.Width * RenderScale));
+        var h = Math.Max(1, (int)MathF.Round(Viewport.Height * RenderScale));
+        sceneTarget.Begin(w, h);
+        Rlgl.ClearScreenBuffers();
+        var shaken = new Viewport((int)(offset.X * RenderScale), (int)(offset.Y * RenderScale), w, h);
+        renderer.Draw(World, shaken, camera, h, new Viewport(0, 0, w, h));
+        SceneTarget.End();
+        sceneTarget.Present(Viewport);
+    }
+
+    private SceneRenderer EnsureScene()
+    {
+        if (scene is null)
+        {
+            scene = new SceneRenderer(textures!);
+            if (!scene.IsLit)
+            {
+                log.Warning("The lighting shader did not compile; drawing flat colours.");
+            }
+
+            particles = new ParticleRenderer(new ShapeDrawer(fonts!));
+        }
+
+        return scene;
+    }
+
+    private void Attach(World world)
+    {
+        World = world;
+        world.MakeCurrent();
+        if (audio is not null)
+        {
+            world.Audio.UseBackend(audio);
+        }
+
+        world.Vibration.Vibrated += v => shake.Trigger(v, world.Clock.UnscaledTime);
+        Viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        world.Screen.Resize(Viewport.Width, Viewport.Height);
+    }
+
+    private void Open()
+    {
         var flags = ConfigFlags.ResizableWindow;
         if (options.Msaa)
         {
@@ -165,28 +280,57 @@ public sealed class DesktopHost : IDisposable
         windowOpen = true;
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.Bench ? 0 : 60);
+        Raylib.SetTargetFPS(options.Bench is not null ? 0 : 60);
         if (options.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
         }
 
-        fonts = new FontSet(fontJobs, Path.Combine(ContentDir, "fonts"), World.Log);
-        textures = new TextureCache(Path.Combine(ContentDir, "textures"), World.Log);
-        sprites = new TextureCache(Path.Combine(ContentDir, "sprites"), World.Log);
-        scene = new SceneRenderer(textures);
-        if (!scene.IsLit)
-        {
-            World.Log.Warning("The lighting shader did not compile; drawing flat colours.");
-        }
-        var shapes = new ShapeDrawer(fonts);
-        particles = new ParticleRenderer(shapes);
+        softwareRenderer = GraphicsDriver.IsSoftware(GraphicsDriver.RendererName());
+        Startup.Mark("window");
+    }
+
+    /// <summary>Fonts and the UI's drawers: what the first frame needs besides the window.</summary>
+    private void PrepareDrawing((FontAtlasJob? Regular, FontAtlasJob? Bold) fontJobs)
+    {
+        fonts = new FontSet(fontJobs, Path.Combine(ContentDir, "fonts"), log);
+        textures = new TextureCache(Path.Combine(ContentDir, "textures"), log);
+        sprites = new TextureCache(Path.Combine(ContentDir, "sprites"), log);
         ui = new UiRenderer(new ImageDrawer(sprites), new TextDrawer(fonts));
-        audio = new RaylibAudioBackend(Path.Combine(ContentDir, "sounds"), World.Log, openDevice: true);
-        World.Audio.UseBackend(audio);
-        World.Vibration.Vibrated += v => shake.Trigger(v, World.Clock.UnscaledTime);
-        Viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        World.Screen.Resize(Viewport.Width, Viewport.Height);
+        Startup.Mark("fonts");
+    }
+
+    private string RunBench(IReadOnlyList<BenchScene> scenes, ref WorldSession current)
+    {
+        var lines = new List<string>();
+        var runner = new BenchRunner(this);
+        for (var i = 0; i < scenes.Count; i++)
+        {
+            var bench = scenes[i];
+            Func<double> firstFrameClock = ProcessStats.MillisecondsSinceProcessStart;
+            if (i > 0)
+            {
+                // Later scenes get a fresh world of their own; their first frame counts from their set-up.
+                var setupClock = Stopwatch.StartNew();
+                current.Dispose();
+                current = null!;
+                current = WorldSession.Create(options, DataDir, _ => audio!, w => bench.Setup(new BenchContext(w, ContentDir, BenchDataDir(DataDir, bench))));
+                Attach(current.World);
+                firstFrameClock = () => setupClock.Elapsed.TotalMilliseconds;
+            }
+
+            var result = runner.Run(bench.Name, bench.Script?.Invoke(), firstFrameClock, i == 0 ? Startup : null);
+            if (i == 0)
+            {
+                Console.Error.WriteLine("bench startup: " + Startup.Describe());
+            }
+
+            var line = result.ToLine();
+            Console.Out.WriteLine(line);
+            lines.Add(line);
+        }
+
+        return string.Join('\n', lines);
     }
 
     private int Loop()
@@ -204,11 +348,19 @@ public sealed class DesktopHost : IDisposable
             drawn++;
             if (first)
             {
+                Startup.Mark("first_frame");
                 World.Log.Info($"First frame after {ProcessStats.MillisecondsSinceProcessStart():F0} ms");
+                World.Log.Info($"Start-up steps: {Startup.Describe()}");
+                FinishStartup();
                 first = false;
             }
         }
 
         return drawn;
+    }
+
+    private sealed class CurrentWorldSink(DesktopHost host) : ILogSink
+    {
+        public void Write(LogLevel level, string message, double realTime) => host.World?.Log.Write(level, message);
     }
 }

@@ -3,13 +3,21 @@ using System.Globalization;
 
 namespace BellToBell.Desktop.Hosting;
 
-/// <summary>Process figures for the bench: resident memory and time since the process started.</summary>
+/// <summary>Process figures for the bench: resident memory, processor time and time since the process started.</summary>
 public static class ProcessStats
 {
     public static double MillisecondsSinceProcessStart()
     {
+        var now = DateTime.Now;
         using var process = Process.GetCurrentProcess();
-        return (DateTime.Now - process.StartTime).TotalMilliseconds;
+        return (now - process.StartTime).TotalMilliseconds;
+    }
+
+    /// <summary>Processor time of the whole process, every thread (the rasteriser's and the sound's too).</summary>
+    public static double ProcessorMilliseconds()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.TotalProcessorTime.TotalMilliseconds;
     }
 
     /// <summary>VmRSS from /proc/self/status in megabytes; the working set elsewhere.</summary>
