@@ -49,6 +49,7 @@ public sealed class BenchRunner
         }
 
         GC.Collect();
+        var threadsBefore = ProcessStats.ThreadMilliseconds();
         var cpuBefore = ProcessStats.ProcessorMilliseconds();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < MeasuredFrames; i++)
@@ -60,9 +61,10 @@ public sealed class BenchRunner
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         var cpu = ProcessStats.ProcessorMilliseconds() - cpuBefore;
+        var threads = ProcessStats.ThreadMilliseconds();
         var stats = host.Scene.BatchStats;
         var still = host.Scene.StaticStats;
-        Console.Error.WriteLine($"bench detail: scene={scene} render_scale={host.RenderScale:F2} renderers={host.Scene.DrawnLastFrame} batches={stats.Batches} batched_vertices={stats.Vertices} batched_triangles={stats.Triangles} static_renderers={still.Members} static_vertices={still.Vertices} static_rebuilds={still.Rebuilds} direct_draws={stats.Direct} particles={host.World.Rendering.Particles.Count} sound_device={host.SoundDevice}");
+        Console.Error.WriteLine($"bench detail: scene={scene} render_scale={host.RenderScale:F2} renderers={host.Scene.DrawnLastFrame} batches={stats.Batches} batched_vertices={stats.Vertices} batched_triangles={stats.Triangles} static_renderers={still.Members} static_vertices={still.Vertices} static_rebuilds={still.Rebuilds} direct_draws={stats.Direct} particles={host.World.Rendering.Particles.Count} sound_device={host.SoundDevice} cpu_main_ms={(threads["main"] - threadsBefore["main"]) / MeasuredFrames:F1} cpu_raster_ms={(threads["raster"] - threadsBefore["raster"]) / MeasuredFrames:F1} cpu_other_ms={(threads["other"] - threadsBefore["other"]) / MeasuredFrames:F1}");
         return new BenchResult(
             scene,
             MeasuredFrames,

@@ -32,7 +32,7 @@ public sealed class DesktopHost : IDisposable
     private ParticleRenderer? particles;
     private UiRenderer? ui;
     private RaylibAudioBackend? audio;
-    private bool softwareRenderer = true;
+    private GlDriver? gl;
     private bool windowOpen;
 
     private DesktopHost(HostOptions options, string dataDir, Stopwatch clock, StartupTimeline startup)
@@ -173,21 +173,25 @@ public sealed class DesktopHost : IDisposable
     public void Draw(string? screenshotPath = null)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(LetterboxColor);
         var now = World.Clock.UnscaledTime;
         var offset = shake.Offset(now);
         var vp = Viewport with { X = Viewport.X + (int)offset.X, Y = Viewport.Y + (int)offset.Y };
         Rlgl.DisableBackfaceCulling();
         var camera = World.Rendering.MainCamera;
         var rendering = World.Rendering;
+
+        // The game area is always covered (sky, scene or background): only bars beside it need the colour clear.
+        var letterboxed = Viewport.Width < Raylib.GetScreenWidth() || Viewport.Height < Raylib.GetScreenHeight();
+        Rlgl.ClearColor(LetterboxColor.R, LetterboxColor.G, LetterboxColor.B, LetterboxColor.A);
         if (camera is null || (scene is null && rendering.Renderers.Count == 0 && rendering.Particles.Count == 0))
         {
             // Nothing 3D to draw (the splash): the renderer and its shaders can wait.
+            ClearWindow(letterboxed, depth: false);
             SceneRenderer.DrawBackground(World, Viewport);
         }
         else
         {
-            DrawScene(camera, vp, offset);
+            DrawScene(camera, vp, offset, letterboxed);
             Rlgl.DisableBackfaceCulling();
             particles!.Draw(World, camera, vp);
         }
@@ -211,25 +215,40 @@ public sealed class DesktopHost : IDisposable
 
     private static string BenchDataDir(string dataDir, BenchScene scene) => Path.Combine(dataDir, "bench", scene.Name);
 
-    private void DrawScene(Engine.Rendering.Camera camera, Viewport vp, System.Numerics.Vector2 offset)
+    private void DrawScene(Engine.Rendering.Camera camera, Viewport vp, System.Numerics.Vector2 offset, bool letterboxed)
     {
         var renderer = EnsureScene();
-        RenderScale = Rendering.RenderScale.Resolve(options.RenderScale, Viewport.Width, Viewport.Height, softwareRenderer);
+        RenderScale = Rendering.RenderScale.Resolve(options.RenderScale, Viewport.Width, Viewport.Height, gl!.IsSoftware);
         if (RenderScale >= 1)
         {
+            ClearWindow(letterboxed, depth: true);
             renderer.Draw(World, vp, camera, Rlgl.GetFramebufferHeight(), Viewport);
             return;
         }
 
-        // Below full resolution the scene is drawn into its own picture, shaken there, and upscaled.
+        // Below full resolution the scene is drawn into its own picture, shaken there, and upscaled;
+        // its sky covers the picture, so only depth is cleared there.
+        ClearWindow(letterboxed, depth: false);
         var w = Math.Max(1, (int)MathF.Round(Viewport.Width * RenderScale));
         var h = Math.Max(1, (int)MathF.Round(Viewport.Height * RenderScale));
         sceneTarget.Begin(w, h);
-        Rlgl.ClearScreenBuffers();
+        gl.ClearDepth(color: false);
         var shaken = new Viewport((int)(offset.X * RenderScale), (int)(offset.Y * RenderScale), w, h);
         renderer.Draw(World, shaken, camera, h, new Viewport(0, 0, w, h));
         SceneTarget.End();
         sceneTarget.Present(Viewport);
+    }
+
+    private void ClearWindow(bool letterboxed, bool depth)
+    {
+        if (depth)
+        {
+            gl!.ClearDepth(color: letterboxed);
+        }
+        else if (letterboxed)
+        {
+            gl!.ClearColor();
+        }
     }
 
     private SceneRenderer EnsureScene()
@@ -286,7 +305,7 @@ public sealed class DesktopHost : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
 
-        softwareRenderer = GraphicsDriver.IsSoftware(GraphicsDriver.RendererName());
+        gl = GlDriver.Open();
         Startup.Mark("window");
     }
 
