@@ -78,11 +78,14 @@ public sealed class WindowSmokeTests : IDisposable
         }
     }
 
-    [DisplayFact]
-    public void SkyFillsOnlyWhereNothingOpaqueWasDrawn()
+    [DisplayTheory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void SkyFillsOnlyWhereNothingOpaqueWasDrawn(float renderScale)
     {
+        // Below full resolution the scene goes through its own picture: it must come back upright and whole.
         var shot = Path.Combine(folder, "sky.png");
-        DesktopHost.Run(Options(shot, 3), BuildCubeInTheSky);
+        DesktopHost.Run(Options(shot, 3) with { RenderScale = renderScale }, BuildCubeInTheSky);
 
         var image = Raylib.LoadImage(shot);
         try
@@ -96,6 +99,18 @@ public sealed class WindowSmokeTests : IDisposable
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    [DisplayFact]
+    public void TheBenchPlaysItsScenesAndPrintsOneLineEach()
+    {
+        var result = DesktopHost.Run(new HostOptions { DataDir = folder, Bench = BenchScenes.All, Hidden = true, ConsoleLog = false });
+
+        var lines = result.BenchLine!.Split('\n');
+        Assert.Equal(BenchScenes.Create().Count, lines.Length);
+        Assert.All(lines, line => Assert.Matches(@"^bench: scene=\w+ frames=600 mean_ms=\d+\.\d p95_ms=\d+\.\d floor_p95_ms=\d+\.\d alloc_bytes_per_frame=\d+ rss_mb=\d+ first_frame_ms=\d+ cpu_ms_per_frame=\d+\.\d$", line));
+        Assert.StartsWith("bench: scene=showcase ", lines[0], StringComparison.Ordinal);
+        Assert.Contains(" alloc_bytes_per_frame=0 ", lines[0], StringComparison.Ordinal);
     }
 
     private static void AssertNear(Raylib_cs.Color expected, Raylib_cs.Color actual)

@@ -34,6 +34,7 @@ public sealed class DesktopHost : IDisposable
     private RaylibAudioBackend? audio;
     private GlDriver? gl;
     private bool windowOpen;
+    private int loadedScene = -1;
 
     private DesktopHost(HostOptions options, string dataDir, Stopwatch clock, StartupTimeline startup)
     {
@@ -277,6 +278,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         world.Vibration.Vibrated += v => shake.Trigger(v, world.Clock.UnscaledTime);
+        world.Scenes.Loaded += index => loadedScene = index;
         Viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         world.Screen.Resize(Viewport.Width, Viewport.Height);
     }
@@ -365,6 +367,13 @@ public sealed class DesktopHost : IDisposable
             var last = frames > 0 && drawn == frames - 1;
             Draw(scripted ?? (last ? options.ScreenshotPath : null));
             drawn++;
+            if (loadedScene >= 0)
+            {
+                // How long each screen took to come up (the splash's length is the first interactive screen's).
+                World.Log.Info($"Scene {loadedScene} '{World.Scenes.ActiveName}' first drawn {ProcessStats.MillisecondsSinceProcessStart():F0} ms after start");
+                loadedScene = -1;
+            }
+
             if (first)
             {
                 Startup.Mark("first_frame");
