@@ -364,6 +364,11 @@ public sealed class DesktopHost : IDisposable
             var dt = options.FixedStep || first ? 1.0 / 60 : Math.Clamp(Raylib.GetFrameTime(), 0, 0.1);
             var scripted = options.BeforeFrame?.Invoke(drawn, World);
             Update(dt);
+            if (first)
+            {
+                Startup.Mark("update");
+            }
+
             var last = frames > 0 && drawn == frames - 1;
             Draw(scripted ?? (last ? options.ScreenshotPath : null));
             drawn++;
