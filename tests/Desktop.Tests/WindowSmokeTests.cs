@@ -102,6 +102,16 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [DisplayFact]
+    public void ASceneThatFailsToBuildStopsTheRunWithItsOwnError()
+    {
+        // The scene is built on a worker while the window opens; its error must still reach the caller as it was.
+        var error = Assert.Throws<InvalidDataException>(() => DesktopHost.Run(Options(Path.Combine(folder, "none.png"), 3), _ => throw new InvalidDataException("days.json: broken")));
+
+        Assert.Equal("days.json: broken", error.Message);
+        Assert.True(DesktopHost.Run(Options(Path.Combine(folder, "after.png"), 2)).FramesDrawn == 2, "the next run opens its window as usual");
+    }
+
+    [DisplayFact]
     public void TheBenchPlaysItsScenesAndPrintsOneLineEach()
     {
         var result = DesktopHost.Run(new HostOptions { DataDir = folder, Bench = BenchScenes.All, Hidden = true, ConsoleLog = false });

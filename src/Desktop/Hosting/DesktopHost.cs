@@ -126,15 +126,31 @@ public sealed class DesktopHost : IDisposable
         }
         finally
         {
-            if (current is null)
+            if (current is not null)
             {
-                // The window failed, or the world did: whatever the worker made is let go.
-                preparing.ContinueWith(t => t.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion).Wait();
-                sound?.Dispose();
+                current.Dispose();
             }
             else
             {
-                current.Dispose();
+                // The window or the world failed: what the worker made is let go once it is done.
+                try
+                {
+                    preparing.Wait();
+                }
+                catch (AggregateException)
+                {
+                    // Its failure, if it failed, is already on its way up.
+                }
+
+                if (preparing.IsCompletedSuccessfully)
+                {
+                    preparing.Result.Dispose();
+                }
+            }
+
+            if (host.audio is null)
+            {
+                sound?.Dispose();
             }
         }
     }
@@ -334,7 +350,6 @@ public sealed class DesktopHost : IDisposable
                 // Later scenes get a fresh world of their own; their first frame counts from their set-up.
                 var setupClock = Stopwatch.StartNew();
                 current.Dispose();
-                current = null!;
                 current = WorldSession.Create(options, DataDir, _ => audio!, w => bench.Setup(new BenchContext(w, ContentDir, BenchDataDir(DataDir, bench))));
                 Attach(current.World);
                 firstFrameClock = () => setupClock.Elapsed.TotalMilliseconds;

@@ -8,6 +8,7 @@ public sealed class WorldSession : IDisposable
 {
     private readonly HostLog log;
     private IDisposable? owned;
+    private bool disposed;
 
     private WorldSession(World world, HostLog log)
     {
@@ -48,6 +49,12 @@ public sealed class WorldSession : IDisposable
 
     public void Dispose()
     {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
         owned?.Dispose();
         owned = null;
         log.Dispose();
