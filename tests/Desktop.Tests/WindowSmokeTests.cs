@@ -123,6 +123,28 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains(" alloc_bytes_per_frame=0 ", lines[0], StringComparison.Ordinal);
     }
 
+    [DisplayFact]
+    public void TheSkyIsRightOnTheFirstFrameWithNothingOpaque()
+    {
+        var shot = Path.Combine(folder, "first.png");
+        DesktopHost.Run(Options(shot, 1), world =>
+        {
+            BuildCubeInTheSky(world);
+            world.Find("Cube")!.GetComponent<BellToBell.Engine.Rendering.MeshRenderer>()!.Color = new EColor(230 / 255f, 40 / 255f, 40 / 255f, 0.5f);
+        });
+
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            AssertNear(new Raylib_cs.Color(161, 191, 212, 255), Raylib.GetImageColor(image, 5, 2));
+            AssertNear(new Raylib_cs.Color(106, 139, 162, 255), Raylib.GetImageColor(image, 5, 957));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     private static void AssertNear(Raylib_cs.Color expected, Raylib_cs.Color actual)
     {
         var off = Math.Max(Math.Abs(expected.R - actual.R), Math.Max(Math.Abs(expected.G - actual.G), Math.Abs(expected.B - actual.B)));
