@@ -8,9 +8,12 @@ internal static class Program
     private static int Main(string[] args)
     {
         WindowsConsole.AttachToParent();
+        var startup = new StartupTimeline();
+        startup.Mark("runtime");
 
-        // Compile ahead on a worker while the command line is parsed and the window opens.
+        // Compile ahead and load SQLite on workers while the command line is parsed and the window opens.
         JitWarmup.Start();
-        return CommandLineApp.Run(args);
+        StorageWarmup.Start();
+        return CommandLineApp.Run(args, startup);
     }
 }

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using BellToBell.Desktop.Hosting;
+using BellToBell.Desktop.Rendering;
 using BellToBell.Game.Content;
 
 namespace BellToBell.Desktop.Cli;
@@ -7,7 +8,7 @@ namespace BellToBell.Desktop.Cli;
 /// <summary>The command line: options for the window run, plus tool subcommands.</summary>
 public static class CommandLineApp
 {
-    public static int Run(string[] args)
+    public static int Run(string[] args, StartupTimeline? startup = null)
     {
         var dataDir = new Option<string?>("--data-dir") { Description = $"Folder for the save and the log (default here: {BellToBell.Engine.Storage.DataFolder.Default()})" };
         var window = new Option<string?>("--window") { Description = "Window size as WIDTHxHEIGHT (default 540x960)" };
@@ -15,7 +16,8 @@ public static class CommandLineApp
         var reset = new Option<bool>("--reset") { Description = "Wipe the save before starting" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Draw --frames frames, save a PNG here and exit" };
         var frames = new Option<int>("--frames") { Description = "Frames to draw before exiting (default 60 with --screenshot)" };
-        var bench = new Option<bool>("--bench") { Description = "Measure frame times on a scripted run and print one summary line" };
+        var bench = new Option<string?>("--bench") { Description = $"Measure frame times on a scripted pass of SCENE and print one line for it, or for each with 'all' ({BenchScenes.Names()}; default {BenchScenes.Default})", Arity = ArgumentArity.ZeroOrOne, HelpName = "SCENE" };
+        var renderScale = new Option<string?>("--render-scale") { Description = "Draw the 3D scene at this share of the window's resolution, 0.25 to 1, and upscale it (default auto: smaller on large windows with a software renderer)", HelpName = "auto|SCALE" };
         var msaa = new Option<bool>("--msaa") { Description = "Turn on 4x multisampling (slower on software renderers)" };
         var contentDir = new Option<string?>("--content-dir") { Description = "Play with the content in this folder instead of the shipped one" };
         var showcase = new Option<bool>("--showcase") { Description = "Show the rooms and figures showcase instead of the game" };
@@ -24,7 +26,7 @@ public static class CommandLineApp
         var events = new Option<int?>("--events") { Description = "Print the latest N analytics events kept in the data folder and exit" };
 
         var root = new RootCommand("Bell to Bell: a casual 3D teacher game.");
-        foreach (var option in new Option[] { dataDir, window, fullscreen, reset, screenshot, frames, bench, msaa, showcase, adFill, noAds, events, contentDir })
+        foreach (var option in new Option[] { dataDir, window, fullscreen, reset, screenshot, frames, bench, renderScale, msaa, showcase, adFill, noAds, events, contentDir })
         {
             root.Options.Add(option);
         }
@@ -59,6 +61,24 @@ public static class CommandLineApp
                 return 2;
             }
 
+            string? benchScene = null;
+            if (result.GetResult(bench) is not null)
+            {
+                benchScene = result.GetValue(bench) ?? BenchScenes.Default;
+                if (BenchScenes.Select(benchScene).Count == 0)
+                {
+                    Console.Error.WriteLine($"--bench knows {BenchScenes.Names()}, not '{benchScene}'.");
+                    return 2;
+                }
+            }
+
+            float? scale = null;
+            if (result.GetValue(renderScale) is { } scaleText && !RenderScale.TryParse(scaleText, out scale))
+            {
+                Console.Error.WriteLine($"--render-scale expects auto or a number from 0.25 to 1, not '{scaleText}'.");
+                return 2;
+            }
+
             var options = new HostOptions
             {
                 DataDir = result.GetValue(dataDir),
@@ -68,17 +88,19 @@ public static class CommandLineApp
                 Reset = result.GetValue(reset),
                 ScreenshotPath = result.GetValue(screenshot),
                 Frames = frameCount,
-                Bench = result.GetValue(bench),
+                Bench = benchScene,
+                RenderScale = scale,
                 Msaa = result.GetValue(msaa),
                 ContentDir = result.GetValue(contentDir),
                 FixedStep = result.GetValue(screenshot) is not null,
-                ConsoleLog = !result.GetValue(bench),
+                ConsoleLog = benchScene is null,
+                Startup = startup,
             };
             GameLaunch? launch = null;
             try
             {
-                // The bench plays the showcase, the busiest scene; every other run plays the game.
-                Action<BellToBell.Engine.World>? build = result.GetValue(showcase) || options.Bench
+                // The bench sets up its own scenes; every other run plays the game.
+                Action<BellToBell.Engine.World>? build = result.GetValue(showcase) || options.Bench is not null
                     ? null
                     : world => launch = GameLaunch.Start(world, ContentPaths.Resolve(options.ContentDir), DataFolder.Resolve(options.DataDir), new BellToBell.Engine.Services.Ads.AdNetworkSettings { FillRate = fill }, result.GetValue(noAds));
                 return DesktopHost.Run(options, build).ExitCode;
