@@ -1,0 +1,31 @@
+namespace BellToBell.Engine.Services.Analytics;
+
+/// <summary>The ad revenue attribution stand-in: each record is kept as an "ad_revenue" event of service "Attribution".</summary>
+public sealed class AttributionService
+{
+    public const string ServiceName = "Attribution";
+    public const string RevenueEvent = "ad_revenue";
+
+    private readonly IAnalyticsEventStore store;
+    private readonly Func<double> realTime;
+
+    public AttributionService(IAnalyticsEventStore store, Func<double> realTime)
+    {
+        this.store = store;
+        this.realTime = realTime;
+    }
+
+    public void TrackAdRevenue(AdRevenueRecord record)
+    {
+        var parameters = AnalyticsParameters.ToJson(
+        [
+            new("source", record.Source),
+            new("revenue", record.Revenue),
+            new("currency", record.Currency),
+            new("network", record.Network),
+            new("ad_unit", record.AdUnit),
+            new("placement", record.Placement),
+        ]);
+        store.Record(new AnalyticsEvent(ServiceName, RevenueEvent, parameters, realTime()));
+    }
+}
