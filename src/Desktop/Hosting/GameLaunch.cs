@@ -30,7 +30,7 @@ public sealed class GameLaunch : IDisposable
         this.analytics = analytics;
     }
 
-    public static GameLaunch Start(World world, string contentDir, string dataDir, AdNetworkSettings ads, bool disableAds)
+    public static GameLaunch Start(World world, string contentDir, string dataDir, AdNetworkSettings ads, bool disableAds, OutsideServicesSetup? outside = null)
     {
         var store = new SqlitePreferenceStore(dataDir, world.Log);
         var analytics = new SqliteAnalyticsEventStore(Path.Combine(dataDir, AnalyticsFile));
@@ -38,6 +38,7 @@ public sealed class GameLaunch : IDisposable
         try
         {
             GameEnvironment.UrlOpener = new DesktopUrlOpener(world.Log);
+            world.Services.Add((outside ?? new OutsideServicesSetup()).Create(world, analytics, dataDir));
             GameBoot.Prepare(world, store, analytics, new ContentFiles(contentDir), ads, disableAds: disableAds);
             world.Scenes.Load(0);
             return launch;
@@ -49,7 +50,7 @@ public sealed class GameLaunch : IDisposable
         }
     }
 
-    /// <summary>Prints the latest analytics events kept in the data folder.</summary>
+    /// <summary>Prints the latest analytics events kept in the data folder (one line each, the short form of `analytics latest`).</summary>
     public static int PrintEvents(string dataDir, int count, TextWriter output)
     {
         var path = Path.Combine(dataDir, AnalyticsFile);
