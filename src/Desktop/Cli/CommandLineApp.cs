@@ -106,7 +106,11 @@ public static class CommandLineApp
                 // The bench plays the showcase, the busiest scene; every other run plays the game.
                 Action<BellToBell.Engine.World>? build = result.GetValue(showcase) || options.Bench
                     ? null
-                    : world => launch = GameLaunch.Start(world, ContentPaths.Resolve(options.ContentDir), DataFolder.Resolve(options.DataDir), new BellToBell.Engine.Services.Ads.AdNetworkSettings { FillRate = fill }, result.GetValue(noAds), outside);
+                    : world =>
+                    {
+                        world.Services.Add(outside);
+                        launch = GameLaunch.Start(world, ContentPaths.Resolve(options.ContentDir), DataFolder.Resolve(options.DataDir), new BellToBell.Engine.Services.Ads.AdNetworkSettings { FillRate = fill }, result.GetValue(noAds));
+                    };
                 return DesktopHost.Run(options, build).ExitCode;
             }
             catch (ContentException e)

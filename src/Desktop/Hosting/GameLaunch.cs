@@ -30,7 +30,7 @@ public sealed class GameLaunch : IDisposable
         this.analytics = analytics;
     }
 
-    public static GameLaunch Start(World world, string contentDir, string dataDir, AdNetworkSettings ads, bool disableAds, OutsideServicesSetup? outside = null)
+    public static GameLaunch Start(World world, string contentDir, string dataDir, AdNetworkSettings ads, bool disableAds)
     {
         var store = new SqlitePreferenceStore(dataDir, world.Log);
         var analytics = new SqliteAnalyticsEventStore(Path.Combine(dataDir, AnalyticsFile));
@@ -38,7 +38,8 @@ public sealed class GameLaunch : IDisposable
         try
         {
             GameEnvironment.UrlOpener = new DesktopUrlOpener(world.Log);
-            world.Services.Add((outside ?? new OutsideServicesSetup()).Create(world, analytics, dataDir));
+            // The command line may have registered how to reach the outside services; else the defaults.
+            world.Services.Add((world.Services.Find<OutsideServicesSetup>() ?? new OutsideServicesSetup()).Create(world, analytics, dataDir));
             GameBoot.Prepare(world, store, analytics, new ContentFiles(contentDir), ads, disableAds: disableAds);
             world.Scenes.Load(0);
             return launch;
