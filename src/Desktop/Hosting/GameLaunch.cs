@@ -51,7 +51,7 @@ public sealed class GameLaunch : IDisposable
         }
     }
 
-    /// <summary>Prints the latest analytics events kept in the data folder (one line each, the short form of `analytics latest`).</summary>
+    /// <summary>Prints the latest analytics events kept in the data folder.</summary>
     public static int PrintEvents(string dataDir, int count, TextWriter output)
     {
         var path = Path.Combine(dataDir, AnalyticsFile);
