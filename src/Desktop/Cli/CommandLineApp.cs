@@ -22,18 +22,16 @@ public static class CommandLineApp
         var adFill = new Option<double>("--ad-fill") { Description = "Share 0..1 of ad requests the simulated ad network fills (default 1)", DefaultValueFactory = _ => 1.0 };
         var noAds = new Option<bool>("--no-ads") { Description = "Show no ads: rewarded offers pay at once" };
         var events = new Option<int?>("--events") { Description = "Print the latest N analytics events kept in the data folder and exit" };
-        var remoteConfig = new Option<string?>("--remote-config") { Description = $"Remote values from this JSON file or http(s) address (default: ${OutsideServicesSetup.RemoteConfigVariable}, else {OutsideServicesSetup.RemoteConfigFile} in the data folder)" };
-        var remoteTimeout = new Option<double>("--remote-timeout") { Description = "Seconds a remote fetch may take (default 5)", DefaultValueFactory = _ => 5.0 };
-        var device = new Option<string?>("--device") { Description = $"Pose as this device for the ad choice: {string.Join(", ", BellToBell.Engine.Services.Device.DeviceProfiles.Named.Keys)}, or a JSON file" };
 
         var root = new RootCommand("Bell to Bell: a casual 3D teacher game.");
-        foreach (var option in new Option[] { dataDir, window, fullscreen, reset, screenshot, frames, bench, msaa, showcase, adFill, noAds, events, contentDir, remoteConfig, remoteTimeout, device })
+        foreach (var option in new Option[] { dataDir, window, fullscreen, reset, screenshot, frames, bench, msaa, showcase, adFill, noAds, events, contentDir })
         {
             root.Options.Add(option);
         }
 
         root.Subcommands.Add(GestureCommand.Build());
         root.Subcommands.Add(AnalyticsCommand.Build());
+        var outsideOptions = OutsideServicesOptions.AddTo(root);
         root.SetAction(result =>
         {
             var size = new WindowSize(540, 960);
@@ -56,6 +54,11 @@ public static class CommandLineApp
                 return GameLaunch.PrintEvents(DataFolder.Resolve(result.GetValue(dataDir)), eventCount, Console.Out);
             }
 
+            if (outsideOptions.Parse(result, Console.Error) is not { } outside)
+            {
+                return 2;
+            }
+
             var fill = result.GetValue(adFill);
             if (fill is < 0 or > 1 || double.IsNaN(fill))
             {
@@ -63,28 +66,6 @@ public static class CommandLineApp
                 return 2;
             }
 
-            var timeout = result.GetValue(remoteTimeout);
-            if (timeout is <= 0 or > 600 || double.IsNaN(timeout))
-            {
-                Console.Error.WriteLine("--remote-timeout expects seconds between 0 and 600.");
-                return 2;
-            }
-
-            BellToBell.Engine.Services.Device.SystemInfo? posedAs = null;
-            if (result.GetValue(device) is { } deviceName)
-            {
-                try
-                {
-                    posedAs = BellToBell.Engine.Services.Device.DeviceProfiles.Resolve(deviceName);
-                }
-                catch (ArgumentException e)
-                {
-                    Console.Error.WriteLine("--device: " + e.Message);
-                    return 2;
-                }
-            }
-
-            var outside = new OutsideServicesSetup { RemoteConfig = result.GetValue(remoteConfig), RemoteTimeout = TimeSpan.FromSeconds(timeout), Device = posedAs };
             var options = new HostOptions
             {
                 DataDir = result.GetValue(dataDir),
@@ -106,11 +87,7 @@ public static class CommandLineApp
                 // The bench plays the showcase, the busiest scene; every other run plays the game.
                 Action<BellToBell.Engine.World>? build = result.GetValue(showcase) || options.Bench
                     ? null
-                    : world =>
-                    {
-                        world.Services.Add(outside);
-                        launch = GameLaunch.Start(world, ContentPaths.Resolve(options.ContentDir), DataFolder.Resolve(options.DataDir), new BellToBell.Engine.Services.Ads.AdNetworkSettings { FillRate = fill }, result.GetValue(noAds));
-                    };
+                    : world => launch = GameLaunch.Start(outside.Register(world), ContentPaths.Resolve(options.ContentDir), DataFolder.Resolve(options.DataDir), new BellToBell.Engine.Services.Ads.AdNetworkSettings { FillRate = fill }, result.GetValue(noAds));
                 return DesktopHost.Run(options, build).ExitCode;
             }
             catch (ContentException e)

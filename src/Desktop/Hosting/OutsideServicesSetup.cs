@@ -47,6 +47,13 @@ public sealed record OutsideServicesSetup
         return path;
     }
 
+    /// <summary>Registers this setup in <paramref name="world"/> for the launch to find, and hands the world on.</summary>
+    public World Register(World world)
+    {
+        world.Services.Add(this);
+        return world;
+    }
+
     public OutsideServices Create(World world, IAnalyticsEventStore events, string dataDir)
     {
         var device = Device ?? SystemInfoReader.ReadMachine();
