@@ -67,6 +67,6 @@ public sealed record OutsideServicesSetup
         world.Log.Info($"Device: {device.DeviceModel}, {device.OperatingSystem}, {device.SystemMemorySize} MB memory, "
             + $"{(device.GraphicsMemorySize < 0 ? "unknown" : device.GraphicsMemorySize + " MB")} video memory, "
             + $"{(device.BatteryLevel < 0 ? "no battery" : $"battery {device.BatteryLevel:P0}")}; remote values from {settings.Source}");
-        return new OutsideServices(events, () => world.Clock.UnscaledTime, remote, device);
+        return new OutsideServices(events, () => world.Clock.UnscaledTime, remote, device, log: world.Log);
     }
 }

@@ -1,5 +1,6 @@
 using System.Reflection;
 using BellToBell.Engine;
+using BellToBell.Engine.Logging;
 using BellToBell.Engine.Services;
 using BellToBell.Engine.Services.Analytics;
 using BellToBell.Engine.Services.Device;
@@ -20,13 +21,13 @@ public sealed class OutsideServices : IDisposable
 
     private readonly Func<NetworkReachability> readReachability;
 
-    public OutsideServices(IAnalyticsEventStore events, Func<double> realTime, RemoteConfigService remoteConfig, SystemInfo device, Func<NetworkReachability>? reachability = null)
+    public OutsideServices(IAnalyticsEventStore events, Func<double> realTime, RemoteConfigService remoteConfig, SystemInfo device, Func<NetworkReachability>? reachability = null, Log? log = null)
     {
         ServiceA = new AnalyticsService("A", events, realTime);
         ServiceB = new AnalyticsService("B", events, realTime);
-        EngineAnalytics = new EngineAnalytics(events, realTime);
-        Attribution = new AttributionService(events, realTime);
-        Crash = new CrashReporting(events, realTime);
+        EngineAnalytics = new EngineAnalytics(events, realTime, log);
+        Attribution = new AttributionService(events, realTime, log);
+        Crash = new CrashReporting(events, realTime, log);
         RemoteConfig = remoteConfig;
         Device = device;
         readReachability = reachability ?? (() => SystemInfoReader.ReadReachability());
@@ -69,7 +70,7 @@ public sealed class OutsideServices : IDisposable
         var queue = MainThreadQueue.Of(world);
         var config = new RemoteConfigService(remote ?? new RemoteConfigSettings(), () => HeadlessEpoch.AddSeconds(world.Clock.UnscaledTime), queue.Post, world.Log);
         var info = device ?? SystemInfo.Headless;
-        return new OutsideServices(events, () => world.Clock.UnscaledTime, config, info, () => info.Reachability ?? NetworkReachability.ReachableViaLocalAreaNetwork);
+        return new OutsideServices(events, () => world.Clock.UnscaledTime, config, info, () => info.Reachability ?? NetworkReachability.ReachableViaLocalAreaNetwork, world.Log);
     }
 
     /// <summary>How the device reaches the network now.</summary>

@@ -40,6 +40,7 @@ public class StartUpChainTests
         Assert.Equal([ConsentType.AdUserData, ConsentType.AnalyticsStorage, ConsentType.AdPersonalization, ConsentType.AdStorage], serviceA.ConsentOrder);
         Assert.All(serviceA.Consent.Values, c => Assert.Equal(ConsentStatus.Granted, c));
         Assert.Contains(h.Analytics.All, e => e is { Service: "Crash", Name: "collection_enabled" });
+        Assert.True(AnalyticsBoot.IndexOf(h, "Checking Dependencies") < AnalyticsBoot.IndexOf(h, "Crash report collection on"));
         Assert.Contains(h.Analytics.All, e => e is { Service: "B", Name: "Gameplay_Start" });
         h.Until(() => controller.IsRewardedAdAvailable(), 2, "a rewarded ad");
     }
@@ -108,6 +109,8 @@ public class StartUpChainTests
         var revenue = Assert.Single(sent, e => e.Service == "Attribution");
         Assert.Equal("""{"source":"applovin_max_sdk","revenue":0.0125,"currency":"USD","network":"Chalk Ads","ad_unit":"3f9a1c7e52b04d86","placement":"lvl_complt"}""", revenue.Parameters);
         Assert.Contains("AdRevenue Event: Network = Chalk Ads,AdUnit = 3f9a1c7e52b04d86,Placement = lvl_complt,Revenue = 0.0125", h.LogLines);
+        Assert.Contains("Attribution ad revenue " + revenue.Parameters, h.LogLines);
+        Assert.Equal(engineEvents, h.LogLines.Count(l => l.StartsWith("Engine analytics event Ads_Analysis", StringComparison.Ordinal)));
         Assert.Equal(impressions, sent.Count(e => e is { Service: "A", Name: "ad_impression" }));
         Assert.Equal(engineEvents, sent.Count(e => e is { Service: "Engine", Name: "Ads_Analysis" }));
         Assert.Equal(saysNone ? 2 : 0, h.LogLines.Count(l => l == "No analytics sent"));

@@ -1,3 +1,5 @@
+using BellToBell.Engine.Logging;
+
 namespace BellToBell.Engine.Services.Analytics;
 
 /// <summary>The ad revenue attribution stand-in: each record is kept as an "ad_revenue" event of service "Attribution".</summary>
@@ -8,11 +10,13 @@ public sealed class AttributionService
 
     private readonly IAnalyticsEventStore store;
     private readonly Func<double> realTime;
+    private readonly Log? log;
 
-    public AttributionService(IAnalyticsEventStore store, Func<double> realTime)
+    public AttributionService(IAnalyticsEventStore store, Func<double> realTime, Log? log = null)
     {
         this.store = store;
         this.realTime = realTime;
+        this.log = log;
     }
 
     public void TrackAdRevenue(AdRevenueRecord record)
@@ -27,5 +31,6 @@ public sealed class AttributionService
             new("placement", record.Placement),
         ]);
         store.Record(new AnalyticsEvent(ServiceName, RevenueEvent, parameters, realTime()));
+        log?.Info("Attribution ad revenue " + parameters);
     }
 }

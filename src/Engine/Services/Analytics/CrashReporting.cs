@@ -1,3 +1,5 @@
+using BellToBell.Engine.Logging;
+
 namespace BellToBell.Engine.Services.Analytics;
 
 /// <summary>The crash reporting switch; each change is kept as a "collection_enabled" event of service "Crash".</summary>
@@ -7,12 +9,14 @@ public sealed class CrashReporting
 
     private readonly IAnalyticsEventStore store;
     private readonly Func<double> realTime;
+    private readonly Log? log;
     private bool collectionEnabled;
 
-    public CrashReporting(IAnalyticsEventStore store, Func<double> realTime)
+    public CrashReporting(IAnalyticsEventStore store, Func<double> realTime, Log? log = null)
     {
         this.store = store;
         this.realTime = realTime;
+        this.log = log;
     }
 
     public bool IsCollectionEnabled
@@ -22,6 +26,7 @@ public sealed class CrashReporting
         {
             collectionEnabled = value;
             store.Record(new AnalyticsEvent(ServiceName, "collection_enabled", AnalyticsParameters.ToJson([new("enabled", value)]), realTime()));
+            log?.Info("Crash report collection " + (value ? "on" : "off"));
         }
     }
 }
