@@ -32,6 +32,8 @@ public static class CommandLineApp
         }
 
         root.Subcommands.Add(GestureCommand.Build());
+        root.Subcommands.Add(AnalyticsCommand.Build());
+        var outsideOptions = OutsideServicesOptions.AddTo(root);
         root.SetAction(result =>
         {
             var size = new WindowSize(540, 960);
@@ -52,6 +54,11 @@ public static class CommandLineApp
             if (result.GetValue(events) is { } eventCount)
             {
                 return GameLaunch.PrintEvents(DataFolder.Resolve(result.GetValue(dataDir)), eventCount, Console.Out);
+            }
+
+            if (outsideOptions.Parse(result, Console.Error) is not { } outside)
+            {
+                return 2;
             }
 
             var fill = result.GetValue(adFill);
@@ -102,7 +109,7 @@ public static class CommandLineApp
                 // The bench sets up its own scenes; every other run plays the game.
                 Action<BellToBell.Engine.World>? build = result.GetValue(showcase) || options.Bench is not null
                     ? null
-                    : world => launch = GameLaunch.Start(world, ContentPaths.Resolve(options.ContentDir), DataFolder.Resolve(options.DataDir), new BellToBell.Engine.Services.Ads.AdNetworkSettings { FillRate = fill }, result.GetValue(noAds));
+                    : world => launch = GameLaunch.Start(outside.Register(world), ContentPaths.Resolve(options.ContentDir), DataFolder.Resolve(options.DataDir), new BellToBell.Engine.Services.Ads.AdNetworkSettings { FillRate = fill }, result.GetValue(noAds));
                 return DesktopHost.Run(options, build).ExitCode;
             }
             catch (ContentException e)

@@ -43,6 +43,8 @@ public sealed class GameLaunch : IDisposable
         try
         {
             GameEnvironment.UrlOpener = new DesktopUrlOpener(world.Log);
+            // The command line may have registered how to reach the outside services; else the defaults.
+            world.Services.Add((world.Services.Find<OutsideServicesSetup>() ?? new OutsideServicesSetup()).Create(world, analytics, dataDir));
             GameBoot.Prepare(world, store, analytics, new ContentFiles(contentDir), ads, disableAds: disableAds);
             world.Scenes.Load(0);
             return launch;

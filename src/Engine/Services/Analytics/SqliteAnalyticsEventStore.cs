@@ -51,6 +51,32 @@ public sealed class SqliteAnalyticsEventStore : IAnalyticsEventStore, IDisposabl
         return results;
     }
 
+    public IEnumerable<AnalyticsEvent> ReadAll()
+    {
+        using var query = connection.CreateCommand();
+        query.CommandText = "SELECT service, name, parameters, real_time FROM events ORDER BY id";
+        using var reader = query.ExecuteReader();
+        while (reader.Read())
+        {
+            yield return new AnalyticsEvent(reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetDouble(3));
+        }
+    }
+
+    /// <summary>How many events each service got under each name, most first.</summary>
+    public IReadOnlyList<(string Service, string Name, long Count)> CountsByName()
+    {
+        using var query = connection.CreateCommand();
+        query.CommandText = "SELECT service, name, COUNT(*) AS n FROM events GROUP BY service, name ORDER BY n DESC, service, name";
+        using var reader = query.ExecuteReader();
+        var results = new List<(string, string, long)>();
+        while (reader.Read())
+        {
+            results.Add((reader.GetString(0), reader.GetString(1), reader.GetInt64(2)));
+        }
+
+        return results;
+    }
+
     public void Dispose()
     {
         insert.Dispose();
