@@ -120,16 +120,42 @@ internal static class PreferenceDatabase
 
     private static Dictionary<string, PreferenceValue>? TryReadOnly(string path, out Exception? error)
     {
-        var values = TryRead(ConnectionString(path, SqliteOpenMode.ReadOnly), path, out error);
-
-        // A WAL file needs its shared-memory file, which a read-only folder cannot hold. Without a -wal
-        // file everything is in the main file, which can be read as it stands.
-        if (values is null && !File.Exists(path + "-wal") && !SqliteFailure.IsDamage(error!))
+        // Without a -wal file everything is in the main file, which is read as it stands: no side files
+        // are made (SQLite would give them the file's read-only mode, and they would block saving once
+        // the file is writable again) and a read-only folder that cannot hold them is no obstacle.
+        if (!File.Exists(path + "-wal"))
         {
-            values = TryRead(ConnectionString(new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly), path, out error);
+            return TryRead(ConnectionString(FileUri(path) + "?immutable=1", SqliteOpenMode.ReadOnly), path, out error);
         }
 
-        return values;
+        return TryRead(ConnectionString(path, SqliteOpenMode.ReadOnly), path, out error);
+    }
+
+    // An SQLite URI for the path: every byte outside the plain set is percent-encoded, so '#', '?' and
+    // '%' in a folder name stay part of the name.
+    private static string FileUri(string path)
+    {
+        var uri = new System.Text.StringBuilder("file:");
+        var full = Path.GetFullPath(path).Replace('\\', '/');
+        if (!full.StartsWith('/'))
+        {
+            uri.Append('/');
+        }
+
+        foreach (var b in System.Text.Encoding.UTF8.GetBytes(full))
+        {
+            var c = (char)b;
+            if (char.IsAsciiLetterOrDigit(c) || c is '/' or '-' or '.' or '_' or '~' or ':')
+            {
+                uri.Append(c);
+            }
+            else
+            {
+                uri.Append('%').Append(b.ToString("X2", System.Globalization.CultureInfo.InvariantCulture));
+            }
+        }
+
+        return uri.ToString();
     }
 
     private static Dictionary<string, PreferenceValue>? TryRead(string connectionString, string path, out Exception? error)
