@@ -14,7 +14,7 @@ namespace BellToBell.StoreKillProbe;
 /// <para>
 /// "StoreKillProbe session folder" answers one line per command read from stdin, so a test can drive a
 /// store in another process (or as another user): open, state, get KEY, set KEY INT, begin, commit,
-/// close, lock, warnings, mount-tmpfs SIZE, fill, unfill, exit.
+/// close, lock, analytics, warnings, mount-tmpfs SIZE, fill, unfill, exit.
 /// </para>
 /// </summary>
 internal static class Program
@@ -117,6 +117,11 @@ internal static class Program
                 case "lock":
                     folderLock = DataFolderLock.Acquire(folder);
                     return folderLock.IsHeld ? "locked" : "not held: " + folderLock.Problem;
+                case "analytics":
+                    var events = BellToBell.Engine.Services.Analytics.SqliteAnalyticsEventStore.Open(Path.Combine(folder, "analytics.db"), log);
+                    events.Record(new BellToBell.Engine.Services.Analytics.AnalyticsEvent("probe", "opened", string.Empty, 0));
+                    (events as IDisposable)?.Dispose();
+                    return events.GetType().Name;
                 case "warnings":
                     return logSink.Entries.Count(e => e.Level == LogLevel.Warning).ToString(CultureInfo.InvariantCulture);
                 case "mount-tmpfs":

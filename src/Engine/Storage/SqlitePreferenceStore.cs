@@ -168,7 +168,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IBatchOwner, IDisp
             }
             catch (SqliteException e)
             {
-                Fail(e);
+                // The changes are committed to the WAL all the same; only their safety against a power cut waits.
+                log.Warning("Preferences: could not checkpoint " + FilePath + " (" + SqliteFailure.Detail(e) + ").");
             }
         }
     }

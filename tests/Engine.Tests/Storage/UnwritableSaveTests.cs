@@ -73,6 +73,33 @@ public sealed class UnwritableSaveTests : IDisposable
         Assert.Empty(Directory.GetFiles(DataPath, "*.corrupt-*"));
     }
 
+    [StoreConditionFact(StoreCondition.ReadOnlyFiles)]
+    public async Task A_read_only_event_file_gives_way_to_an_in_memory_store_and_is_left_as_it_is()
+    {
+        var events = Path.Combine(DataPath, "analytics.db");
+        using (var store = new BellToBell.Engine.Services.Analytics.SqliteAnalyticsEventStore(events))
+        {
+            store.Record(new BellToBell.Engine.Services.Analytics.AnalyticsEvent("A", "first", string.Empty, 0));
+        }
+
+        var original = File.ReadAllBytes(events);
+        if (UnixAccess.IsRoot)
+        {
+            UnixAccess.Chown(DataPath, UnixAccess.ProbeUser);
+            UnixAccess.Chown(events, UnixAccess.ProbeUser);
+        }
+
+        File.SetUnixFileMode(events, File444);
+        using (var probe = StoreProbe.SessionAsProbeUser(DataPath))
+        {
+            await probe.ExpectAsync(("analytics", "MemoryAnalyticsEventStore"), ("warnings", "1"));
+            await probe.ExitAsync();
+        }
+
+        Assert.Equal(original, File.ReadAllBytes(events));
+        Assert.Empty(Directory.GetFiles(DataPath, "*.corrupt-*"));
+    }
+
     [StoreConditionFact(StoreCondition.FullDisk)]
     public async Task On_a_full_disk_changes_wait_in_memory_and_land_once_there_is_room()
     {

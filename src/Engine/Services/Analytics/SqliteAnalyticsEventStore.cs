@@ -61,13 +61,33 @@ public sealed class SqliteAnalyticsEventStore : IAnalyticsEventStore, IDisposabl
         insert.Parameters["$n"].Value = analyticsEvent.Name;
         insert.Parameters["$p"].Value = analyticsEvent.Parameters;
         insert.Parameters["$t"].Value = analyticsEvent.RealTime;
+        var handle = connection.Handle!;
         try
         {
+            // The lock is taken straight from SQLite, not waiting for it at all: the provider's own retry
+            // loop would hold the frame for a second or more while another program has the file.
+            var begin = SQLitePCL.raw.sqlite3_exec(handle, "BEGIN IMMEDIATE");
+            if (begin != SQLitePCL.raw.SQLITE_OK)
+            {
+                SqliteException.ThrowExceptionForRC(begin, handle);
+            }
+
             insert.ExecuteNonQuery();
+            var commit = SQLitePCL.raw.sqlite3_exec(handle, "COMMIT");
+            if (commit != SQLitePCL.raw.SQLITE_OK)
+            {
+                SqliteException.ThrowExceptionForRC(commit, handle);
+            }
+
             failing = false;
         }
         catch (SqliteException e)
         {
+            if (SQLitePCL.raw.sqlite3_get_autocommit(handle) == 0)
+            {
+                SQLitePCL.raw.sqlite3_exec(handle, "ROLLBACK");
+            }
+
             // Losing an analytics event is fine; stopping the game over one is not.
             if (!failing)
             {
@@ -127,6 +147,7 @@ public sealed class SqliteAnalyticsEventStore : IAnalyticsEventStore, IDisposabl
 
             setup.CommandText = "PRAGMA journal_mode=WAL; CREATE TABLE IF NOT EXISTS" + TableSql["CREATE TABLE".Length..] + ";";
             setup.ExecuteNonQuery();
+            SQLitePCL.raw.sqlite3_busy_timeout(connection.Handle, 0);
             error = null;
             return connection;
         }
