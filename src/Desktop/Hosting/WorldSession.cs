@@ -32,7 +32,11 @@ public sealed class WorldSession : IDisposable
             {
                 world.Log.Info($"Reset: wiping the save in {dataDir}");
                 var wiped = DataFolder.WipeSave(dataDir);
-                world.Log.Info($"Reset: {wiped} save file(s) deleted");
+                world.Log.Info($"Reset: {wiped.DeletedFiles.Count} save file(s) deleted");
+                if (wiped.SetAsideCopies.Count > 0)
+                {
+                    world.Log.Info("Reset: earlier damaged saves are kept: " + string.Join(", ", wiped.SetAsideCopies));
+                }
             }
 
             // Sound comes before the scene, so clips its objects look up at once load with it.
