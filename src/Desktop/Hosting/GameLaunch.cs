@@ -4,6 +4,7 @@ using BellToBell.Engine.Services.Ads;
 using BellToBell.Engine.Services.Analytics;
 using BellToBell.Engine.Storage;
 using BellToBell.Game.Content;
+using BellToBell.Game.Content.Questions;
 using BellToBell.Game.Core;
 using BellToBell.Game.Art;
 using BellToBell.Game.Characters;
@@ -30,7 +31,7 @@ public sealed class GameLaunch : IDisposable
         this.analytics = analytics;
     }
 
-    public static GameLaunch Start(World world, string contentDir, string dataDir, AdNetworkSettings ads, bool disableAds)
+    public static GameLaunch Start(World world, string contentDir, string dataDir, AdNetworkSettings ads, bool disableAds, string? questionsDir = null)
     {
         var store = new SqlitePreferenceStore(dataDir, world.Log);
         var analytics = new SqliteAnalyticsEventStore(Path.Combine(dataDir, AnalyticsFile));
@@ -38,7 +39,9 @@ public sealed class GameLaunch : IDisposable
         try
         {
             GameEnvironment.UrlOpener = new DesktopUrlOpener(world.Log);
-            GameBoot.Prepare(world, store, analytics, new ContentFiles(contentDir), ads, disableAds: disableAds);
+            // The teacher's own questions: the folder given, else the one in the data folder.
+            var files = new ContentFiles(contentDir) { MyQuestionsFolder = Path.GetFullPath(questionsDir ?? Path.Combine(dataDir, MyQuestions.FolderName)) };
+            GameBoot.Prepare(world, store, analytics, files, ads, disableAds: disableAds);
             world.Scenes.Load(0);
             return launch;
         }
