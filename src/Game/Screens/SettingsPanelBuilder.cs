@@ -1,7 +1,6 @@
 using System.Numerics;
 using BellToBell.Engine;
 using BellToBell.Engine.Scene;
-using BellToBell.Engine.Tweens;
 using BellToBell.Engine.Ui;
 using BellToBell.Game.Content.Questions;
 using BellToBell.Game.Core;
@@ -21,6 +20,8 @@ namespace BellToBell.Game.Screens;
 public static class SettingsPanelBuilder
 {
     private const float MyQuestionsRow = 124;
+    private const float ProblemLine = 74;
+    private const int MaxProblemLines = 5;
 
     public static Settings Build(World world, string privacyLink, MyQuestions? myQuestions = null)
     {
@@ -49,7 +50,7 @@ public static class SettingsPanelBuilder
         if (mine)
         {
             Widgets.Button(card.SceneObject, "MyQuestionsButton", "My questions", Widgets.Bottom, new Vector2(0, 410), new Vector2(560, 130), Palette.UiMint, settings.OpenMyQuestions, fontSize: 52);
-            settings.MyQuestionsPage = MyQuestionsPage(canvasObj, settings, myQuestions!, subjects);
+            settings.MyQuestionsPage = MyQuestionsPage(canvasObj, settings, myQuestions!, subjects, 1060 + (2 * lift));
         }
 
         if (myQuestions is not null)
@@ -62,10 +63,14 @@ public static class SettingsPanelBuilder
     }
 
     /// <summary>A card over the settings card: a row per subject with its counts and its switch, and a back button.</summary>
-    private static SceneObject MyQuestionsPage(SceneObject canvas, Settings settings, MyQuestions questions, List<SubjectType> subjects)
+    private static SceneObject MyQuestionsPage(SceneObject canvas, Settings settings, MyQuestions questions, List<SubjectType> subjects, float cardHeight)
     {
-        var height = 430 + (subjects.Count * MyQuestionsRow);
-        var page = Widgets.Panel(canvas, "MyQuestionsPage", Widgets.Center, new Vector2(0, 40), new Vector2(900, height), Palette.UiCream, radius: 70, outline: Palette.UiInk);
+        var problems = questions.Problems.Where(p => p.IsError).Take(MaxProblemLines).ToList();
+        var problemsHeight = problems.Count == 0 ? 0 : 90 + (problems.Count * ProblemLine);
+
+        // At least as tall as the settings card, so the page covers it.
+        var height = MathF.Max(cardHeight, 430 + (subjects.Count * MyQuestionsRow) + problemsHeight);
+        var page = Widgets.Panel(canvas, "MyQuestionsPage", Widgets.Center, new Vector2(0, 40), new Vector2(860, height), Palette.UiCream, radius: 70, outline: Palette.UiInk);
         page.OutlineWidth = 8;
         var obj = page.SceneObject;
         Widgets.Label(obj, "Title", "My questions", Widgets.Top, new Vector2(0, -100), new Vector2(760, 120), 84, Palette.UiInk);
@@ -81,6 +86,18 @@ public static class SettingsPanelBuilder
             counts.Alignment = TextAlignment.Left;
             var track = Widgets.Panel(row, "MyQuestions" + subject + "Switch", new Vector2(1, 0.5f), new Vector2(-90, 0), new Vector2(170, 86), Palette.UiMint, radius: 43, outline: Palette.UiInk);
             settings.MyQuestionsSwitches.Add((subject, track.SceneObject.AddComponent(new Slider { WholeNumbers = true, MinValue = 0, MaxValue = 1 })));
+        }
+
+        if (problems.Count > 0)
+        {
+            var top = -300 - (subjects.Count * MyQuestionsRow);
+            var heading = Widgets.Label(obj, "LeftOut", "Left out (see 'questions check'):", Widgets.Top, new Vector2(0, top), new Vector2(760, 50), 34, Palette.UiCoral.Scaled(0.8f));
+            heading.Alignment = TextAlignment.Left;
+            for (var i = 0; i < problems.Count; i++)
+            {
+                var line = Widgets.Label(obj, "Problem" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), problems[i].ToString(), Widgets.Top, new Vector2(0, top - 60 - (i * ProblemLine)), new Vector2(760, ProblemLine - 6), 28, Palette.UiInk.WithAlpha(0.8f), bold: false);
+                line.Alignment = TextAlignment.Left;
+            }
         }
 
         Widgets.Button(obj, "MyQuestionsBackButton", "Back", Widgets.Bottom, new Vector2(0, 100), new Vector2(400, 120), Palette.UiCoral, settings.CloseMyQuestions, fontSize: 56);
@@ -124,22 +141,14 @@ public static class SettingsPanelBuilder
             return;
         }
 
-        var canvas = Widgets.Canvas(null, world, "MyQuestionsNoticeCanvas", 850);
+        var canvas = Widgets.Canvas(null, world, "MyQuestionsNoticeCanvas", 790);
         var panel = Widgets.Panel(canvas, "MyQuestionsNotice", Widgets.Top, new Vector2(0, -330), new Vector2(980, 210), Palette.UiSun, radius: 48, outline: Palette.UiInk);
         panel.OutlineWidth = 6;
+        panel.RaycastTarget = false;
         var obj = panel.SceneObject;
         Widgets.Label(obj, "Title", "My questions", Widgets.Top, new Vector2(0, -40), new Vector2(900, 56), 42, Palette.UiInk);
         Widgets.Label(obj, "Text", notice, Widgets.Center, new Vector2(0, -26), new Vector2(900, 120), 36, Palette.UiInk, bold: false);
-        var dismiss = obj.AddComponent<Button>();
-        dismiss.AddListener(() => canvas.SetActive(false));
-        obj.Transform.LocalScale = Vector3.Zero;
-        var show = world.Tweens.Sequence();
-        show.SetTarget(obj);
-        show.AppendInterval(0.6)
-            .Append(obj.Transform.DoScale(1, 0.35).SetEase(Ease.OutBack))
-            .AppendInterval(9)
-            .Append(obj.Transform.DoScale(0, 0.25).SetEase(Ease.InBack))
-            .AppendCallback(() => canvas.SetActive(false));
+        canvas.AddComponent(new SettingsNotice { Panel = obj });
     }
 
     private static Slider Switch(SceneObject card, string name, string label, float y)

@@ -35,7 +35,7 @@ public class SettingsMyQuestionsTests
     }
 
     [Fact]
-    public void Without_a_playable_bank_the_panel_is_as_before_and_a_file_with_problems_shows_a_notice_that_goes_by_itself()
+    public void Without_a_playable_bank_the_panel_is_as_before_and_a_file_with_problems_shows_a_notice_that_a_tap_sends_away()
     {
         using var folder = new QuestionFolder().Write("Quiz.csv", "Question,Correct answer,Wrong answer\nQ?,A,B\n");
         using var content = ContentFixture.Days([1], [0]);
@@ -44,8 +44,13 @@ public class SettingsMyQuestionsTests
         h.Boot();
         Assert.Null(Settings.InstanceOrNull!.MyQuestionsPage);
         Assert.Null(h.World.Find("MyQuestionsButton"));
-        Assert.NotNull(h.World.Find("MyQuestionsNotice"));
-        h.StepSeconds(11);
-        Assert.False(h.World.Find("MyQuestionsNotice")?.ActiveInHierarchy ?? false);
+        var notice = h.World.Find("MyQuestionsNoticeCanvas")!;
+        h.StepSeconds(1);
+        Assert.True(notice.ActiveInHierarchy);
+        var texts = string.Join(" ", notice.GetComponentsInChildren<Engine.Ui.Text>().Select(t => t.Content));
+        Assert.Contains("Quiz.csv: the file name does not start with a subject", texts, StringComparison.Ordinal);
+        h.TapAt(new System.Numerics.Vector2(270, 700));
+        h.StepSeconds(0.5);
+        Assert.False(notice.ActiveInHierarchy);
     }
 }
