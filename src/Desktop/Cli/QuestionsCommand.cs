@@ -75,7 +75,7 @@ public static class QuestionsCommand
         }
 
         WriteTable(output, files);
-        var problems = new List<string[]> { new[] { "File", "Line", "", "Problem" } };
+        var problems = new List<string[]> { new[] { "File", "Line", "Type", "Problem" } };
         foreach (var file in questions.Files)
         {
             foreach (var problem in file.Problems.OrderBy(p => p.Line))
