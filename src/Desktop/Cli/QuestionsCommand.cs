@@ -70,7 +70,7 @@ public static class QuestionsCommand
                 file.Kind switch { QuestionFileKind.AskTheClass => "ask the class", QuestionFileKind.Exam => "exam", _ => "-" },
                 file.Subject is { } s ? SubjectNames.Title(s) : "-",
                 file.GoodRows.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                file.BadRows.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                file.Kind is null ? "all" : file.BadRows.ToString(System.Globalization.CultureInfo.InvariantCulture),
             ]);
         }
 

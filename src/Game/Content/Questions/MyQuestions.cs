@@ -115,14 +115,14 @@ public sealed class MyQuestions
     {
         foreach (var file in Files)
         {
+            var subject = file.Subject is { } s ? SubjectNames.Title(s) : "no subject";
             var what = file.Kind switch
             {
-                QuestionFileKind.AskTheClass => $"{file.AskRows.Count} questions",
-                QuestionFileKind.Exam => $"{file.ExamRows.Count} exam statements",
-                _ => "nothing",
+                QuestionFileKind.AskTheClass => $"{file.AskRows.Count} questions loaded, {Rows(file.BadRows)} left out",
+                QuestionFileKind.Exam => $"{file.ExamRows.Count} exam statements loaded, {Rows(file.BadRows)} left out",
+                _ => "nothing loaded",
             };
-            var subject = file.Subject is { } s ? SubjectNames.Title(s) : "no subject";
-            yield return (false, $"My questions: {file.Name} ({subject}): {what} loaded, {file.BadRows} rows left out");
+            yield return (false, $"My questions: {file.Name} ({subject}): {what}");
             foreach (var problem in file.Problems.OrderBy(p => p.Line))
             {
                 yield return (true, "My questions: " + problem);
@@ -159,6 +159,8 @@ public sealed class MyQuestions
 
         return text + " See 'questions check'.";
     }
+
+    private static string Rows(int n) => n == 1 ? "1 row" : $"{n} rows";
 
     private static List<T> Bank<T>(Dictionary<SubjectType, List<T>> banks, SubjectType subject)
     {

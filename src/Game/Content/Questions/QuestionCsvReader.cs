@@ -77,6 +77,11 @@ public static class QuestionCsvReader
             }
         }
 
+        if (file.GoodRows == 0 && !file.HasErrors)
+        {
+            file.Warn(0, "has a header but no rows under it");
+        }
+
         return file;
     }
 
