@@ -23,10 +23,11 @@ public static class CommandLineApp
         var showcase = new Option<bool>("--showcase") { Description = "Show the rooms and figures showcase instead of the game" };
         var adFill = new Option<double>("--ad-fill") { Description = "Share 0..1 of ad requests the simulated ad network fills (default 1)", DefaultValueFactory = _ => 1.0 };
         var noAds = new Option<bool>("--no-ads") { Description = "Show no ads: rewarded offers pay at once" };
+        var questions = new Option<string?>("--questions") { Description = "Folder of the teacher's question CSV files (default: the questions folder in the data folder)" };
         var events = new Option<int?>("--events") { Description = "Print the latest N analytics events kept in the data folder and exit" };
 
         var root = new RootCommand("Bell to Bell: a casual 3D teacher game.");
-        foreach (var option in new Option[] { dataDir, window, fullscreen, reset, screenshot, frames, bench, renderScale, msaa, showcase, adFill, noAds, events, contentDir })
+        foreach (var option in new Option[] { dataDir, window, fullscreen, reset, screenshot, frames, bench, renderScale, msaa, showcase, adFill, noAds, events, contentDir, questions })
         {
             root.Options.Add(option);
         }
@@ -34,6 +35,7 @@ public static class CommandLineApp
         root.Subcommands.Add(GestureCommand.Build());
         root.Subcommands.Add(AnalyticsCommand.Build());
         var outsideOptions = OutsideServicesOptions.AddTo(root);
+        root.Subcommands.Add(QuestionsCommand.Build());
         root.SetAction(result =>
         {
             var size = new WindowSize(540, 960);
@@ -86,6 +88,13 @@ public static class CommandLineApp
                 return 2;
             }
 
+            var questionsDir = result.GetValue(questions);
+            if (questionsDir is not null && !Directory.Exists(questionsDir))
+            {
+                Console.Error.WriteLine($"--questions: no folder {questionsDir}.");
+                return 2;
+            }
+
             var options = new HostOptions
             {
                 DataDir = result.GetValue(dataDir),
@@ -109,7 +118,7 @@ public static class CommandLineApp
                 // The bench sets up its own scenes; every other run plays the game.
                 Action<BellToBell.Engine.World>? build = result.GetValue(showcase) || options.Bench is not null
                     ? null
-                    : world => launch = GameLaunch.Start(outside.Register(world), ContentPaths.Resolve(options.ContentDir), DataFolder.Resolve(options.DataDir), new BellToBell.Engine.Services.Ads.AdNetworkSettings { FillRate = fill }, result.GetValue(noAds));
+                    : world => launch = GameLaunch.Start(outside.Register(world), ContentPaths.Resolve(options.ContentDir), DataFolder.Resolve(options.DataDir), new BellToBell.Engine.Services.Ads.AdNetworkSettings { FillRate = fill }, result.GetValue(noAds), questionsDir);
                 return DesktopHost.Run(options, build).ExitCode;
             }
             catch (ContentException e)

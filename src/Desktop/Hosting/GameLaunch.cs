@@ -5,6 +5,7 @@ using BellToBell.Engine.Services.Ads;
 using BellToBell.Engine.Services.Analytics;
 using BellToBell.Engine.Storage;
 using BellToBell.Game.Content;
+using BellToBell.Game.Content.Questions;
 using BellToBell.Game.Core;
 using BellToBell.Game.Art;
 using BellToBell.Game.Characters;
@@ -34,7 +35,7 @@ public sealed class GameLaunch : IDisposable
         this.analytics = analytics;
     }
 
-    public static GameLaunch Start(World world, string contentDir, string dataDir, AdNetworkSettings ads, bool disableAds)
+    public static GameLaunch Start(World world, string contentDir, string dataDir, AdNetworkSettings ads, bool disableAds, string? questionsDir = null)
     {
         var store = new SqlitePreferenceStore(dataDir, world.Log);
         RecordVersion(store, AppVersion.Current, world.Log);
@@ -43,9 +44,12 @@ public sealed class GameLaunch : IDisposable
         try
         {
             GameEnvironment.UrlOpener = new DesktopUrlOpener(world.Log);
+            // The teacher's own questions: the folder given, else the one in the data folder.
+            var files = new ContentFiles(contentDir) { MyQuestionsFolder = Path.GetFullPath(questionsDir ?? Path.Combine(dataDir, MyQuestions.FolderName)) };
+
             // The command line may have registered how to reach the outside services; else the defaults.
             world.Services.Add((world.Services.Find<OutsideServicesSetup>() ?? new OutsideServicesSetup()).Create(world, analytics, dataDir));
-            GameBoot.Prepare(world, store, analytics, new ContentFiles(contentDir), ads, disableAds: disableAds);
+            GameBoot.Prepare(world, store, analytics, files, ads, disableAds: disableAds);
             world.Scenes.Load(0);
             return launch;
         }

@@ -1,4 +1,5 @@
 using BellToBell.Engine.Scene;
+using BellToBell.Game.Content.Questions;
 using BellToBell.Game.Core;
 
 namespace BellToBell.Game.Content;
@@ -27,6 +28,7 @@ public static class ContentLoader
             MaleSkins = ReadSkins(skins, "male"),
             FemaleSkins = ReadSkins(skins, "female"),
             Cards = ReadCards(Json.Parse(CardsFile, files.Read(CardsFile))),
+            MyQuestions = files.MyQuestionsFolder is { } folder ? MyQuestions.Read(folder) : new MyQuestions(),
         };
 
         var used = new HashSet<string>();
@@ -37,7 +39,7 @@ public static class ContentLoader
             privacy = Json.Parse(SettingsFile, files.Read(SettingsFile)).String("privacyLink", string.Empty);
         }
 
-        var loaded = new GameContent { Files = files, Days = days, MaleSkins = content.MaleSkins, FemaleSkins = content.FemaleSkins, Cards = content.Cards, PrivacyLink = privacy };
+        var loaded = new GameContent { Files = files, Days = days, MaleSkins = content.MaleSkins, FemaleSkins = content.FemaleSkins, Cards = content.Cards, PrivacyLink = privacy, MyQuestions = content.MyQuestions };
         foreach (var kind in kinds)
         {
             if (used.Contains(kind.Name))

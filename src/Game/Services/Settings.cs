@@ -9,7 +9,7 @@ namespace BellToBell.Game.Services;
 /// The settings overlay: music, sound effects and vibration switches and the privacy policy. The
 /// three switches are saved; only a stored 1 reads as on.
 /// </summary>
-public sealed class Settings : SingleInstance<Settings>
+public sealed partial class Settings : SingleInstance<Settings>
 {
     public static bool IsMusic
     {
@@ -103,6 +103,7 @@ public sealed class Settings : SingleInstance<Settings>
         MusicSlider.AddListener(OnMusicUpdate);
         SfxSlider.AddListener(OnSfxUpdate);
         VibrationSlider.AddListener(OnVibrationUpdate);
+        RegisterMyQuestions();
     }
 
     protected override void Start()
@@ -110,6 +111,7 @@ public sealed class Settings : SingleInstance<Settings>
         MusicSlider.Value = IsMusic ? 1 : 0;
         SfxSlider.Value = IsSfx ? 1 : 0;
         VibrationSlider.Value = IsVibration ? 1 : 0;
+        StartMyQuestions();
     }
 
     protected override void Update()
