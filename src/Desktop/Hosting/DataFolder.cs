@@ -16,21 +16,12 @@ public static class DataFolder
         return Engine.Storage.DataFolder.Default();
     }
 
-    /// <summary>Deletes the preference store's files (the database and its WAL and shared-memory files); returns how many went.</summary>
-    public static int WipeSave(string dataDir)
-    {
-        if (!Directory.Exists(dataDir))
-        {
-            return 0;
-        }
-
-        var count = 0;
-        foreach (var file in Directory.GetFiles(dataDir, Engine.Storage.SqlitePreferenceStore.DefaultFileName + "*"))
-        {
-            File.Delete(file);
-            count++;
-        }
-
-        return count;
-    }
+    /// <summary>
+    /// Deletes the live save (the database and its WAL and shared-memory files) and nothing else; earlier
+    /// damaged saves set aside next to it stay, and are listed in the result.
+    /// </summary>
+    public static Engine.Storage.SaveReset WipeSave(string dataDir) =>
+        Directory.Exists(dataDir)
+            ? Engine.Storage.SqlitePreferenceStore.Reset(dataDir)
+            : new Engine.Storage.SaveReset([], []);
 }

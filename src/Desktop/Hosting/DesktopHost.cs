@@ -69,7 +69,11 @@ public sealed class DesktopHost : IDisposable
             {
                 world.Log.Info($"Reset: wiping the save in {dataDir}");
                 var wiped = DataFolder.WipeSave(dataDir);
-                world.Log.Info($"Reset: {wiped} save file(s) deleted");
+                world.Log.Info($"Reset: {wiped.DeletedFiles.Count} save file(s) deleted");
+                if (wiped.SetAsideCopies.Count > 0)
+                {
+                    world.Log.Info("Reset: earlier damaged saves are kept: " + string.Join(", ", wiped.SetAsideCopies));
+                }
             }
 
             using var host = new DesktopHost(options, world, dataDir, clock);

@@ -1,0 +1,13 @@
+namespace BellToBell.Engine.Tests.Storage;
+
+internal static class StoreConditions
+{
+    /// <summary>Null when the condition can be set up here; otherwise why the test is skipped.</summary>
+    public static string? Problem(StoreCondition condition) => condition switch
+    {
+        StoreCondition.ReadOnlyFiles => UnixAccess.PermissionsProblem,
+        StoreCondition.AnotherUser => UnixAccess.OtherUserProblem,
+        StoreCondition.FullDisk => UnixAccess.FullDiskProblem,
+        _ => throw new ArgumentOutOfRangeException(nameof(condition)),
+    };
+}
