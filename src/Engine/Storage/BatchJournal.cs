@@ -58,12 +58,8 @@ internal sealed class BatchJournal
     /// <summary>Undoes everything since <paramref name="batch"/> began, closing it and any batch inside it.</summary>
     public void RollBack(PreferenceBatch batch, Dictionary<string, PreferenceValue> values, ref bool flag)
     {
+        // Only batches still open get here: an ended one never calls back.
         var index = open.FindIndex(entry => ReferenceEquals(entry.Batch, batch));
-        if (index < 0)
-        {
-            return;
-        }
-
         var mark = open[index].Mark;
         for (var i = undo.Count - 1; i >= mark; i--)
         {

@@ -71,7 +71,7 @@ internal static class PreferenceDatabase
                 // start into the player's real progress.
                 log.Warning("Preferences: could not read " + path + " (" + SqliteFailure.Detail(readError ?? error!)
                     + "); it is left as it is and settings will not be saved this session.");
-                return new(null, new(StringComparer.Ordinal), "The save file cannot be read." + NotSavedSentence, false, setAside);
+                return new(null, new(StringComparer.Ordinal), SqliteFailure.ReadReason(readError ?? error!) + NotSavedSentence, false, setAside);
             }
 
             log.Warning("Preferences: cannot write " + path + " (" + SqliteFailure.Detail(error!)
@@ -183,8 +183,9 @@ internal static class PreferenceDatabase
         // One long-lived connection; a pooled handle would keep a bad file open while we move it.
         Pooling = false,
 
-        // Seconds to wait on a lock held by another program before giving up.
-        DefaultTimeout = 2,
+        // Seconds to wait on a lock held by another program before giving up (no other copy of the game
+        // can hold it: the data folder is locked to one).
+        DefaultTimeout = 1,
     }.ToString();
 
     // True when the file is empty and, not being writable, was left without a table.

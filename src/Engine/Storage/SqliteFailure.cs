@@ -37,6 +37,10 @@ internal static class SqliteFailure
         _ => "The save folder cannot be used (" + Detail(error).TrimEnd('.') + ").",
     };
 
+    /// <summary>One short sentence for the player on why the save could not even be read.</summary>
+    public static string ReadReason(Exception error) =>
+        error is SqliteException sqlite && PrimaryCode(sqlite) is Busy or Locked ? "Another program has the save file locked." : "The save file cannot be read.";
+
     /// <summary>The error's own message on one line, for the log.</summary>
     public static string Detail(Exception error) => error.Message.ReplaceLineEndings(" ").Trim();
 

@@ -15,7 +15,7 @@ public sealed class CorruptPreferenceFileTests : IDisposable
     public static TheoryData<string> BadFiles => new()
     {
         "garbage", "text", "header only", "truncated", "overwritten page", "foreign database", "foreign database in our format",
-        "wrong table", "our id with no version",
+        "wrong table", "our id with no version", "empty foreign file with a version",
     };
 
     private string DbPath => folder.File("prefs.db");
@@ -73,14 +73,17 @@ public sealed class CorruptPreferenceFileTests : IDisposable
     }
 
     [Fact]
-    public void Only_the_five_newest_set_aside_copies_are_kept()
+    public void Copies_count_on_past_gaps_and_only_the_five_newest_are_kept()
     {
-        for (var n = 1; n <= 6; n++)
+        // Copy 1 left only its WAL behind, copy 3 was deleted by hand.
+        File.WriteAllText(DbPath + ".corrupt-1-wal", "wal of copy 1");
+        foreach (var n in new[] { 2, 4, 5, 6 })
         {
             File.WriteAllText(DbPath + ".corrupt-" + n, "copy " + n);
         }
 
-        File.WriteAllText(DbPath + ".corrupt-2-wal", "wal of copy 2");
+        File.WriteAllText(DbPath + ".corrupt-2-shm", "shm of copy 2");
+        File.WriteAllText(DbPath + ".corrupt-notes", "not a copy");
         File.WriteAllText(DbPath, "seventh");
 
         using (var store = new SqlitePreferenceStore(folder.Path, log))
@@ -88,9 +91,14 @@ public sealed class CorruptPreferenceFileTests : IDisposable
             Assert.Equal(DbPath + ".corrupt-7", store.SetAside?.CopyPath);
         }
 
-        var kept = Directory.GetFiles(folder.Path, "prefs.db.corrupt-*").Order(StringComparer.Ordinal).ToArray();
-        Assert.Equal(new[] { 3, 4, 5, 6, 7 }.Select(n => DbPath + ".corrupt-" + n), kept);
+        var kept = Directory.GetFiles(folder.Path, "prefs.db.corrupt-*").Order(StringComparer.Ordinal);
+        Assert.Equal(new[] { "2", "2-shm", "4", "5", "6", "7", "notes" }.Select(n => DbPath + ".corrupt-" + n), kept);
         Assert.Equal("seventh", File.ReadAllText(DbPath + ".corrupt-7"));
+
+        File.WriteAllText(DbPath, "eighth");
+        new SqlitePreferenceStore(folder.Path, log).Dispose();
+        kept = Directory.GetFiles(folder.Path, "prefs.db.corrupt-*").Order(StringComparer.Ordinal);
+        Assert.Equal(new[] { "4", "5", "6", "7", "8", "notes" }.Select(n => DbPath + ".corrupt-" + n), kept);
     }
 
     [Fact]
@@ -144,15 +152,23 @@ public sealed class CorruptPreferenceFileTests : IDisposable
         {
             Assert.False(store.IsPersistent);
             Assert.False(store.IsSaving);
-            Assert.NotNull(store.SaveProblem);
+            Assert.StartsWith("The save folder cannot be used (", store.SaveProblem, StringComparison.Ordinal);
             store.SetString("k", "v");
             Assert.Equal("v", store.GetString("k"));
             store.Flush();
             var warning = Assert.Single(logSink.Entries);
             Assert.Equal(LogLevel.Warning, warning.Level);
+            Assert.Equal("x", File.ReadAllText(notAFolder));
+
+            // Once the folder can be made, the session's changes are saved there.
+            File.Delete(notAFolder);
+            store.SetInt("k2", 2);
+            Assert.True(store.IsPersistent);
+            Assert.True(store.IsSaving);
         }
 
-        Assert.Equal("x", File.ReadAllText(notAFolder));
+        using var reopened = new SqlitePreferenceStore(notAFolder, log);
+        Assert.Equal(("v", 2), (reopened.GetString("k"), reopened.GetInt("k2")));
     }
 
     private byte[] WriteBadFile(string kind)
@@ -192,6 +208,9 @@ public sealed class CorruptPreferenceFileTests : IDisposable
                 break;
             case "foreign database in our format":
                 RawSql("PRAGMA application_id = 1234; PRAGMA user_version = 1; " + PreferenceDatabase.TableSql);
+                break;
+            case "empty foreign file with a version":
+                RawSql("PRAGMA user_version = 5");
                 break;
             case "our id with no version":
                 RawSql("PRAGMA application_id = " + 0x42546250 + "; " + PreferenceDatabase.TableSql);

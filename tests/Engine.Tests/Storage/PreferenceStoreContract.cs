@@ -161,6 +161,7 @@ public abstract class PreferenceStoreContract
         Store.SetInt("cash", 10);
         Store.SetString("name", "Reed");
         Store.SetFloat("progress", 0.5f);
+        Store.SetInt("untouched", 7);
 
         Assert.Throws<InvalidOperationException>(ClaimThatFailsHalfWay);
 
@@ -169,6 +170,7 @@ public abstract class PreferenceStoreContract
         Assert.Equal(0.5f, Store.GetFloat("progress"));
         Assert.False(Store.HasKey("new"));
         Assert.False(Store.HasKey("after wipe"));
+        Assert.Equal(7, Store.GetInt("untouched"));
 
         // The store goes on as before.
         Store.SetInt("cash", 11);

@@ -30,6 +30,16 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     [Fact]
     public void Values_deletes_and_type_changes_survive_reopening()
     {
+        using (var store = new SqlitePreferenceStore(folder.File("not/yet/there"), log))
+        {
+            store.SetInt("first", 1);
+        }
+
+        using (var store = new SqlitePreferenceStore(folder.File("not/yet/there"), log))
+        {
+            Assert.Equal(1, store.GetInt("first"));
+        }
+
         using (var store = Open())
         {
             Assert.True(store.IsPersistent);
@@ -236,6 +246,51 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
 
         Assert.Throws<ObjectDisposedException>(() => store.GetInt("k"));
         Assert.Throws<ObjectDisposedException>(() => store.SetInt("k", 1));
+        Assert.Throws<ObjectDisposedException>(store.DeleteAll);
+        Assert.Throws<ObjectDisposedException>(store.Flush);
+        Assert.Throws<ObjectDisposedException>(() => store.BeginBatch());
+    }
+
+    [Fact]
+    public void Closing_with_a_batch_still_open_drops_its_changes_and_says_so()
+    {
+        var store = Open();
+        store.SetInt("cash", 10);
+        var batch = store.BeginBatch();
+        store.SetInt("cash", 60);
+
+        store.Dispose();
+
+        Assert.True(batch.IsEnded);
+        batch.Dispose();
+        Assert.Throws<InvalidOperationException>(batch.Commit);
+        Assert.Contains("batch was still open", Assert.Single(logSink.Entries).Message, StringComparison.Ordinal);
+        using var reopened = Open();
+        Assert.Equal(10, reopened.GetInt("cash"));
+    }
+
+    [Fact]
+    public void Delete_all_reaches_the_file_at_once_and_waits_in_memory_while_the_file_is_locked()
+    {
+        using var store = Open();
+        store.SetInt("cash", 10);
+        store.DeleteAll();
+        Assert.Empty(RawInts());
+
+        store.SetInt("cash", 20);
+        store.SetInt("day", 2);
+        using (Block("locked by another program"))
+        {
+            store.SetInt("cash", 30);
+            store.DeleteAll();
+            store.SetInt("level", 4);
+            Assert.Equal((false, false, 4, 2), (store.HasKey("cash"), store.HasKey("day"), store.GetInt("level"), store.PendingChanges));
+            Assert.Equal([("cash", 20L), ("day", 2L)], RawInts());
+        }
+
+        store.SetInt("tutorial", 1);
+        Assert.Equal([("level", 4L), ("tutorial", 1L)], RawInts());
+        Assert.False(store.HasKey("cash"));
     }
 
     private SqlitePreferenceStore Open() => new(folder.Path, log);

@@ -3,6 +3,9 @@ namespace BellToBell.Engine.Tests.Storage;
 /// <summary>Ways of making a save really unwritable that a test machine may or may not allow.</summary>
 public enum StoreCondition
 {
+    /// <summary>This test process can make a file or folder read-only for itself.</summary>
+    ReadOnlyHere,
+
     /// <summary>Read-only files and folders stop the probe process from writing.</summary>
     ReadOnlyFiles,
 

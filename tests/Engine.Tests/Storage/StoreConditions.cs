@@ -5,6 +5,7 @@ internal static class StoreConditions
     /// <summary>Null when the condition can be set up here; otherwise why the test is skipped.</summary>
     public static string? Problem(StoreCondition condition) => condition switch
     {
+        StoreCondition.ReadOnlyHere => UnixAccess.ReadOnlyHereProblem,
         StoreCondition.ReadOnlyFiles => UnixAccess.PermissionsProblem,
         StoreCondition.AnotherUser => UnixAccess.OtherUserProblem,
         StoreCondition.FullDisk => UnixAccess.FullDiskProblem,

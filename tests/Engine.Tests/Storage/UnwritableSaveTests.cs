@@ -5,8 +5,9 @@ namespace BellToBell.Engine.Tests.Storage;
 
 /// <summary>
 /// A healthy save that cannot be written is never moved aside: the game plays on with its values in
-/// memory and saves once the file takes writes again. The store runs in the probe process, so real
-/// permissions apply to it (under root it runs as "nobody"); a full disk is a tiny tmpfs of its own.
+/// memory and saves once the file takes writes again. Here the store runs in the probe process, so real
+/// ownership and permissions apply to it (under root it runs as "nobody"), and a full disk is a tiny
+/// tmpfs of its own; <see cref="ReadOnlySaveTests"/> covers read-only files and folders in this process.
 /// </summary>
 [UnsupportedOSPlatform("windows")]
 public sealed class UnwritableSaveTests : IDisposable
@@ -15,7 +16,6 @@ public sealed class UnwritableSaveTests : IDisposable
     private const UnixFileMode Folder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute
         | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute;
 
-    private const UnixFileMode ReadOnlyFolder = Folder & ~UnixFileMode.UserWrite;
     private const UnixFileMode File644 = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
     private const UnixFileMode File444 = File644 & ~UnixFileMode.UserWrite;
     private readonly TempFolder temp = new();
@@ -36,11 +36,6 @@ public sealed class UnwritableSaveTests : IDisposable
     private string DataPath => temp.File("save #1 %41?");
 
     private string DbPath => Path.Combine(DataPath, "prefs.db");
-
-    [StoreConditionTheory(StoreCondition.ReadOnlyFiles)]
-    [InlineData("read-only file")]
-    [InlineData("read-only folder")]
-    public Task A_read_only_save_is_played_on_in_memory_and_written_once_it_can_be(string kind) => PlaysOnAndSavesOnceWritable(kind);
 
     [StoreConditionFact(StoreCondition.AnotherUser)]
     public Task A_save_owned_by_another_user_is_played_on_in_memory_and_written_once_it_can_be() => PlaysOnAndSavesOnceWritable("owned by another user");
@@ -186,12 +181,6 @@ public sealed class UnwritableSaveTests : IDisposable
     {
         switch (kind)
         {
-            case "read-only file":
-                File.SetUnixFileMode(DbPath, File444);
-                break;
-            case "read-only folder":
-                File.SetUnixFileMode(DataPath, ReadOnlyFolder);
-                break;
             case "owned by another user":
                 UnixAccess.Chown(DataPath, 0);
                 UnixAccess.Chown(DbPath, 0);
@@ -214,12 +203,6 @@ public sealed class UnwritableSaveTests : IDisposable
     {
         switch (kind)
         {
-            case "read-only file":
-                File.SetUnixFileMode(DbPath, File644);
-                break;
-            case "read-only folder":
-                File.SetUnixFileMode(DataPath, Folder);
-                break;
             case "owned by another user":
                 GiveToProbeUser();
                 break;
