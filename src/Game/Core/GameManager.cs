@@ -18,6 +18,9 @@ public sealed class GameManager : Component
 {
     private readonly PeriodicVibrationTimer vibration = new();
 
+    // Set from the moment a step is saved until the fade shows it.
+    private SavedAdvance? advance;
+
     /// <summary>The game flow of the loaded game scene (the latest to start).</summary>
     public static GameManager? Instance => Engine.World.Current?.Services.Find<GameManager>();
 
@@ -33,8 +36,10 @@ public sealed class GameManager : Component
         get => Prefs.GetInt("DayNum", 0);
         set
         {
+            using var batch = Prefs.BeginBatch();
             Prefs.SetInt("DayNum", value);
             LevelNum = -1;
+            batch.Commit();
         }
     }
 
@@ -137,26 +142,32 @@ public sealed class GameManager : Component
         }, this), 0.4f);
     }
 
+    /// <summary>
+    /// Saves the step to the next slot (with the day's end when it is over) at once, in one batch with
+    /// whatever the caller has open (a claim's pay); the fade then shows the saved place.
+    /// </summary>
     public void StartNextLevel()
     {
-        Transition.FadeIn(() => World.Tweens.DelayedCall(0.6, AdvanceBehindFade, this), 0.5f);
+        if (advance is not null)
+        {
+            // A second call before the fade has shown the first step must not step again.
+            return;
+        }
+
+        var saved = SaveAdvance(withPanels: true);
+        advance = saved;
+        Transition.FadeIn(() => World.Tweens.DelayedCall(0.6, () => AdvanceBehindFade(saved), this), 0.5f);
     }
 
     public void StartNextLevelWithoutTransition()
     {
+        if (advance is not null)
+        {
+            return;
+        }
+
         DestroyCurrentLevel();
-        LevelNum += 1;
-        if (CurrentDay is { } day && LevelNum == day.LevelsData.Count)
-        {
-            DayNum += 1;
-            PreviewDayNum += 1;
-        }
-
-        if (DayNum >= Days.Length)
-        {
-            DayNum = 0;
-        }
-
+        SaveAdvance(withPanels: false);
         if (HasOffers && LevelNum < 0)
         {
             OpenClassSelection();
@@ -289,31 +300,54 @@ public sealed class GameManager : Component
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    private void AdvanceBehindFade()
+    /// <summary>
+    /// The next slot, or the day's end (day, level, day count and the skin bar's half step), written as
+    /// one batch: a kill at any moment leaves the save before the step or after all of it.
+    /// </summary>
+    private SavedAdvance SaveAdvance(bool withPanels)
     {
+        using var batch = Prefs.BeginBatch();
         LevelNum += 1;
-        if (CurrentDay is { } day && LevelNum == day.LevelsData.Count)
+        var dayOver = CurrentDay is { } day && LevelNum == day.LevelsData.Count;
+        float? skinFrom = null;
+        if (dayOver)
         {
             DayNum += 1;
             PreviewDayNum += 1;
-            if (DayNum == Days.Length)
+            if (withPanels && !AllSkinsUnlocked())
             {
-                DayNum = 0;
+                skinFrom = SkinUnlock.SaveDayProgress();
             }
+        }
 
+        if (DayNum >= Days.Length)
+        {
+            DayNum = 0;
+        }
+
+        batch.Commit();
+        return new SavedAdvance(dayOver, skinFrom);
+    }
+
+    /// <summary>Shows the step <see cref="SaveAdvance"/> saved, behind the black.</summary>
+    private void AdvanceBehindFade(SavedAdvance saved)
+    {
+        advance = null;
+        if (saved.DayOver)
+        {
             if (CurrentLevel is not null)
             {
                 CurrentLevel.LevelCompletePanel.SetActive(false);
                 CurrentLevel.DayBar?.SceneObject.SetActive(false);
             }
 
-            if (AllSkinsUnlocked())
+            if (saved.SkinProgressFrom is { } from)
             {
-                ShowNewLevelPanel();
+                SkinUnlock.ShowSkinUnlockProgress(from);
             }
             else
             {
-                ShowSkinUnlockProgress();
+                ShowNewLevelPanel();
             }
         }
         else
@@ -384,4 +418,7 @@ public sealed class GameManager : Component
 
         level.StartLevel();
     }
+
+    /// <summary>What a saved step still has to show: the day's end, and where the skin bar grew from.</summary>
+    private sealed record SavedAdvance(bool DayOver, float? SkinProgressFrom);
 }

@@ -173,8 +173,9 @@ public class GameFlowTests
         using var content = ContentFixture.Days([3], [0]);
         using var h = Start(content);
         h.FinishLevel();
+        var first = h.Flow.CurrentLevel;
         h.Press("ClaimButton"); // sets EventDelay to 3
-        h.Until(() => GameManager.LevelNum == 1, 2, "the next level");
+        h.Until(() => h.Flow.CurrentLevel is { } next && next != first, 2, "the next level");
         var startedAt = h.Time;
         h.Until(() => h.Events.Contains("Day_1_Class_2_Start"), 4, "the delayed start event");
         Assert.InRange(h.Time - startedAt, 2.95, 3.05);
