@@ -268,9 +268,9 @@ public sealed class GameManager : Component
 
     protected override void Update()
     {
-        if (World.Input.GetKeyDown(Key.A))
+        if (World.Input.GetKeyDown(Key.A) && GameEnvironment.Current.DeveloperKeys)
         {
-            StartNextLevel();
+            SkipLevel();
         }
     }
 
@@ -357,6 +357,26 @@ public sealed class GameManager : Component
         }
 
         Transition.FadeOut(null, 0.5f);
+    }
+
+    /// <summary>The developer key: the next level without pay, only while a level is simply playing.</summary>
+    private void SkipLevel()
+    {
+        var busy = advance is not null ? "a step to the next level is under way"
+            : CharacterSelection.SceneObject.ActiveInHierarchy ? "the teacher choice is open"
+            : ClassSelection.SceneObject.ActiveInHierarchy ? "the class selection is open"
+            : NewGamePanel.SceneObject.ActiveInHierarchy || SkinUnlock.SkinUnlockingPanel.ActiveInHierarchy ? "an end-of-day panel is open"
+            : CurrentLevel is null ? "no level is running"
+            : CurrentLevel.LevelCompletePanel.ActiveInHierarchy ? "the result panel is open"
+            : null;
+        if (busy is not null)
+        {
+            World.Log.Info("Developer key A ignored: " + busy + ".");
+            return;
+        }
+
+        World.Log.Info("Developer key A: skipping to the next level.");
+        StartNextLevel();
     }
 
     /// <summary>Class selection for a day with offers that has not started, else the current slot.</summary>

@@ -256,11 +256,44 @@ public class GameFlowTests
     public void The_A_key_skips_to_the_next_level_without_paying()
     {
         using var content = ContentFixture.Days([3], [0]);
-        using var h = Start(content);
+        using var h = Start(content, before: () => GameEnvironment.Current.DeveloperKeys = true);
         h.World.Input.FeedKey(Key.A, true);
         h.Step();
         h.World.Input.FeedKey(Key.A, false);
         h.Until(() => GameManager.LevelNum == 1, 2, "the skip");
         Assert.Equal(0, GameData.Cash);
+    }
+
+    [Theory]
+    [InlineData("off")]
+    [InlineData("result panel")]
+    [InlineData("class selection")]
+    [InlineData("end-of-day panel")]
+    public void The_A_key_does_nothing_without_developer_keys_or_while_a_panel_is_open(string when)
+    {
+        using var content = ContentFixture.Days([1, 2], [0, 2]);
+        using var h = Start(content, before: () => GameEnvironment.Current.DeveloperKeys = when != "off");
+        FbRemoteValues.LevelCompleteInterEnabled = false;
+        if (when == "result panel")
+        {
+            h.FinishLevel();
+        }
+        else if (when is "class selection" or "end-of-day panel")
+        {
+            h.FinishLevel();
+            h.Claim();
+            if (when == "class selection")
+            {
+                h.PassEndOfDayPanelsTo(() => h.Flow.ClassSelection.SceneObject.ActiveInHierarchy);
+                h.Until(() => h.Flow.ClassSelection.SceneObject.ActiveInHierarchy && !Transition.IsFading, 30, "the class selection");
+            }
+        }
+
+        var place = (GameManager.DayNum, GameManager.LevelNum, GameManager.PreviewDayNum);
+        h.World.Input.FeedKey(Key.A, true);
+        h.Step();
+        h.World.Input.FeedKey(Key.A, false);
+        h.Step(90);
+        Assert.Equal(place, (GameManager.DayNum, GameManager.LevelNum, GameManager.PreviewDayNum));
     }
 }

@@ -35,10 +35,13 @@ public static class FlowSteps
     }
 
     /// <summary>Waits through the end-of-day panels (skin progress, new game card) and taps on to the next day.</summary>
-    public static void PassEndOfDayPanels(this GameHarness h)
+    public static void PassEndOfDayPanels(this GameHarness h) => h.PassEndOfDayPanelsTo(() => h.Flow.CurrentLevel is not null);
+
+    /// <summary>Waits through the end-of-day panels, taps on, and waits for <paramref name="next"/> with no fade left.</summary>
+    public static void PassEndOfDayPanelsTo(this GameHarness h, Func<bool> next)
     {
         h.Until(() => h.Flow.NewGamePanel.TapToContinueButtonObject.ActiveInHierarchy && !Transition.IsFading, 20, "the new game panel");
         h.Press("TapToContinueButton");
-        h.Until(() => h.Flow.CurrentLevel is not null && !Transition.IsFading, 5, "the next day to start");
+        h.Until(() => next() && !Transition.IsFading, 5, "the next day to start");
     }
 }
