@@ -137,7 +137,16 @@ public sealed class GameManager : Component
         Transition.FadeIn(() => World.Tweens.DelayedCall(0.5, () =>
         {
             CharacterSelection.SceneObject.SetActive(false);
-            StartCurrentSlot(instantOverride: null);
+            if (LevelNum < 0)
+            {
+                // A save moved to the start of a day gets there after the teacher is chosen.
+                ContinueDay();
+            }
+            else
+            {
+                StartCurrentSlot(instantOverride: null);
+            }
+
             Transition.FadeOut(null, 0.4f);
         }, this), 0.4f);
     }
@@ -230,6 +239,7 @@ public sealed class GameManager : Component
 
     protected override void Start()
     {
+        SaveRepair.Run(Prefs.Store, Days, UnlockKeys(), World.Log);
         FBAnalytics.CustomEvent("Gameplay_Start");
         if (FbRemoteValues.InterAdDelay > 0 && AdsManager.InstanceOrNull is { } ads)
         {
@@ -293,6 +303,23 @@ public sealed class GameManager : Component
             var day = CurrentDay;
             var i = LevelNum;
             return day is not null && i >= 0 && i < day.LevelsData.Count ? day.LevelsData[i] : null;
+        }
+    }
+
+    // The saved unlocks of the skins and cards this content has.
+    private IEnumerable<string> UnlockKeys()
+    {
+        foreach (var teacher in new[] { CharacterSelection?.MaleTeach, CharacterSelection?.FemaleTeach })
+        {
+            foreach (var skin in teacher?.Skins ?? [])
+            {
+                yield return SavedKeys.SkinUnlockedPrefix + skin.Name;
+            }
+        }
+
+        foreach (var card in NewGamePanel?.Data ?? [])
+        {
+            yield return SavedKeys.GameUnlockedPrefix + card.Type;
         }
     }
 

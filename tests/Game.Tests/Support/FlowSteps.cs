@@ -24,13 +24,16 @@ public static class FlowSteps
     }
 
     /// <summary>Chooses the teacher through the screen: tap the figure, confirm, wait for the first level.</summary>
-    public static void ChooseTeacher(this GameHarness h, bool female)
+    public static void ChooseTeacher(this GameHarness h, bool female) => h.ChooseTeacherThen(female, () => h.Flow.CurrentLevel is not null);
+
+    /// <summary>Chooses the teacher through the screen and waits for <paramref name="next"/> with the fade over.</summary>
+    public static void ChooseTeacherThen(this GameHarness h, bool female, Func<bool> next)
     {
         h.Step(60);
         h.Tap(female ? "FemaleTeacher" : "MaleTeacher");
         h.Step(40);
         h.Press("ConfirmButton");
-        h.Until(() => h.Flow.CurrentLevel is not null, 5, "the first level");
+        h.Until(next, 5, "the first screen after the teacher choice");
         h.UntilFadesEnd();
     }
 
