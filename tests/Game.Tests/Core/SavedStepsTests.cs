@@ -110,4 +110,21 @@ public class SavedStepsTests
         h.UntilFadesEnd();
         Assert.Equal(2, GameManager.LevelNum);
     }
+
+    [Theory]
+    [InlineData("ClaimButton", int.MaxValue - 5)]
+    [InlineData("TripleClaimButton", int.MaxValue - 15)]
+    [InlineData("TripleClaimButton", int.MaxValue)]
+    public void Cash_near_the_most_a_save_holds_stops_there_instead_of_wrapping_round(string button, int cash)
+    {
+        using var content = ContentFixture.Days([3], [0]);
+        var store = new MemoryPreferenceStore();
+        store.SetInt("Cash", cash);
+        using var h = Open(content, store);
+        h.FinishLevel();
+        h.Press(button);
+        h.UntilFadesEnd();
+        Assert.Equal(int.MaxValue, GameData.Cash);
+        Assert.Equal("$2147483647", h.World.Find("CashText")!.GetComponent<Engine.Ui.Text>()!.Content);
+    }
 }
