@@ -392,7 +392,7 @@ public sealed class GameManager : Component
         var busy = advance is not null ? "a step to the next level is under way"
             : CharacterSelection.SceneObject.ActiveInHierarchy ? "the teacher choice is open"
             : ClassSelection.SceneObject.ActiveInHierarchy ? "the class selection is open"
-            : NewGamePanel.SceneObject.ActiveInHierarchy || SkinUnlock.SkinUnlockingPanel.ActiveInHierarchy ? "an end-of-day panel is open"
+            : NewGamePanel.TapToContinueButtonObject.ActiveInHierarchy || SkinUnlock.SkinUnlockingPanel.ActiveInHierarchy ? "an end-of-day panel is open"
             : CurrentLevel is null ? "no level is running"
             : CurrentLevel.LevelCompletePanel.ActiveInHierarchy ? "the result panel is open"
             : null;

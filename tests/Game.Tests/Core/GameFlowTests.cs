@@ -296,4 +296,20 @@ public class GameFlowTests
         h.Step(90);
         Assert.Equal(place, (GameManager.DayNum, GameManager.LevelNum, GameManager.PreviewDayNum));
     }
+
+    [Fact]
+    public void The_A_key_skips_again_once_the_end_of_day_panels_are_passed()
+    {
+        using var content = ContentFixture.Days([1, 2], [0, 0]);
+        using var h = Start(content, before: () => GameEnvironment.Current.DeveloperKeys = true);
+        FbRemoteValues.LevelCompleteInterEnabled = false;
+        h.FinishLevel();
+        h.Claim();
+        h.PassEndOfDayPanels();
+        Assert.Equal((1, 0), (GameManager.DayNum, GameManager.LevelNum));
+        h.World.Input.FeedKey(Key.A, true);
+        h.Step();
+        h.World.Input.FeedKey(Key.A, false);
+        h.Until(() => GameManager.LevelNum == 1, 2, "the skip on day two");
+    }
 }
