@@ -341,34 +341,25 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IBatchOwner, IDisp
     }
 
     // The file could not be written when the store opened; see whether it can be now. A file that has
-    // turned bad meanwhile is left alone: it is set aside only when a store opens.
+    // turned bad meanwhile is left alone (it is set aside only when a store opens), and the reason
+    // given at open stands until a save works.
     private bool Reopen()
     {
-        PreferenceConnection? reopened;
-        Exception? error;
         try
         {
-            reopened = PreferenceDatabase.TryOpenWritable(FilePath, out error);
+            connection = PreferenceDatabase.TryOpenWritable(FilePath, out _);
         }
-        catch (NewerSaveException e)
+        catch (NewerSaveException)
         {
-            reopened = null;
-            error = e;
+            connection = null;
         }
 
-        if (reopened is null)
+        if (connection is null)
         {
-            if (error is SqliteException or UnauthorizedAccessException or IOException)
-            {
-                SaveProblem = SqliteFailure.Reason(error);
-            }
-
             return false;
         }
 
-        connection = reopened;
         unwritableValues = null;
-        cache.Clear();
         return true;
     }
 

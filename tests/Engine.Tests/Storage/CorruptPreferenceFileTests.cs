@@ -75,9 +75,9 @@ public sealed class CorruptPreferenceFileTests : IDisposable
     [Fact]
     public void Copies_count_on_past_gaps_and_only_the_five_newest_are_kept()
     {
-        // Copy 1 left only its WAL behind, copy 3 was deleted by hand.
+        // Copy 1 left only its WAL behind, copy 5 was deleted by hand.
         File.WriteAllText(DbPath + ".corrupt-1-wal", "wal of copy 1");
-        foreach (var n in new[] { 2, 4, 5, 6 })
+        foreach (var n in new[] { 2, 3, 4, 6 })
         {
             File.WriteAllText(DbPath + ".corrupt-" + n, "copy " + n);
         }
@@ -92,13 +92,13 @@ public sealed class CorruptPreferenceFileTests : IDisposable
         }
 
         var kept = Directory.GetFiles(folder.Path, "prefs.db.corrupt-*").Order(StringComparer.Ordinal);
-        Assert.Equal(new[] { "2", "2-shm", "4", "5", "6", "7", "notes" }.Select(n => DbPath + ".corrupt-" + n), kept);
+        Assert.Equal(new[] { "2", "2-shm", "3", "4", "6", "7", "notes" }.Select(n => DbPath + ".corrupt-" + n), kept);
         Assert.Equal("seventh", File.ReadAllText(DbPath + ".corrupt-7"));
 
         File.WriteAllText(DbPath, "eighth");
         new SqlitePreferenceStore(folder.Path, log).Dispose();
         kept = Directory.GetFiles(folder.Path, "prefs.db.corrupt-*").Order(StringComparer.Ordinal);
-        Assert.Equal(new[] { "4", "5", "6", "7", "8", "notes" }.Select(n => DbPath + ".corrupt-" + n), kept);
+        Assert.Equal(new[] { "3", "4", "6", "7", "8", "notes" }.Select(n => DbPath + ".corrupt-" + n), kept);
     }
 
     [Fact]

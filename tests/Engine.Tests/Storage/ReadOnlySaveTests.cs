@@ -18,14 +18,22 @@ public sealed class ReadOnlySaveTests : IDisposable
     private readonly Log log = new();
     private readonly MemoryLogSink logSink = new();
 
-    public ReadOnlySaveTests() => log.AddSink(logSink);
+    public ReadOnlySaveTests()
+    {
+        log.AddSink(logSink);
+        Directory.CreateDirectory(DataPath);
+    }
 
-    private string DbPath => folder.File("prefs.db");
+    // A name SQLite's URI syntax would misread if it were not escaped: a read-only save is read through a URI.
+    private string DataPath => folder.File("save #1 %41?");
+
+    private string DbPath => Path.Combine(DataPath, "prefs.db");
 
     public void Dispose()
     {
-        UnixAccess.MakeWritable(folder.Path);
+        UnixAccess.MakeWritable(DataPath);
         UnixAccess.MakeWritable(DbPath);
+        UnixAccess.MakeWritable(folder.Path);
         folder.Dispose();
     }
 
@@ -45,10 +53,10 @@ public sealed class ReadOnlySaveTests : IDisposable
         }
 
         var original = File.ReadAllBytes(DbPath);
-        var readOnly = kind == "read-only folder" ? folder.Path : DbPath;
+        var readOnly = kind == "read-only folder" ? DataPath : DbPath;
         UnixAccess.MakeReadOnly(readOnly);
 
-        using (var store = new SqlitePreferenceStore(folder.Path, log))
+        using (var store = new SqlitePreferenceStore(DataPath, log))
         {
             Assert.Equal((false, false, CannotWrite), (store.IsSaving, store.IsPersistent, store.SaveProblem));
             Assert.Null(store.SetAside);
@@ -63,7 +71,7 @@ public sealed class ReadOnlySaveTests : IDisposable
             Assert.Equal((41, false, 2), (store.GetInt("coins"), store.HasKey("gone"), store.PendingChanges));
             Assert.Equal(CannotWrite, store.SaveProblem);
             Assert.Equal(original, File.ReadAllBytes(DbPath));
-            Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
+            Assert.Empty(Directory.GetFiles(DataPath, "*.corrupt-*"));
             Assert.Single(logSink.Entries);
 
             UnixAccess.MakeWritable(readOnly);
@@ -72,7 +80,7 @@ public sealed class ReadOnlySaveTests : IDisposable
             Assert.Equal(41, store.GetInt("coins"));
         }
 
-        using var reopened = new SqlitePreferenceStore(folder.Path, log);
+        using var reopened = new SqlitePreferenceStore(DataPath, log);
         Assert.Equal((41, false, 3), (reopened.GetInt("coins"), reopened.HasKey("gone"), reopened.GetInt("level")));
     }
 
@@ -81,22 +89,61 @@ public sealed class ReadOnlySaveTests : IDisposable
     {
         File.WriteAllText(DbPath, "not a database at all, and long enough to look like a file someone cares about");
         var original = File.ReadAllBytes(DbPath);
-        UnixAccess.MakeReadOnly(folder.Path);
+        UnixAccess.MakeReadOnly(DataPath);
 
-        using (var store = new SqlitePreferenceStore(folder.Path, log))
+        using (var store = new SqlitePreferenceStore(DataPath, log))
         {
             Assert.Equal("The save file is damaged and could not be moved aside. Progress in this session will not be saved.", store.SaveProblem);
             Assert.Null(store.SetAside);
+            Assert.Contains("could not be moved aside", Assert.Single(logSink.Entries).Message, StringComparison.Ordinal);
             store.SetInt("coins", 1);
             Assert.Equal(1, store.GetInt("coins"));
 
-            UnixAccess.MakeWritable(folder.Path);
+            UnixAccess.MakeWritable(DataPath);
             store.SetInt("coins", 2);
             Assert.False(store.IsSaving);
         }
 
         Assert.Equal(original, File.ReadAllBytes(DbPath));
-        Assert.Equal([DbPath], Directory.GetFiles(folder.Path));
+        Assert.Equal([DbPath], Directory.GetFiles(DataPath));
+    }
+
+    [StoreConditionFact(StoreCondition.PermissionBitsHere)]
+    public void A_damaged_save_that_is_read_only_is_still_set_aside_when_its_folder_allows()
+    {
+        File.WriteAllText(DbPath, "not a database");
+        UnixAccess.MakeReadOnly(DbPath);
+
+        using (var store = new SqlitePreferenceStore(DataPath, log))
+        {
+            Assert.Equal(DbPath + ".corrupt-1", store.SetAside?.CopyPath);
+            store.SetInt("coins", 1);
+            Assert.True(store.IsSaving);
+        }
+
+        UnixAccess.MakeWritable(DbPath + ".corrupt-1");
+        Assert.Equal("not a database", File.ReadAllText(DbPath + ".corrupt-1"));
+    }
+
+    [StoreConditionFact(StoreCondition.ReadOnlyHere)]
+    public void A_data_folder_that_cannot_be_made_plays_in_memory_until_it_can_be()
+    {
+        var inside = Path.Combine(DataPath, "game");
+        UnixAccess.MakeReadOnly(DataPath);
+
+        using (var store = new SqlitePreferenceStore(inside, log))
+        {
+            Assert.Equal("The save folder cannot be written (it is read-only or belongs to another user).", store.SaveProblem);
+            store.SetInt("coins", 1);
+            Assert.False(Directory.Exists(inside));
+
+            UnixAccess.MakeWritable(DataPath);
+            store.SetInt("level", 2);
+            Assert.True(store.IsSaving);
+        }
+
+        using var reopened = new SqlitePreferenceStore(inside, log);
+        Assert.Equal((1, 2), (reopened.GetInt("coins"), reopened.GetInt("level")));
     }
 
     [StoreConditionFact(StoreCondition.ReadOnlyHere)]
@@ -107,6 +154,8 @@ public sealed class ReadOnlySaveTests : IDisposable
         Directory.CreateDirectory(withLockFile);
         Directory.CreateDirectory(without);
         DataFolderLock.Acquire(withLockFile).Dispose();
+        var lockFile = Path.Combine(withLockFile, DataFolderLock.FileName);
+        UnixAccess.MakeReadOnly(lockFile);
         UnixAccess.MakeReadOnly(withLockFile);
         UnixAccess.MakeReadOnly(without);
         try
@@ -124,6 +173,7 @@ public sealed class ReadOnlySaveTests : IDisposable
         finally
         {
             UnixAccess.MakeWritable(withLockFile);
+            UnixAccess.MakeWritable(lockFile);
             UnixAccess.MakeWritable(without);
         }
     }
@@ -141,8 +191,9 @@ public sealed class ReadOnlySaveTests : IDisposable
                 take.ExecuteScalar();
             }
 
-            using var store = new SqlitePreferenceStore(folder.Path, log);
+            using var store = new SqlitePreferenceStore(DataPath, log);
             Assert.Equal("Another program has the save file locked. Progress in this session will not be saved.", store.SaveProblem);
+            Assert.Contains("could not read " + DbPath, Assert.Single(logSink.Entries).Message, StringComparison.Ordinal);
             Assert.Equal(-1, store.GetInt("coins", -1));
             store.SetInt("coins", 1);
             holder.Dispose();
@@ -152,18 +203,18 @@ public sealed class ReadOnlySaveTests : IDisposable
             Assert.Equal((false, 2), (store.IsSaving, store.GetInt("coins")));
         }
 
-        using var reopened = new SqlitePreferenceStore(folder.Path);
+        using var reopened = new SqlitePreferenceStore(DataPath);
         Assert.Equal(40, reopened.GetInt("coins"));
     }
 
     private void WriteGoodSave()
     {
-        using (var store = new SqlitePreferenceStore(folder.Path))
+        using (var store = new SqlitePreferenceStore(DataPath))
         {
             store.SetInt("coins", 40);
             store.SetInt("gone", 1);
         }
 
-        Assert.Equal([DbPath], Directory.GetFiles(folder.Path));
+        Assert.Equal([DbPath], Directory.GetFiles(DataPath));
     }
 }

@@ -6,6 +6,9 @@ public enum StoreCondition
     /// <summary>This test process can make a file or folder read-only for itself.</summary>
     ReadOnlyHere,
 
+    /// <summary>Permission bits alone make a file read-only for this process, while its folder still lets it be renamed.</summary>
+    PermissionBitsHere,
+
     /// <summary>Read-only files and folders stop the probe process from writing.</summary>
     ReadOnlyFiles,
 

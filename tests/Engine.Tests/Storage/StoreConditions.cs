@@ -6,6 +6,9 @@ internal static class StoreConditions
     public static string? Problem(StoreCondition condition) => condition switch
     {
         StoreCondition.ReadOnlyHere => UnixAccess.ReadOnlyHereProblem,
+        StoreCondition.PermissionBitsHere => OperatingSystem.IsWindows() ? "Unix file permissions only."
+            : UnixAccess.IsRoot ? "Running as root, where permission bits stop nothing, and an immutable file cannot be renamed either."
+            : null,
         StoreCondition.ReadOnlyFiles => UnixAccess.PermissionsProblem,
         StoreCondition.AnotherUser => UnixAccess.OtherUserProblem,
         StoreCondition.FullDisk => UnixAccess.FullDiskProblem,
