@@ -13,11 +13,12 @@ public static class SaveNoticeBuilder
     {
         var root = world.CreateObject("SaveNotices");
 
-        // Under the fade and the panels' dim, over the HUD: it must not hide a button.
+        // In the top bar between the cash and the gear, where no screen has a button or a hint; under
+        // the fade and the panels' dim.
         var stripCanvas = Widgets.Canvas(root, world, "SaveStatusCanvas", 60);
-        var strip = Widgets.Panel(stripCanvas, "SaveStatusStrip", Widgets.Bottom, new Vector2(0, 60), new Vector2(1000, 110), Palette.UiCoral.WithAlpha(0.92f), radius: 30);
+        var strip = Widgets.Panel(stripCanvas, "SaveStatusStrip", Widgets.Top, new Vector2(85, -80), new Vector2(600, 104), Palette.UiCoral.WithAlpha(0.94f), radius: 30);
         strip.RaycastTarget = false;
-        var words = Widgets.Label(strip.SceneObject, "SaveStatusText", string.Empty, Widgets.Center, Vector2.Zero, new Vector2(940, 96), 34, Palette.UiCream, bold: false);
+        var words = Widgets.Label(strip.SceneObject, "SaveStatusText", string.Empty, Widgets.Center, Vector2.Zero, new Vector2(560, 92), 32, Palette.UiCream);
         root.AddComponent(new SaveStatusNotice { Strip = strip.SceneObject, Message = words });
 
         var recoveryCanvas = Widgets.Canvas(root, world, "SaveRecoveryCanvas", 950);
