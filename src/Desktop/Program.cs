@@ -9,6 +9,15 @@ internal static class Program
     {
         // Compile ahead on a worker while the command line is parsed and the window opens.
         JitWarmup.Start();
-        return CommandLineApp.Run(args);
+        try
+        {
+            return CommandLineApp.Run(args);
+        }
+        catch (Exception e)
+        {
+            // The host turns every fault it knows into a sentence; this is the last guard, still one line.
+            Console.Error.WriteLine("Bell to Bell stopped: " + e.GetType().Name + ": " + e.Message.ReplaceLineEndings(" "));
+            return 1;
+        }
     }
 }

@@ -1,6 +1,5 @@
 using System.CommandLine;
 using BellToBell.Desktop.Hosting;
-using BellToBell.Game.Content;
 
 namespace BellToBell.Desktop.Cli;
 
@@ -14,15 +13,15 @@ public static class CommandLineApp
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start fullscreen (F11 toggles)" };
         var reset = new Option<bool>("--reset") { Description = "Wipe the save before starting" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Draw --frames frames, save a PNG here and exit" };
-        var frames = new Option<int>("--frames") { Description = "Frames to draw before exiting (default 60 with --screenshot)" };
+        var frames = NumberOptions.Whole("--frames", "Frames to draw before exiting (default 60 with --screenshot)", 0, "frames");
         var bench = new Option<bool>("--bench") { Description = "Measure frame times on a scripted run and print one summary line" };
         var msaa = new Option<bool>("--msaa") { Description = "Turn on 4x multisampling (slower on software renderers)" };
         var contentDir = new Option<string?>("--content-dir") { Description = "Play with the content in this folder instead of the shipped one" };
         var showcase = new Option<bool>("--showcase") { Description = "Show the rooms and figures showcase instead of the game" };
-        var adFill = new Option<double>("--ad-fill") { Description = "Share 0..1 of ad requests the simulated ad network fills (default 1)", DefaultValueFactory = _ => 1.0 };
+        var adFill = NumberOptions.Share("--ad-fill", "Share 0..1 of ad requests the simulated ad network fills (default 1)", 1.0);
         var noAds = new Option<bool>("--no-ads") { Description = "Show no ads: rewarded offers pay at once" };
         var dev = new Option<bool>("--dev") { Description = "Developer keys: A skips to the next level without pay" };
-        var events = new Option<int?>("--events") { Description = "Print the latest N analytics events kept in the data folder and exit" };
+        var events = NumberOptions.OptionalWhole("--events", "Print the latest N analytics events kept in the data folder and exit", 1, "events");
 
         var root = new RootCommand("Bell to Bell: a casual 3D teacher game.");
         foreach (var option in new Option[] { dataDir, window, fullscreen, reset, screenshot, frames, bench, msaa, showcase, adFill, noAds, events, contentDir, dev })
@@ -31,6 +30,7 @@ public static class CommandLineApp
         }
 
         root.Subcommands.Add(GestureCommand.Build());
+        GameLaunch? launch = null;
         root.SetAction(result =>
         {
             var size = new WindowSize(540, 960);
@@ -42,23 +42,13 @@ public static class CommandLineApp
             }
 
             var frameCount = result.GetValue(frames);
-            if (frameCount < 0)
-            {
-                Console.Error.WriteLine("--frames must be zero or more.");
-                return 2;
-            }
-
             if (result.GetValue(events) is { } eventCount)
             {
-                return GameLaunch.PrintEvents(DataFolder.Resolve(result.GetValue(dataDir)), eventCount, Console.Out);
+                return GameLaunch.PrintEvents(DataFolder.Resolve(result.GetValue(dataDir)), eventCount, Console.Out, Console.Error);
             }
 
             var fill = result.GetValue(adFill);
-            if (fill is < 0 or > 1 || double.IsNaN(fill))
-            {
-                Console.Error.WriteLine("--ad-fill expects a share between 0 and 1.");
-                return 2;
-            }
+            var playsGame = !(result.GetValue(showcase) || result.GetValue(bench));
 
             var options = new HostOptions
             {
@@ -74,28 +64,18 @@ public static class CommandLineApp
                 ContentDir = result.GetValue(contentDir),
                 FixedStep = result.GetValue(screenshot) is not null,
                 ConsoleLog = !result.GetValue(bench),
+                LockDataFolder = playsGame,
+                OnClose = () => launch?.Close(),
             };
-            GameLaunch? launch = null;
-            try
-            {
-                // The bench plays the showcase, the busiest scene; every other run plays the game.
-                Action<BellToBell.Engine.World>? build = result.GetValue(showcase) || options.Bench
-                    ? null
-                    : world => launch = GameLaunch.Start(world, ContentPaths.Resolve(options.ContentDir), DataFolder.Resolve(options.DataDir), new BellToBell.Engine.Services.Ads.AdNetworkSettings { FillRate = fill }, result.GetValue(noAds), result.GetValue(dev));
-                return DesktopHost.Run(options, build).ExitCode;
-            }
-            catch (ContentException e)
-            {
-                // A broken content file stops the game with its message, not a stack trace.
-                Console.Error.WriteLine(e.Message);
-                return 1;
-            }
-            finally
-            {
-                launch?.Dispose();
-            }
+
+            // The bench plays the showcase, the busiest scene; every other run plays the game.
+            Action<BellToBell.Engine.World>? build = playsGame
+                ? world => launch = GameLaunch.Start(world, ContentPaths.Resolve(options.ContentDir), DataFolder.Resolve(options.DataDir), new BellToBell.Engine.Services.Ads.AdNetworkSettings { FillRate = fill }, result.GetValue(noAds), result.GetValue(dev))
+                : null;
+            return DesktopHost.Run(options, build).ExitCode;
         });
 
-        return root.Parse(args).Invoke();
+        // Faults reach Program's one-line guard, never the parser's stack-trace printer.
+        return root.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
     }
 }
