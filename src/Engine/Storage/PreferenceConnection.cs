@@ -27,9 +27,16 @@ internal sealed class PreferenceConnection : IDisposable
     private readonly SqliteParameter upsertValue;
     private readonly SqliteParameter deleteKey;
 
+    // Prepared once and stepped straight on SQLite: the provider's own retry loop would wait a whole
+    // second on a lock another program holds.
+    private readonly sqlite3_stmt begin;
+    private readonly sqlite3_stmt commit;
+
     public PreferenceConnection(SqliteConnection connection)
     {
         this.connection = connection;
+        begin = RawStatement("BEGIN IMMEDIATE");
+        commit = RawStatement("COMMIT");
         select = Command("SELECT kind, value FROM prefs WHERE key = $key");
         selectKey = select.Parameters.Add("$key", SqliteType.Text);
         upsert = Command(
@@ -87,8 +94,7 @@ internal sealed class PreferenceConnection : IDisposable
         var handle = connection.Handle!;
         raw.sqlite3_busy_timeout(handle, waitForLock ? LockWaitMilliseconds : 0);
 
-        // Straight to SQLite: the provider's own retry loop would wait a whole second on a held lock.
-        Check(raw.sqlite3_exec(handle, "BEGIN IMMEDIATE"));
+        Step(begin);
         try
         {
             if (wipe)
@@ -109,7 +115,7 @@ internal sealed class PreferenceConnection : IDisposable
                 }
             }
 
-            Check(raw.sqlite3_exec(handle, "COMMIT"));
+            Step(commit);
         }
         catch
         {
@@ -127,6 +133,8 @@ internal sealed class PreferenceConnection : IDisposable
 
     public void Dispose()
     {
+        begin.Dispose();
+        commit.Dispose();
         select.Dispose();
         upsert.Dispose();
         delete.Dispose();
@@ -198,12 +206,25 @@ internal sealed class PreferenceConnection : IDisposable
         upsert.ExecuteNonQuery();
     }
 
-    private void Check(int result)
+    private void Step(sqlite3_stmt statement)
     {
+        var result = raw.sqlite3_step(statement);
+        raw.sqlite3_reset(statement);
+        if (result != raw.SQLITE_DONE)
+        {
+            SqliteException.ThrowExceptionForRC(result, connection.Handle);
+        }
+    }
+
+    private sqlite3_stmt RawStatement(string sql)
+    {
+        var result = raw.sqlite3_prepare_v2(connection.Handle, sql, out var statement);
         if (result != raw.SQLITE_OK)
         {
             SqliteException.ThrowExceptionForRC(result, connection.Handle);
         }
+
+        return statement;
     }
 
     private SqliteCommand Command(string sql)

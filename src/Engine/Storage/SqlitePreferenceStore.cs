@@ -232,7 +232,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IBatchOwner, IDisp
         lock (gate)
         {
             ThrowIfDisposed();
-            if (pending.TryGetValue(key, out var changed))
+            if (pending.Count > 0 && pending.TryGetValue(key, out var changed))
             {
                 return changed;
             }
