@@ -51,8 +51,8 @@ internal sealed class PreferenceConnection : IDisposable
         checkpoint = Command("PRAGMA wal_checkpoint(TRUNCATE)");
     }
 
-    /// <summary>Every stored value: what a read-only session plays on.</summary>
-    public static Dictionary<string, PreferenceValue> LoadAll(SqliteConnection connection)
+    /// <summary>Every stored value: what a read-only session plays on. Rows of a shape the store never writes are left out, each with a warning.</summary>
+    public static Dictionary<string, PreferenceValue> LoadAll(SqliteConnection connection, Action<string, string> warn)
     {
         var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         using var command = connection.CreateCommand();
@@ -60,7 +60,12 @@ internal sealed class PreferenceConnection : IDisposable
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
-            var value = Decode(reader, 1);
+            var value = Decode(reader, 1, out var problem);
+            if (problem is not null)
+            {
+                warn(reader.GetString(0), problem);
+            }
+
             if (value.Exists)
             {
                 values[reader.GetString(0)] = value;
@@ -70,11 +75,13 @@ internal sealed class PreferenceConnection : IDisposable
         return values;
     }
 
-    public PreferenceValue Load(string key)
+    /// <summary>The value under <paramref name="key"/>; a row of a shape the store never writes reads as missing, with <paramref name="problem"/> saying why.</summary>
+    public PreferenceValue Load(string key, out string? problem)
     {
         selectKey.Value = key;
         using var reader = select.ExecuteReader();
-        return reader.Read() ? Decode(reader, 0) : PreferenceValue.Missing;
+        problem = null;
+        return reader.Read() ? Decode(reader, 0, out problem) : PreferenceValue.Missing;
     }
 
     /// <summary>
@@ -136,16 +143,45 @@ internal sealed class PreferenceConnection : IDisposable
         connection.Dispose();
     }
 
-    private static PreferenceValue Decode(SqliteDataReader reader, int kindColumn) =>
-        (PreferenceKind)reader.GetInt64(kindColumn) switch
+    // Only the shapes Upsert writes are taken; anything else (put there by another tool or a bad disk)
+    // reads as missing rather than as a converted guess or an exception on every read.
+    private static PreferenceValue Decode(SqliteDataReader reader, int kindColumn, out string? problem)
+    {
+        var column = kindColumn + 1;
+        var kind = (PreferenceKind)reader.GetInt64(kindColumn);
+        var stored = reader.IsDBNull(column) ? null : reader.GetFieldType(column);
+        problem = null;
+        switch (kind)
         {
-            PreferenceKind.Int => PreferenceValue.OfInt((int)reader.GetInt64(kindColumn + 1)),
+            case PreferenceKind.Int when stored == typeof(long):
+                var number = reader.GetInt64(column);
+                if (number is < int.MinValue or > int.MaxValue)
+                {
+                    // Past what 32 bits hold: the nearest end, never a wrapped-round number.
+                    problem = "holds " + number.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", beyond a 32-bit whole number; it reads as the nearest one that fits";
+                    return PreferenceValue.OfInt(number < 0 ? int.MinValue : int.MaxValue);
+                }
+
+                return PreferenceValue.OfInt((int)number);
 
             // SQLite keeps NaN as NULL.
-            PreferenceKind.Float => PreferenceValue.OfFloat(reader.IsDBNull(kindColumn + 1) ? float.NaN : (float)reader.GetDouble(kindColumn + 1)),
-            PreferenceKind.String => PreferenceValue.OfString(reader.GetString(kindColumn + 1)),
-            _ => PreferenceValue.Missing,
-        };
+            case PreferenceKind.Float when stored is null:
+                return PreferenceValue.OfFloat(float.NaN);
+            case PreferenceKind.Float when stored == typeof(double) || stored == typeof(long):
+                return PreferenceValue.OfFloat((float)reader.GetDouble(column));
+            case PreferenceKind.String when stored == typeof(string):
+                return PreferenceValue.OfString(reader.GetString(column));
+            case PreferenceKind.Int or PreferenceKind.Float or PreferenceKind.String:
+                problem = "is marked as " + kind.ToString().ToLowerInvariant() + " but holds " + (stored is null ? "NULL" : ShapeName(stored)) + "; it reads as its default";
+                return PreferenceValue.Missing;
+            default:
+                problem = "has an unknown value kind " + ((long)kind).ToString(System.Globalization.CultureInfo.InvariantCulture) + "; it reads as its default";
+                return PreferenceValue.Missing;
+        }
+    }
+
+    private static string ShapeName(Type stored) =>
+        stored == typeof(long) ? "a whole number" : stored == typeof(double) ? "a fraction" : stored == typeof(string) ? "text" : "binary data";
 
     private void Upsert(string key, PreferenceValue value)
     {

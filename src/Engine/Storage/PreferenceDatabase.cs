@@ -38,7 +38,7 @@ internal static class PreferenceDatabase
             var damage = SqliteFailure.IsDamage(error!) ? error : null;
             if (damage is null && File.Exists(path))
             {
-                values = TryReadOnly(path, out readError);
+                values = TryReadOnly(path, log, out readError);
                 damage = values is null && SqliteFailure.IsDamage(readError!) ? readError : null;
             }
 
@@ -118,17 +118,17 @@ internal static class PreferenceDatabase
         }
     }
 
-    private static Dictionary<string, PreferenceValue>? TryReadOnly(string path, out Exception? error)
+    private static Dictionary<string, PreferenceValue>? TryReadOnly(string path, Log log, out Exception? error)
     {
         // Without a -wal file everything is in the main file, which is read as it stands: no side files
         // are made (SQLite would give them the file's read-only mode, and they would block saving once
         // the file is writable again) and a read-only folder that cannot hold them is no obstacle.
         if (!File.Exists(path + "-wal"))
         {
-            return TryRead(ConnectionString(FileUri(path) + "?immutable=1", SqliteOpenMode.ReadOnly), path, out error);
+            return TryRead(ConnectionString(FileUri(path) + "?immutable=1", SqliteOpenMode.ReadOnly), path, log, out error);
         }
 
-        return TryRead(ConnectionString(path, SqliteOpenMode.ReadOnly), path, out error);
+        return TryRead(ConnectionString(path, SqliteOpenMode.ReadOnly), path, log, out error);
     }
 
     // An SQLite URI for the path: every byte outside the plain set is percent-encoded, so '#', '?' and
@@ -158,7 +158,7 @@ internal static class PreferenceDatabase
         return uri.ToString();
     }
 
-    private static Dictionary<string, PreferenceValue>? TryRead(string connectionString, string path, out Exception? error)
+    private static Dictionary<string, PreferenceValue>? TryRead(string connectionString, string path, Log log, out Exception? error)
     {
         try
         {
@@ -166,7 +166,7 @@ internal static class PreferenceDatabase
             connection.Open();
             var empty = Validate(connection, path, writable: false);
             error = null;
-            return empty ? new Dictionary<string, PreferenceValue>(StringComparer.Ordinal) : PreferenceConnection.LoadAll(connection);
+            return empty ? new Dictionary<string, PreferenceValue>(StringComparer.Ordinal) : PreferenceConnection.LoadAll(connection, (key, problem) => log.Warning("Preferences: " + key + " in " + path + " " + problem + "."));
         }
         catch (Exception e) when (e is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
         {

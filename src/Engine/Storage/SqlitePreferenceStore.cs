@@ -254,7 +254,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IBatchOwner, IDisp
 
             try
             {
-                var value = connection.Load(key);
+                var value = connection.Load(key, out var problem);
+                if (problem is not null)
+                {
+                    log.Warning("Preferences: " + key + " in " + FilePath + " " + problem + ".");
+                }
+
                 if (CacheReads)
                 {
                     cache[key] = value;

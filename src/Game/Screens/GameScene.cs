@@ -71,6 +71,7 @@ public static class GameScene
         SettingsPanelBuilder.Build(world, setup.Content.PrivacyLink, setup.Content.MyQuestions);
         BuildAdCountdown(world, flow);
         Hud.Build(world, flow);
+        SaveNoticeBuilder.Build(world);
         return flow;
     }
 

@@ -74,6 +74,11 @@ public static class AskTheClassBank
                 throw named.Fault($"cursor id '{id}' is empty or used by another subject");
             }
 
+            if (SavedKeys.IsReserved(id))
+            {
+                throw named.Fault($"cursor id '{id}' is, or starts like, a key the game saves its own progress under");
+            }
+
             var data = new AskTheClassQuestionData { Id = id };
             foreach (var question in named.Array("questions"))
             {

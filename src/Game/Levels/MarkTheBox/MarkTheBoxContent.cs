@@ -38,7 +38,7 @@ public sealed class MarkTheBoxContent
         var grades = new List<GradeLook>();
         foreach (var grade in root.Array("grades"))
         {
-            grades.Add(new GradeLook(grade.Enum<ParticleKind>("kind"), Color.FromHex(grade.String("color", "#FFFFFF"))));
+            grades.Add(new GradeLook(grade.Enum<ParticleKind>("kind"), grade.Color("color", "#FFFFFF")));
         }
 
         if (grades.Count < boxes + 1)
@@ -56,6 +56,11 @@ public sealed class MarkTheBoxContent
             if (id.Length == 0 || !ids.Add(id))
             {
                 throw entry.Fault($"cursor key '{id}' is empty or used twice");
+            }
+
+            if (SavedKeys.IsReserved(id))
+            {
+                throw entry.Fault($"cursor key '{id}' is, or starts like, a key the game saves its own progress under");
             }
 
             if (bank.SubjectQuestions.ContainsKey(subject))
