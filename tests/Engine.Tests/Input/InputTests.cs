@@ -1,7 +1,7 @@
 using System.Numerics;
 using BellToBell.Engine.Input;
 using BellToBell.Engine.Tests.Scene;
-using BellToBell.Engine.Tests.UI;
+using BellToBell.Engine.Tests.Ui;
 using BellToBell.TestSupport;
 
 namespace BellToBell.Engine.Tests.Input;
