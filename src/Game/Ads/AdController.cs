@@ -7,7 +7,9 @@ namespace BellToBell.Game.Ads;
 /// <summary>
 /// The mediation controller: the one place that talks to the ad network. The facade asks it whether
 /// an ad is ready and to show one; a rewarded ad that was watched to the end raises
-/// <see cref="GaveRewardMethod"/> when it closes. Ads reload by themselves after each show.
+/// <see cref="GaveRewardMethod"/> when it closes. Ads reload by themselves after each show. While a
+/// full-screen ad is on screen the game is suspended, as an app is when an ad takes over the screen:
+/// its time stands still, its sound is muted and the pointer goes to the ad only.
 /// </summary>
 public sealed class AdController : SingleInstance<AdController>
 {
@@ -38,6 +40,9 @@ public sealed class AdController : SingleInstance<AdController>
     public SimulatedAdNetwork? StartWith { get; init; }
 
     public bool IsBannerShowing { get; private set; }
+
+    /// <summary>The ad runs on the host's time while the game it covers stands still.</summary>
+    public override bool RunsWhileSuspended => true;
 
     public bool IsRewardedAdAvailable() => Network?.IsReady(AdFormat.Rewarded) == true && Network.Showing is null;
 
@@ -70,6 +75,8 @@ public sealed class AdController : SingleInstance<AdController>
     public void StartAdController(SimulatedAdNetwork network)
     {
         Network = network;
+        network.Displayed += OnDisplayed;
+        network.DisplayFailed += OnDisplayFailed;
         network.Hidden += OnHidden;
         network.LoadFailed += f => GameLog.Info("-------- " + f + " ad failed to load --------");
         network.Load(AdFormat.Interstitial);
@@ -85,14 +92,20 @@ public sealed class AdController : SingleInstance<AdController>
         }
     }
 
-    protected override void Update() => Network?.Update(World.Clock.UnscaledTime);
+    protected override void Update() => Network?.Update(World.Clock.HostTime);
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
         if (Network is not null)
         {
+            Network.Displayed -= OnDisplayed;
+            Network.DisplayFailed -= OnDisplayFailed;
             Network.Hidden -= OnHidden;
+            if (Network.Showing is not null)
+            {
+                UpdateGameSound(true);
+            }
         }
     }
 
@@ -103,8 +116,26 @@ public sealed class AdController : SingleInstance<AdController>
         _ => null,
     };
 
+    /// <summary>The game stands still and is silent under a full-screen ad, and goes on when it closes.</summary>
+    private void UpdateGameSound(bool status)
+    {
+        GameLog.Info("-------- Game Sound => " + (status ? "ON" : "OFF") + " --------");
+        World.Suspended = !status;
+    }
+
+    private void OnDisplayed(ShowingAd ad) => UpdateGameSound(false);
+
+    private void OnDisplayFailed(AdFormat format, string placement)
+    {
+        if (World.Suspended && Network?.Showing is null)
+        {
+            UpdateGameSound(true);
+        }
+    }
+
     private void OnHidden(ShowingAd ad, bool watched)
     {
+        UpdateGameSound(true);
         if (ad.Format == AdFormat.Rewarded && watched)
         {
             GameSession.Current.RewardGranted?.Invoke();
