@@ -129,6 +129,7 @@ public sealed class ScreenTourTests : IDisposable
         {
             case "offers":
                 GameManager.DayNum = 1;
+                Prefs.SetInt("SkinUnlockedLibrarian", 1); // two skins: the swap button shows beside the best offer
                 break;
             case "asking" or "result":
                 GameManager.LevelNum = 1;

@@ -69,7 +69,7 @@ public static class GameScene
 
         SettingsPanelBuilder.Build(world, setup.Content.PrivacyLink);
         BuildAdCountdown(world, flow);
-        Hud.Build(world, flow);
+        Hud.Build(world, flow, setup.Content);
         return flow;
     }
 
