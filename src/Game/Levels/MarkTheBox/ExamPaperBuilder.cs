@@ -119,10 +119,14 @@ public static class ExamPaperBuilder
         fade.RaycastTarget = false;
         fade.SceneObject.SetActive(false);
 
-        return box.AddComponent(new MarkImage
+        // The pen marks this answer only inside its mark area (the square and a margin round it), so a
+        // finger resting on the answer's words draws nothing.
+        back.RaycastTarget = false;
+        var markArea = Widgets.Panel(box, "markArea", new Vector2(1, 0.5f), new Vector2(-125, 0), new Vector2(250, height), Color.White.WithAlpha(0), radius: 0);
+        return markArea.SceneObject.AddComponent(new MarkImage
         {
             TestPaper = paper,
-            ImageArea = back.Rect,
+            ImageArea = markArea.Rect,
             MarkRecognizer = recognizer,
             LineTemplate = StrokeTemplate,
             IconImg = icon,

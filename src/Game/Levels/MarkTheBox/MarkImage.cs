@@ -13,9 +13,10 @@ using BellToBell.Game.Services;
 namespace BellToBell.Game.Levels.MarkTheBox;
 
 /// <summary>
-/// One answer box of an exam paper: captures pen strokes, draws them, and a short pause after the pen
-/// lifts classifies everything drawn so far as a tick or a cross. A recognised box takes no more
-/// strokes until the paper clears it.
+/// The mark area of one answer box of an exam paper: captures pen strokes, draws them, and a short
+/// pause after the pen lifts classifies everything drawn so far as a tick or a cross. A tap or a
+/// stroke of a few pixels is no mark and is dropped; after a first stroke that is one straight line
+/// (half a cross) the pause is longer. A recognised box takes no more strokes until the paper clears it.
 /// </summary>
 public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler, IPointerExitHandler
 {
@@ -49,6 +50,15 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
     public bool Mark { get; private set; }
 
     public float CheckTime { get; set; } = 0.6f;
+
+    /// <summary>The pause after a first stroke that is one straight line: long enough to start the second line of a slow cross.</summary>
+    public float StraightStrokeWait { get; set; } = 1.5f;
+
+    /// <summary>A stroke that stays within this share of the screen height is a tap or a slip, not a mark.</summary>
+    public const float MinStrokeShare = 0.012f;
+
+    /// <summary>A stroke no further than this share of its length from the line joining its ends is straight.</summary>
+    public const float StraightShare = 0.15f;
 
     public Tween? CheckTween { get; private set; }
 
@@ -124,7 +134,7 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
             return;
         }
 
-        CheckTween = World.Tweens.DelayedCall(CheckTime, Check, this);
+        CheckTween = World.Tweens.DelayedCall(IsOneStraightStroke() ? StraightStrokeWait : CheckTime, Check, this);
     }
 
     public void Check()
@@ -173,8 +183,81 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
 
     private void EndStroke()
     {
-        Drag = false;
+        if (Drag)
+        {
+            Drag = false;
+            if (StrokeSpan(StrokeId) < MinStrokeShare * World.Screen.Height)
+            {
+                DropStroke(StrokeId);
+            }
+        }
+
         StartCheckTime();
+    }
+
+    // The diagonal of the screen box round one stroke's points.
+    private float StrokeSpan(int stroke)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var p in PPoints)
+        {
+            if (p.StrokeId == stroke)
+            {
+                min = Vector2.Min(min, new Vector2(p.X, p.Y));
+                max = Vector2.Max(max, new Vector2(p.X, p.Y));
+            }
+        }
+
+        return max.X < min.X ? 0 : Vector2.Distance(min, max);
+    }
+
+    private void DropStroke(int stroke)
+    {
+        for (var i = PPoints.Count - 1; i >= 0; i--)
+        {
+            if (PPoints[i].StrokeId == stroke)
+            {
+                PPoints.RemoveAt(i);
+            }
+        }
+
+        if (currentLine is not null)
+        {
+            Lines.Remove(currentLine);
+            World.Destroy(currentLine.SceneObject);
+            currentLine = null;
+        }
+
+        Points.Clear();
+    }
+
+    // Everything drawn so far is one stroke, and it runs straight from end to end.
+    private bool IsOneStraightStroke()
+    {
+        var first = PPoints[0];
+        var last = PPoints[^1];
+        if (first.StrokeId != last.StrokeId)
+        {
+            return false;
+        }
+
+        var a = new Vector2(first.X, first.Y);
+        var chord = new Vector2(last.X, last.Y) - a;
+        var length = chord.Length();
+        if (length < 1e-3f)
+        {
+            return false;
+        }
+
+        var normal = new Vector2(-chord.Y, chord.X) / length;
+        var furthest = 0f;
+        foreach (var p in PPoints)
+        {
+            furthest = MathF.Max(furthest, MathF.Abs(Vector2.Dot(new Vector2(p.X, p.Y) - a, normal)));
+        }
+
+        return furthest <= StraightShare * length;
     }
 
     private Polyline NewLine()
