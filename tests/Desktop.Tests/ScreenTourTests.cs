@@ -1,3 +1,4 @@
+using System.Numerics;
 using BellToBell.Desktop.Hosting;
 using BellToBell.Engine;
 using BellToBell.Engine.Services.Analytics;
@@ -6,6 +7,7 @@ using BellToBell.Game.Content;
 using BellToBell.Game.Core;
 using BellToBell.Game.Levels.AskTheClass;
 using BellToBell.Game.Levels.FindTheCheater;
+using BellToBell.Game.Levels.MarkTheBox;
 using BellToBell.Game.Levels.MonitorTheHall;
 using BellToBell.Game.Levels.BookSorting;
 using BellToBell.Game.Services;
@@ -29,7 +31,7 @@ public sealed class ScreenTourTests : IDisposable
         ? Directory.CreateDirectory(kept).FullName
         : Path.Combine(Path.GetTempPath(), "btb-tour-" + Guid.NewGuid().ToString("N"));
 
-    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards", "exam", "hall", "sorting", "sharpening", "refilling"];
+    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards", "exam", "hall", "sorting", "sharpening", "refilling", "paper", "judged"];
 
     public void Dispose()
     {
@@ -45,6 +47,7 @@ public sealed class ScreenTourTests : IDisposable
     {
         var shot = Path.Combine(folder, screen + ".png");
         var (frames, act) = Script(screen);
+        var drive = Drive(screen);
         var actAt = frames - (screen is "result" or "skin" or "asking" or "exam" or "hall" or "sorting" or "sharpening" or "refilling" ? 150 : 30);
         DesktopHost.Run(
             new HostOptions
@@ -60,6 +63,8 @@ public sealed class ScreenTourTests : IDisposable
                     {
                         act?.Invoke(world);
                     }
+
+                    drive?.Invoke(frame, world);
 
                     return frame == frames ? shot : null;
                 },
@@ -103,7 +108,54 @@ public sealed class ScreenTourTests : IDisposable
         "sorting" => (400, _ => (GameManager.Instance!.CurrentLevel as SortTheBooksLevel)?.SortTheBooksButton()),
         "sharpening" => (300, world => world.Input.FeedPress(new System.Numerics.Vector2(270, 620))),
         "refilling" => (300, world => world.Input.FeedPress(new System.Numerics.Vector2(270, 620))),
+        "paper" => (400, null),
+        "judged" => (560, null),
         _ => throw new ArgumentOutOfRangeException(nameof(screen)),
+    };
+
+    /// <summary>Frame by frame moves of the exam-marking screens: start marking, then (judged) a tick in every box.</summary>
+    private static Action<int, World>? Drive(string screen) => screen switch
+    {
+        "paper" => (frame, _) =>
+        {
+            if (frame == 240)
+            {
+                (GameManager.Instance!.CurrentLevel as MarkTheBoxLevel)?.TapToStartButton();
+            }
+        },
+        "judged" => (frame, world) =>
+        {
+            if (frame == 240)
+            {
+                (GameManager.Instance!.CurrentLevel as MarkTheBoxLevel)?.TapToStartButton();
+            }
+
+            // From frame 360, one 27-frame tick per box: the second and the fourth answers are wrong.
+            var step = frame - 360;
+            if (step >= 0 && step < 4 * 27 && GameManager.Instance!.CurrentLevel is MarkTheBoxLevel level)
+            {
+                var box = level.TestPaper.MarkImages[step / 27].GetComponent<Engine.Ui.RectTransform>()!;
+                var centre = world.Ui.CanvasToScreen(box.CanvasCenter);
+                var k = step % 27;
+                Vector2 At(float t) => t < 0.35f
+                    ? centre + Vector2.Lerp(new Vector2(-25, 0), new Vector2(-6, 18), t / 0.35f)
+                    : centre + Vector2.Lerp(new Vector2(-6, 18), new Vector2(28, -26), (t - 0.35f) / 0.65f);
+                if (k == 0)
+                {
+                    world.Input.FeedMove(At(0));
+                    world.Input.FeedPress(At(0));
+                }
+                else if (k < 25)
+                {
+                    world.Input.FeedMove(At(k / 24f));
+                }
+                else if (k == 25)
+                {
+                    world.Input.FeedRelease(At(1));
+                }
+            }
+        },
+        _ => null,
     };
 
     /// <summary>Starts the exam with a short first pause, so the picture catches a student copying.</summary>
@@ -152,6 +204,9 @@ public sealed class ScreenTourTests : IDisposable
             case "sharpening":
                 GameManager.DayNum = 2;
                 GameManager.LevelNum = 0;
+                break;
+            case "judged":
+                Prefs.SetInt(MarkTheBoxLevel.TutorialKey, 1);
                 break;
             case "refilling":
                 GameManager.DayNum = 3;

@@ -24,6 +24,7 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
     public static readonly Color CrossColor = new(1, 0, 0, 1);
 
     private Polyline? currentLine;
+    private (Color Color, Color? Outline, float Width)? rowLook;
 
     /// <summary>Template of one drawn stroke: its root carries a stretched <see cref="Polyline"/>.</summary>
     public Template? LineTemplate { get; set; }
@@ -66,7 +67,11 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
 
     public Image? TextImage { get; set; }
 
+    /// <summary>The verdict badge by the mark square: a tick on green for a right mark, a cross on red for a wrong one.</summary>
     public Image? RedFade { get; set; }
+
+    /// <summary>The answer's row, tinted by the verdict so a wrong mark's whole answer stands out.</summary>
+    public Image? Row { get; set; }
 
     public Text? Text { get; set; }
 
@@ -165,9 +170,44 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
         TestPaper?.CheckMarks();
     }
 
+    /// <summary>
+    /// Shows the paper's verdict on this box: its badge, its row tinted, and its strokes recoloured so
+    /// green now means a right mark and red a wrong one, whatever was drawn.
+    /// </summary>
+    public void ShowVerdict(bool right)
+    {
+        var tint = right ? TestPaper.RightTint : TestPaper.WrongTint;
+        foreach (var line in Lines)
+        {
+            line.Color = tint;
+        }
+
+        if (RedFade is not null)
+        {
+            RedFade.Color = tint;
+            RedFade.SceneObject.Find("tick")?.SetActive(right);
+            RedFade.SceneObject.Find("cross")?.SetActive(!right);
+            RedFade.SceneObject.SetActive(true);
+        }
+
+        if (Row is not null)
+        {
+            rowLook ??= (Row.Color, Row.Outline, Row.OutlineWidth);
+            Row.Color = tint.WithAlpha(right ? 0.12f : 0.2f);
+            Row.Outline = tint;
+            Row.OutlineWidth = right ? 4 : 8;
+        }
+    }
+
     /// <summary>Wipes the box for a new sheet; stroke ids keep counting.</summary>
     public void Clear()
     {
+        RedFade?.SceneObject.SetActive(false);
+        if (Row is not null && rowLook is { } look)
+        {
+            (Row.Color, Row.Outline, Row.OutlineWidth) = look;
+        }
+
         foreach (var line in Lines)
         {
             World.Destroy(line.SceneObject);
