@@ -31,7 +31,7 @@ public sealed class ScreenTourTests : IDisposable
         ? Directory.CreateDirectory(kept).FullName
         : Path.Combine(Path.GetTempPath(), "btb-tour-" + Guid.NewGuid().ToString("N"));
 
-    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards", "exam", "hall", "sorting", "sharpening", "refilling", "paper", "judged"];
+    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards", "exam", "hall", "sorting", "sharpening", "refilling", "paper", "judged", "answering", "picked", "hands"];
 
     public void Dispose()
     {
@@ -110,6 +110,9 @@ public sealed class ScreenTourTests : IDisposable
         "refilling" => (300, world => world.Input.FeedPress(new System.Numerics.Vector2(270, 620))),
         "paper" => (400, null),
         "judged" => (560, null),
+        "answering" => (420, null),
+        "picked" => (330, null),
+        "hands" => (240, _ => (GameManager.Instance!.CurrentLevel as MarkTheBoxLevel)?.TapToStartButton()),
         _ => throw new ArgumentOutOfRangeException(nameof(screen)),
     };
 
@@ -155,6 +158,40 @@ public sealed class ScreenTourTests : IDisposable
                 }
             }
         },
+        "answering" => (frame, _) =>
+        {
+            if (GameManager.Instance?.CurrentLevel is not AskTheClassLevel level)
+            {
+                return;
+            }
+
+            if (frame == 210)
+            {
+                level.AskTheClassButton();
+            }
+            else if (frame == 330)
+            {
+                level.Students.Find(s => s.HandRaised)?.OnTapped();
+            }
+        },
+        "picked" => (frame, world) =>
+        {
+            // A first click right as the teacher screen comes up, held like a finger would.
+            var female = world.Find("FemaleTeacher");
+            if (female is not null && world.Rendering.MainCamera is { } camera && frame is 70 or 76)
+            {
+                var p = camera.WorldToScreen(female.Transform.Position + new Vector3(0, 1.2f, 0), world.Screen);
+                if (frame == 70)
+                {
+                    world.Input.FeedMove(new Vector2(p.X, p.Y));
+                    world.Input.FeedPress(new Vector2(p.X, p.Y));
+                }
+                else
+                {
+                    world.Input.FeedRelease(new Vector2(p.X, p.Y));
+                }
+            }
+        },
         _ => null,
     };
 
@@ -172,7 +209,7 @@ public sealed class ScreenTourTests : IDisposable
     {
         var store = new MemoryPreferenceStore();
         GameBoot.Prepare(world, store, new MemoryAnalyticsEventStore(), new ContentFiles(ContentPaths.Resolve(null)), splashSeconds: 1);
-        if (screen != "choose" && screen != "splash")
+        if (screen is not ("choose" or "splash" or "picked"))
         {
             GameData.CharacterType = CharacterType.Female;
         }
@@ -183,7 +220,7 @@ public sealed class ScreenTourTests : IDisposable
                 GameManager.DayNum = 1;
                 Prefs.SetInt("SkinUnlockedLibrarian", 1); // two skins: the swap button shows beside the best offer
                 break;
-            case "asking" or "result":
+            case "asking" or "result" or "answering":
                 GameManager.LevelNum = 1;
                 break;
             case "cards":

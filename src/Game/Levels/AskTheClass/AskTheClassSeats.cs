@@ -50,6 +50,7 @@ internal static class AskTheClassSeats
             SpeechBubble = bubble,
             AnswerText = text,
             AnswerCam = cam,
+            Stool = obj.Find("chair"),
         });
     }
 }

@@ -25,6 +25,7 @@ public sealed class AskTheClassStudent : Component, IScenePressHandler
     public const float ArrowTilt = 40f;
 
     private Vector3? bubbleScale;
+    private Vector3? stoolHome;
     private Tween? bubbleTween;
 
     public SceneObject Arrow { get; set; } = null!;
@@ -46,6 +47,12 @@ public sealed class AskTheClassStudent : Component, IScenePressHandler
     public bool HandRaised { get; set; }
 
     public StudentModel? Model { get; set; }
+
+    /// <summary>The seat's stool: pushed back while the student stands, so the legs stand clear of it.</summary>
+    public SceneObject? Stool { get; set; }
+
+    /// <summary>How far back the stool goes while the student stands.</summary>
+    public const float StoolPushBack = 0.36f;
 
     /// <summary>Puts the hand up, unless the held answer is a blank slot (or the question moved on meanwhile).</summary>
     public void RaiseHands()
@@ -125,6 +132,24 @@ public sealed class AskTheClassStudent : Component, IScenePressHandler
         return d;
     }
 
+    // Back by `offset` from where the stool stands at a seated student.
+    private void MoveStool(float offset)
+    {
+        if (Stool is null)
+        {
+            return;
+        }
+
+        stoolHome ??= Stool.Transform.LocalPosition;
+        var to = stoolHome.Value + new Vector3(0, 0, offset);
+        var t = Stool.Transform;
+        World.Tweens.Kill(t);
+        if (Vector3.Distance(t.LocalPosition, to) > 1e-4f)
+        {
+            t.DoLocalMove(to, 0.25).SetEase(Ease.OutQuad);
+        }
+    }
+
     // Beside the top of this student's own head, on the side away from the middle of the view, tilted to
     // point at it: from the board end each row's heads stand just above the row in front, so an arrow
     // straight over a head would cover the face of the student behind.
@@ -144,6 +169,7 @@ public sealed class AskTheClassStudent : Component, IScenePressHandler
     /// <summary>Sits down; with <paramref name="answerGiven"/> the held answer is dropped.</summary>
     public void Sit(bool answerGiven)
     {
+        MoveStool(0);
         Anim?.SetInteger(RaiseHand, 0);
         Anim?.SetFloat(SitIdle, World.Random.Range(1, 4));
         Anim?.SetBool(StandIdle, false);
@@ -201,6 +227,7 @@ public sealed class AskTheClassStudent : Component, IScenePressHandler
         Level.PickStudent(this);
         Anim?.SetFloat(SitIdle, 0);
         Anim?.SetBool(StandIdle, true);
+        MoveStool(-StoolPushBack);
         Anim?.SetInteger(RaiseHand, 0);
         HandRaised = false;
     }
