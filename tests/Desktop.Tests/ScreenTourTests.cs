@@ -31,7 +31,7 @@ public sealed class ScreenTourTests : IDisposable
         ? Directory.CreateDirectory(kept).FullName
         : Path.Combine(Path.GetTempPath(), "btb-tour-" + Guid.NewGuid().ToString("N"));
 
-    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards", "exam", "hall", "sorting", "sharpening", "refilling", "paper", "judged", "answering", "picked", "hands"];
+    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards", "exam", "hall", "sorting", "sharpening", "refilling", "paper", "judged", "answering", "picked", "hands", "privacy"];
 
     public void Dispose()
     {
@@ -113,6 +113,11 @@ public sealed class ScreenTourTests : IDisposable
         "answering" => (420, null),
         "picked" => (330, null),
         "hands" => (240, _ => (GameManager.Instance!.CurrentLevel as MarkTheBoxLevel)?.TapToStartButton()),
+        "privacy" => (240, _ =>
+        {
+            Settings.OpenPanel();
+            Settings.Instance!.PrivacyPolicyButton();
+        }),
         _ => throw new ArgumentOutOfRangeException(nameof(screen)),
     };
 
@@ -251,6 +256,17 @@ public sealed class ScreenTourTests : IDisposable
                 break;
         }
 
+        if (screen == "privacy")
+        {
+            GameEnvironment.UrlOpener = new NoBrowser();
+        }
+
         world.Scenes.Load(0);
+    }
+
+    /// <summary>A desktop where no browser opens (as on a bare window manager).</summary>
+    private sealed class NoBrowser : Engine.Services.IUrlOpener
+    {
+        public bool Open(string url) => false;
     }
 }

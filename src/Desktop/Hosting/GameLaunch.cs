@@ -38,6 +38,7 @@ public sealed class GameLaunch : IDisposable
         try
         {
             GameEnvironment.UrlOpener = new DesktopUrlOpener(world.Log);
+            GameEnvironment.TextClipboard = new Ui.RaylibClipboard();
             GameBoot.Prepare(world, store, analytics, new ContentFiles(contentDir), ads, disableAds: disableAds);
             world.Scenes.Load(0);
             return launch;
