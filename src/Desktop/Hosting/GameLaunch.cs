@@ -33,7 +33,7 @@ public sealed class GameLaunch : IDisposable
     public static GameLaunch Start(World world, string contentDir, string dataDir, AdNetworkSettings ads, bool disableAds)
     {
         var store = new SqlitePreferenceStore(dataDir, world.Log);
-        var analytics = new SqliteAnalyticsEventStore(Path.Combine(dataDir, AnalyticsFile));
+        var analytics = new SqliteAnalyticsEventStore(Path.Combine(dataDir, AnalyticsFile), () => DateTimeOffset.Now);
         var launch = new GameLaunch(store, analytics);
         try
         {
@@ -63,10 +63,18 @@ public sealed class GameLaunch : IDisposable
         using var events = new SqliteAnalyticsEventStore(path);
         foreach (var e in events.Latest(count))
         {
-            output.WriteLine($"{e.RealTime,9:F2}s  {e.Service}  {e.Name}{(e.Parameters.Length > 0 ? "  " + e.Parameters : string.Empty)}");
+            output.WriteLine(EventLine(e));
         }
 
         return 0;
+    }
+
+    /// <summary>One printed event: when (local time), which launch, seconds into it, the service, the event and its parameters.</summary>
+    public static string EventLine(AnalyticsEvent e)
+    {
+        var when = e.At is { } at ? at.ToLocalTime().ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture) : "(no time kept)     ";
+        var session = e.Session > 0 ? "session " + e.Session.ToString(System.Globalization.CultureInfo.InvariantCulture) : "session ?";
+        return FormattableString.Invariant($"{when}  {session,-11} {e.RealTime,8:F2}s  {e.Service}  {e.Name}{(e.Parameters.Length > 0 ? "  " + e.Parameters : string.Empty)}");
     }
 
     public void Dispose()
