@@ -31,7 +31,7 @@ public sealed class ScreenTourTests : IDisposable
         ? Directory.CreateDirectory(kept).FullName
         : Path.Combine(Path.GetTempPath(), "btb-tour-" + Guid.NewGuid().ToString("N"));
 
-    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards", "exam", "hall", "sorting", "sharpening", "refilling", "paper", "judged", "answering", "picked", "hands", "privacy"];
+    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards", "exam", "hall", "sorting", "sharpening", "refilling", "paper", "judged", "answering", "picked", "hands", "privacy", "interstitial"];
 
     public void Dispose()
     {
@@ -113,6 +113,7 @@ public sealed class ScreenTourTests : IDisposable
         "answering" => (420, null),
         "picked" => (330, null),
         "hands" => (240, _ => (GameManager.Instance!.CurrentLevel as MarkTheBoxLevel)?.TapToStartButton()),
+        "interstitial" => (540, null),
         "privacy" => (240, _ =>
         {
             Settings.OpenPanel();
@@ -197,6 +198,23 @@ public sealed class ScreenTourTests : IDisposable
                 }
             }
         },
+        "interstitial" => (frame, _) =>
+        {
+            // The day's last claim: its interstitial holds the day's end under it.
+            if (GameManager.Instance?.CurrentLevel is not AskTheClassLevel level)
+            {
+                return;
+            }
+
+            if (frame == 200)
+            {
+                level.LevelFinished();
+            }
+            else if (frame == 340)
+            {
+                level.ClaimButton();
+            }
+        },
         _ => null,
     };
 
@@ -225,7 +243,7 @@ public sealed class ScreenTourTests : IDisposable
                 GameManager.DayNum = 1;
                 Prefs.SetInt("SkinUnlockedLibrarian", 1); // two skins: the swap button shows beside the best offer
                 break;
-            case "asking" or "result" or "answering":
+            case "asking" or "result" or "answering" or "interstitial":
                 GameManager.LevelNum = 1;
                 break;
             case "cards":
