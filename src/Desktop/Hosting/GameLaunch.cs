@@ -42,12 +42,14 @@ public sealed class GameLaunch : IDisposable
     {
         var store = new SqlitePreferenceStore(dataDir, world.Log);
         RecordVersion(store, AppVersion.Current, world.Log);
-        var analytics = SqliteAnalyticsEventStore.Open(Path.Combine(dataDir, AnalyticsFile), world.Log);
+        var analytics = SqliteAnalyticsEventStore.Open(Path.Combine(dataDir, AnalyticsFile), world.Log, () => DateTimeOffset.Now);
         var launch = new GameLaunch(store, analytics);
         try
         {
             GameEnvironment.UrlOpener = new DesktopUrlOpener(world.Log);
             GameEnvironment.Current.DeveloperKeys = developerKeys;
+            GameEnvironment.TextClipboard = new Ui.RaylibClipboard();
+
             // The teacher's own questions: the folder given, else the one in the data folder.
             var files = new ContentFiles(contentDir) { MyQuestionsFolder = Path.GetFullPath(questionsDir ?? Path.Combine(dataDir, MyQuestions.FolderName)) };
 
@@ -92,18 +94,27 @@ public sealed class GameLaunch : IDisposable
         }
 
         var events = new List<string>();
+        var stamped = false;
         try
         {
             using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
             connection.Open();
             using var query = connection.CreateCommand();
-            query.CommandText = "SELECT service, name, parameters, real_time FROM (SELECT * FROM events ORDER BY id DESC LIMIT $c) ORDER BY id";
+            using (var info = connection.CreateCommand())
+            {
+                // A file kept by an older build has neither the session nor the time stamp.
+                info.CommandText = "SELECT COUNT(*) FROM pragma_table_info('events') WHERE name IN ('session', 'at')";
+                stamped = Convert.ToInt32(info.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) == 2;
+            }
+
+            var columns = stamped ? "service, name, parameters, real_time, session, at" : "service, name, parameters, real_time, 0, NULL";
+            query.CommandText = $"SELECT {columns} FROM (SELECT * FROM events ORDER BY id DESC LIMIT $c) ORDER BY id";
             query.Parameters.AddWithValue("$c", count);
             using var reader = query.ExecuteReader();
             while (reader.Read())
             {
-                var parameters = reader.GetString(2);
-                events.Add($"{reader.GetDouble(3),9:F2}s  {reader.GetString(0)}  {reader.GetString(1)}{(parameters.Length > 0 ? "  " + parameters : string.Empty)}");
+                DateTimeOffset? at = reader.IsDBNull(5) ? null : DateTimeOffset.Parse(reader.GetString(5), System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.RoundtripKind);
+                events.Add(EventLine(new AnalyticsEvent(reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetDouble(3)) { Session = reader.GetInt32(4), At = at }));
             }
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException or InvalidCastException or FormatException)
@@ -118,6 +129,14 @@ public sealed class GameLaunch : IDisposable
         }
 
         return 0;
+    }
+
+    /// <summary>One printed event: when (local time), which launch, seconds into it, the service, the event and its parameters.</summary>
+    public static string EventLine(AnalyticsEvent e)
+    {
+        var when = e.At is { } at ? at.ToLocalTime().ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture) : "(no time kept)     ";
+        var session = e.Session > 0 ? "session " + e.Session.ToString(System.Globalization.CultureInfo.InvariantCulture) : "session ?";
+        return FormattableString.Invariant($"{when}  {session,-11} {e.RealTime,8:F2}s  {e.Service}  {e.Name}{(e.Parameters.Length > 0 ? "  " + e.Parameters : string.Empty)}");
     }
 
     /// <summary>

@@ -12,6 +12,8 @@ namespace BellToBell.Game.Ads;
 /// analytics manager says so (after analytics service B is up), applies the device's ad switches
 /// first, and from then loads and shows the formats the switches and the saved ads key allow.
 /// A rewarded ad that was watched to the end raises <see cref="GaveRewardMethod"/> when it closes.
+/// While a full-screen ad is on screen the game is suspended, as an app is when an ad takes over the
+/// screen: its time stands still, its sound is muted and the pointer goes to the ad only.
 /// </summary>
 public sealed class AdController : SingleInstance<AdController>
 {
@@ -77,6 +79,9 @@ public sealed class AdController : SingleInstance<AdController>
     public bool ShowMaxOpenAdOnSplashSecondTime { get; private set; }
 
     public bool IsBannerShowing { get; private set; }
+
+    /// <summary>The ad runs on the host's time while the game it covers stands still.</summary>
+    public override bool RunsWhileSuspended => true;
 
     public bool IsRewardedAdAvailable() =>
         IsSdkInitialized && AdConstants.ShowRewardedAd && Network!.IsReady(AdFormat.Rewarded) && Network.Showing is null;
@@ -146,6 +151,8 @@ public sealed class AdController : SingleInstance<AdController>
 
         Network = StartWith;
         Network.Hidden += OnHidden;
+        Network.Displayed += OnDisplayed;
+        Network.DisplayFailed += OnDisplayFailed;
         Network.Loaded += OnLoaded;
         Network.LoadFailed += OnLoadFailed;
         Network.RevenuePaid += OnRevenuePaid;
@@ -163,7 +170,7 @@ public sealed class AdController : SingleInstance<AdController>
         base.Awake();
     }
 
-    protected override void Update() => Network?.Update(World.Clock.UnscaledTime);
+    protected override void Update() => Network?.Update(World.Clock.HostTime);
 
     protected override void OnDestroy()
     {
@@ -171,6 +178,13 @@ public sealed class AdController : SingleInstance<AdController>
         if (Network is not null)
         {
             Network.Hidden -= OnHidden;
+            Network.Displayed -= OnDisplayed;
+            Network.DisplayFailed -= OnDisplayFailed;
+            if (Network.Showing is not null)
+            {
+                UpdateGameSound(true);
+            }
+
             Network.Loaded -= OnLoaded;
             Network.LoadFailed -= OnLoadFailed;
             Network.RevenuePaid -= OnRevenuePaid;
@@ -209,8 +223,26 @@ public sealed class AdController : SingleInstance<AdController>
     private static void TrackAdRevenue(string label, AdImpression impression) =>
         KNAnalysisManager.InstanceOrNull?.PaidAdAnalytics(label, impression);
 
+    /// <summary>The game stands still and is silent under a full-screen ad, and goes on when it closes.</summary>
+    private void UpdateGameSound(bool status)
+    {
+        GameLog.Info("-------- Game Sound => " + (status ? "ON" : "OFF") + " --------");
+        World.Suspended = !status;
+    }
+
+    private void OnDisplayed(ShowingAd ad) => UpdateGameSound(false);
+
+    private void OnDisplayFailed(AdFormat format, string placement)
+    {
+        if (World.Suspended && Network?.Showing is null)
+        {
+            UpdateGameSound(true);
+        }
+    }
+
     private void OnHidden(ShowingAd ad, bool watched)
     {
+        UpdateGameSound(true);
         if (ad.Format == AdFormat.Rewarded && watched)
         {
             GameSession.Current.RewardGranted?.Invoke();

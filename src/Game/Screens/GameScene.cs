@@ -70,7 +70,7 @@ public static class GameScene
 
         SettingsPanelBuilder.Build(world, setup.Content.PrivacyLink, setup.Content.MyQuestions);
         BuildAdCountdown(world, flow);
-        Hud.Build(world, flow);
+        Hud.Build(world, flow, setup.Content);
         SaveNoticeBuilder.Build(world);
         return flow;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using BellToBell.Engine;
 using BellToBell.Engine.Scene;
+using BellToBell.Engine.Rendering;
 using BellToBell.Engine.Ui;
 using BellToBell.Game.Content.Questions;
 using BellToBell.Game.Core;
@@ -62,6 +63,7 @@ public static class SettingsPanelBuilder
             Report(world, myQuestions);
         }
 
+        BuildAddressPanel(canvasObj, settings);
         canvasObj.SetActive(false);
         return settings;
     }
@@ -161,6 +163,23 @@ public static class SettingsPanelBuilder
         Widgets.Label(obj, "Title", "My questions", Widgets.Top, new Vector2(0, -40), new Vector2(900, 56), 42, Palette.UiInk);
         Widgets.Label(obj, "Text", notice, Widgets.Center, new Vector2(0, -26), new Vector2(900, 120), 36, Palette.UiInk, bold: false);
         canvas.AddComponent(new SettingsNotice { Panel = obj });
+    }
+
+    // Over the card when no browser opens: the address in large type, a copy button and a done button.
+    private static void BuildAddressPanel(SceneObject canvas, Settings settings)
+    {
+        var panel = Widgets.Panel(canvas, "AddressPanel", Widgets.Center, new Vector2(0, 40), new Vector2(900, 640), Palette.UiCream, radius: 60, outline: Palette.UiInk);
+        panel.OutlineWidth = 8;
+        var obj = panel.SceneObject;
+        Widgets.Label(obj, "Title", "No browser opened here.\nOpen this address yourself:", Widgets.Top, new Vector2(0, -110), new Vector2(820, 150), 46, Palette.UiInk, bold: false);
+        var field = Widgets.Panel(obj, "AddressField", Widgets.Center, new Vector2(0, 20), new Vector2(820, 170), Color.White, radius: 24, outline: Palette.UiInk.WithAlpha(0.4f));
+        field.RaycastTarget = false;
+        settings.AddressText = Widgets.Label(field.SceneObject, "AddressText", string.Empty, Widgets.Center, Vector2.Zero, new Vector2(790, 150), 40, Palette.UiPlum);
+        var copy = Widgets.Button(obj, "CopyAddressButton", "Copy", Widgets.Bottom, new Vector2(-190, 100), new Vector2(340, 120), Palette.UiMint, settings.CopyAddressButton, fontSize: 54);
+        settings.CopyLabel = copy.SceneObject.Find("Label")!.GetComponent<Text>();
+        Widgets.Button(obj, "CloseAddressButton", "Done", Widgets.Bottom, new Vector2(190, 100), new Vector2(340, 120), Palette.UiCoral, settings.CloseAddressButton, fontSize: 54);
+        obj.SetActive(false);
+        settings.AddressPanel = obj;
     }
 
     private static Slider Switch(SceneObject card, string name, string label, float y)

@@ -41,6 +41,13 @@ public sealed partial class Settings : SingleInstance<Settings>
 
     public bool IsOpen => Canvas.SceneObject.ActiveSelf;
 
+    /// <summary>Shown when no browser could be opened: the address to type or paste elsewhere.</summary>
+    public SceneObject? AddressPanel { get; set; }
+
+    public Text? AddressText { get; set; }
+
+    public Text? CopyLabel { get; set; }
+
     public static void OpenPanel()
     {
         SoundManager.PlayButtonClick();
@@ -95,7 +102,40 @@ public sealed partial class Settings : SingleInstance<Settings>
     {
         SoundManager.PlayButtonClick();
         HapticFeedbackManager.Instance?.TapPopVibrate();
-        GameEnvironment.UrlOpener.Open(PrivacyLink);
+        if (!GameEnvironment.UrlOpener.Open(PrivacyLink) && Engine.Services.DesktopUrlOpener.IsWebAddress(PrivacyLink, out var address))
+        {
+            ShowAddress(address.AbsoluteUri);
+        }
+    }
+
+    /// <summary>Puts the shown address on the clipboard.</summary>
+    public void CopyAddressButton()
+    {
+        SoundManager.PlayButtonClick();
+        HapticFeedbackManager.Instance?.TapPopVibrate();
+        if (AddressText is not null && CopyLabel is not null)
+        {
+            CopyLabel.Content = GameEnvironment.TextClipboard.SetText(AddressText.Content) ? "Copied!" : "No clipboard";
+        }
+    }
+
+    public void CloseAddressButton()
+    {
+        SoundManager.PlayButtonClick();
+        AddressPanel?.SetActive(false);
+    }
+
+    private void ShowAddress(string address)
+    {
+        if (AddressPanel is null || AddressText is null)
+        {
+            return;
+        }
+
+        World.Log.Info("Privacy policy: " + address);
+        AddressText.Content = address;
+        CopyLabel?.SetContent("Copy");
+        AddressPanel.SetActive(true);
     }
 
     protected override void OnRegistered()

@@ -45,7 +45,7 @@ public sealed class AnalyticsEventFileTests : IDisposable
         {
             Assert.IsType<SqliteAnalyticsEventStore>(store);
             store.Record(new AnalyticsEvent("A", "level_start", "n=1", 1.5));
-            Assert.Equal([new AnalyticsEvent("A", "level_start", "n=1", 1.5)], store.Latest(5));
+            Assert.Equal([new AnalyticsEvent("A", "level_start", "n=1", 1.5) { Session = 1 }], store.Latest(5));
         }
 
         Assert.Equal(original, File.ReadAllBytes(DbPath + ".corrupt-1"));

@@ -144,6 +144,7 @@ public class GameFlowTests
         h.FinishLevel();
         h.Level().ClaimButton();
         h.Level().ClaimButton();
+        h.UntilAdClosed();
         h.Step(90);
         Assert.Equal(10, GameData.Cash);
         Assert.Equal(1, GameManager.LevelNum);
