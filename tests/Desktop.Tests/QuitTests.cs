@@ -97,7 +97,7 @@ public sealed class QuitTests : IDisposable
 
     private Process StartGame()
     {
-        var info = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "BellToBell.Desktop"))
+        var info = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "BellToBell"))
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
