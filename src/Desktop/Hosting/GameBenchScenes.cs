@@ -88,13 +88,14 @@ public static class GameBenchScenes
                 var level = Level<MarkTheBoxLevel>(d);
                 d.Press("TapToStartButton");
                 d.Until(() => level.TestPaper.SceneObject.ActiveInHierarchy && !level.CanShowPaper && level.TestPaper.Transform.LocalScale == level.TestPaperEndPos.LocalScale, 10, "the paper to be held up");
-                var box = d.PointOfUi(level.TestPaper.MarkImages[0].SceneObject);
-                var r = d.At(14, 0).X;
-                d.Down(box);
-                d.Step();
+                var boxes = new Vector2[level.TestPaper.MarkImages.Count];
+                for (var i = 0; i < boxes.Length; i++)
+                {
+                    boxes[i] = d.PointOfUi(level.TestPaper.MarkImages[i].SceneObject);
+                }
 
-                // One long stroke round and round inside the first box: the pen never lifts.
-                return i => d.Move(box + new Vector2(MathF.Cos(i * 0.2f) * r, MathF.Sin(i * 0.2f) * r * 0.6f));
+                var size = d.At(60, 0).X;
+                return i => MarkTick(d, boxes, size, i);
             },
             Holds = Playing<MarkTheBoxLevel>,
         },
@@ -104,14 +105,20 @@ public static class GameBenchScenes
             Save = () => Slot(1, 1),
             Play = d =>
             {
-                Level<MonitorTheHallLevel>(d);
+                var level = Level<MonitorTheHallLevel>(d);
                 d.Press("StartMonitoringButton");
                 d.Press("LetGoButton", 10);
                 d.Press("SendToPrincipleOfficeButton", 10);
                 FbRemoteValues.SprayRewardAdEnabled = false;
                 d.Press("SprayButton", 10);
+
+                // The bully's meter fills slowly enough for the spray to last the pass.
+                level.FireExtinguisher!.FillRate /= 50;
+
+                // Held long enough for the first puffs to have gone back to the pool: from then on
+                // as many come back as go out.
                 d.Down(d.Centre);
-                d.Step();
+                d.Seconds(5);
                 return null;
             },
             Holds = Playing<MonitorTheHallLevel>,
@@ -208,7 +215,10 @@ public static class GameBenchScenes
             Save = () => Slot(2, 3),
             Play = d =>
             {
-                Level<BreakTheFightLevel>(d);
+                var level = Level<BreakTheFightLevel>(d);
+
+                // Each tap adds less than the bar drains meanwhile, so the fight lasts the pass.
+                level.IncSpeed = level.DecSpeed / 16;
                 d.Press("BreakTheFightButton");
                 d.Until(() => d.World.Find("BreakItUpButton") is not null, 5, "the break-it-up button");
                 d.Seconds(0.3);
@@ -307,6 +317,38 @@ public static class GameBenchScenes
         },
         Holds = () => Playing<SortTheBooksLevel>() && GameManager.Instance?.CurrentLevel is SortTheBooksLevel { CurrentBookInHand: not null },
     };
+
+    /// <summary>
+    /// A tick a second, box after box: 40 frames of pen down (a short stroke down, a long one up),
+    /// then the pen lifted while the box is judged. On a judged box or between papers it draws on nothing.
+    /// </summary>
+    private static void MarkTick(BenchDriver d, Vector2[] boxes, float size, int frame)
+    {
+        var phase = frame % 60;
+        var box = boxes[frame / 60 % boxes.Length];
+        if (phase > 40)
+        {
+            if (phase == 41)
+            {
+                d.Up();
+            }
+
+            return;
+        }
+
+        var a = new Vector2(-0.5f, 0f);
+        var b = new Vector2(-0.15f, 0.4f);
+        var c = new Vector2(0.6f, -0.55f);
+        var at = box + (size * (phase < 14 ? Vector2.Lerp(a, b, phase / 14f) : Vector2.Lerp(b, c, (phase - 14) / 26f)));
+        if (phase == 0)
+        {
+            d.Down(at);
+        }
+        else
+        {
+            d.Move(at);
+        }
+    }
 
     private static bool SceneIs(string name) => Engine.World.Current?.Scenes.ActiveName == name;
 
