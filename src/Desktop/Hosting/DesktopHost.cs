@@ -211,7 +211,12 @@ public sealed class DesktopHost : IDisposable
         // The game area is always covered (sky, scene or background): only bars beside it need the colour clear.
         var letterboxed = Viewport.Width < Layout.RenderWidth || Viewport.Height < Layout.RenderHeight;
         Rlgl.ClearColor(LetterboxColor.R, LetterboxColor.G, LetterboxColor.B, LetterboxColor.A);
-        if (camera is null || (scene is null && rendering.Renderers.Count == 0 && rendering.Particles.Count == 0))
+        if (ui!.FindCover(World, vp.Origin, new Rectangle(Viewport.X, Viewport.Y, Viewport.Width, Viewport.Height)))
+        {
+            // An opaque backdrop hides the whole game area (the splash): nothing under it is drawn.
+            ClearWindow(letterboxed, depth: false);
+        }
+        else if (camera is null || (scene is null && rendering.Renderers.Count == 0 && rendering.Particles.Count == 0))
         {
             // Nothing 3D to draw (the splash): the renderer and its shaders can wait.
             ClearWindow(letterboxed, depth: false);
