@@ -31,63 +31,28 @@ public sealed class GameBenchScene
 
     public BenchScene ToBenchScene()
     {
-        Pass? pass = null;
-        return new BenchScene(
-            Name,
-            c =>
-            {
-                DataFolder.WipeSave(c.DataDir);
-                Directory.CreateDirectory(c.DataDir);
-                var launch = GameLaunch.Start(c.World, c.ContentDir, c.DataDir, new AdNetworkSettings(), disableAds: true, splashSeconds: SplashSeconds);
-                try
-                {
-                    FbRemoteValues.SprayRewardAdEnabled = false;
-                    FbRemoteValues.StunRewardAdEnabled = false;
-                    Save?.Invoke();
-                }
-                catch
-                {
-                    launch.Dispose();
-                    throw;
-                }
-
-                pass = new Pass(this, launch);
-                return pass;
-            },
-            () => pass!.Step);
+        GameBenchPass? pass = null;
+        return new BenchScene(Name, c => pass = Start(c), () => pass!.Step);
     }
 
-    /// <summary>One pass: its launch, its driver once the window is attached, and where the screen was left.</summary>
-    private sealed class Pass(GameBenchScene scene, GameLaunch launch) : IDisposable
+    /// <summary>Launches the game in the context's world from this scene's save; the pass plays it.</summary>
+    public GameBenchPass Start(BenchContext c)
     {
-        private BenchDriver? driver;
-        private Action<int>? steady;
-        private int leftAt = -1;
-        private int last = -1;
-
-        public void Step(Engine.World world, int frame)
+        DataFolder.WipeSave(c.DataDir);
+        Directory.CreateDirectory(c.DataDir);
+        var launch = GameLaunch.Start(c.World, c.ContentDir, c.DataDir, new AdNetworkSettings(), disableAds: true, splashSeconds: SplashSeconds);
+        try
         {
-            if (driver is null)
-            {
-                driver = new BenchDriver(world, scene.Name);
-                steady = scene.Play(driver);
-            }
-
-            steady?.Invoke(frame);
-            if (leftAt < 0 && scene.Holds is { } holds && !holds())
-            {
-                leftAt = frame;
-            }
-
-            last = frame;
+            FbRemoteValues.SprayRewardAdEnabled = false;
+            FbRemoteValues.StunRewardAdEnabled = false;
+            Save?.Invoke();
         }
-
-        public void Dispose()
+        catch
         {
-            var level = GameManager.Instance?.CurrentLevel?.GetType().Name ?? "none";
-            var held = leftAt < 0 ? "yes" : $"no (left at frame {leftAt})";
-            Console.Error.WriteLine($"bench check: scene={scene.Name} frames={last + 1} held={held} level={level}");
             launch.Dispose();
+            throw;
         }
+
+        return new GameBenchPass(this, launch);
     }
 }

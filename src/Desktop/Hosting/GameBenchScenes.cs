@@ -243,7 +243,13 @@ public static class GameBenchScenes
         new()
         {
             Name = "skin-unlock",
-            Save = () => Slot(0, 1),
+            Save = () =>
+            {
+                Slot(0, 1);
+
+                // Half way there: this fill completes the skin, and the panel waits with its offer.
+                Teacher.SkinUnlockProgress = 0.5f;
+            },
             Play = d =>
             {
                 Level<AskTheClassLevel>(d);
@@ -251,6 +257,7 @@ public static class GameBenchScenes
                 d.Seconds(0.5);
                 return Sweep(d, d.At(60, 300), d.At(480, 700), 300);
             },
+            Holds = () => GameManager.Instance?.SkinUnlock.SkinUnlockingPanel.ActiveInHierarchy == true,
         },
         new()
         {
