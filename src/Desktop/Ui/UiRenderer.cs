@@ -25,7 +25,11 @@ public sealed class UiRenderer
     private int coverOrder = -1;
     private bool finding;
     private int findClipDepth;
+    private bool dimmed;
     private Rectangle area;
+
+    /// <summary>The opacity from which a backdrop over the whole game area leaves the scene only faintly seen.</summary>
+    public const float DimmingAlpha = 0.75f;
 
     public UiRenderer(ImageDrawer images, TextDrawer texts)
     {
@@ -37,19 +41,21 @@ public sealed class UiRenderer
     public int DrawnLastFrame { get; private set; }
 
     /// <summary>
-    /// Looks for the last element that hides all of <paramref name="gameArea"/> (a plain opaque
-    /// rectangle over it, the splash's backdrop say); the next <see cref="Draw"/> with the same origin
-    /// starts there, and the caller need not draw what lies under it. Call it after the frame's update.
+    /// Looks for plain rectangles over the whole of <paramref name="gameArea"/>: the last opaque one
+    /// (the splash's backdrop, say) hides all under it, and the next <see cref="Draw"/> with the same
+    /// origin starts there; a translucent one of at least <see cref="DimmingAlpha"/> (a panel's dim)
+    /// leaves the scene faintly seen. Call it after the frame's update.
     /// </summary>
-    public bool FindCover(World world, Vector2 viewportOrigin, Rectangle gameArea)
+    public UiCoverage FindCover(World world, Vector2 viewportOrigin, Rectangle gameArea)
     {
         area = gameArea;
         coverOrder = -1;
+        dimmed = false;
         finding = true;
         findClipDepth = 0;
         WalkCanvases(world, viewportOrigin);
         finding = false;
-        return coverOrder >= 0;
+        return coverOrder >= 0 ? UiCoverage.Hidden : dimmed ? UiCoverage.Dimmed : UiCoverage.None;
     }
 
     /// <summary>Draws the canvases, from the cover <see cref="FindCover"/> found on, if it found one.</summary>
@@ -76,20 +82,20 @@ public sealed class UiRenderer
         }
     }
 
-    /// <summary>A plain opaque rectangle, unturned and unclipped, over the whole game area.</summary>
-    private bool Covers(SceneObject obj, UiFrame frame, Vector2 min, Vector2 size)
+    /// <summary>The opacity (0-255) of a plain rectangle, unturned and unclipped, over the whole game area; 0 for anything else.</summary>
+    private int Covers(SceneObject obj, UiFrame frame, Vector2 min, Vector2 size)
     {
         if (findClipDepth > 0 || frame.Rotated || obj.GetComponent<Image>() is not { Enabled: true } image
-            || image.Sprite is not null || image.CornerRadius > 0 || image.FillAmount < 1
-            || Colors.ToRaylib(image.Color).A < 255 || obj.GetComponent<Slider>() is { Enabled: true })
+            || image.Sprite is not null || image.CornerRadius > 0 || image.FillAmount < 1 || obj.GetComponent<Slider>() is { Enabled: true })
         {
-            return false;
+            return 0;
         }
 
         var r = frame.MapRect(min, size);
         const float slack = 0.5f;
-        return r.X <= area.X + slack && r.Y <= area.Y + slack
+        var over = r.X <= area.X + slack && r.Y <= area.Y + slack
             && r.X + r.Width >= area.X + area.Width - slack && r.Y + r.Height >= area.Y + area.Height - slack;
+        return over ? Colors.ToRaylib(image.Color).A : 0;
     }
 
     private void Walk(SceneObject obj, Matrix3x2 parentToCanvas, Vector2 parentSize, Vector2 parentPivot)
@@ -125,9 +131,10 @@ public sealed class UiRenderer
         {
             var frame = UiFrame.From(toCanvas, scale, offset, UiConstants.ReferenceHeight);
             var index = order++;
-            if (finding)
+            if (finding && Covers(obj, frame, min, size) is var alpha && alpha > 0)
             {
-                coverOrder = Covers(obj, frame, min, size) ? index : coverOrder;
+                coverOrder = alpha >= 255 ? index : coverOrder;
+                dimmed |= alpha >= DimmingAlpha * 255;
             }
             else if (index >= coverOrder)
             {
