@@ -160,7 +160,11 @@ public sealed class AdsManager : SingleInstance<AdsManager>
     /// <summary>Collapsible banner requests made so far (the second network's banner is not built yet).</summary>
     public int AdmobBannerRequests { get; private set; }
 
-    protected override void OnRegistered() => SessionNum += 1;
+    protected override void OnRegistered()
+    {
+        SessionNum += 1;
+        PlayerPrompts.Build(World, SceneObject);
+    }
 
     private void RestartAdBreak()
     {

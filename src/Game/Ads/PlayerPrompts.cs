@@ -1,0 +1,26 @@
+using BellToBell.Engine;
+using BellToBell.Engine.Scene;
+
+namespace BellToBell.Game.Ads;
+
+/// <summary>
+/// What the ad layer puts in front of the player besides ads: the rate panel, the review sheet,
+/// the platform alert and the connectivity watch, all on the long-lived services object.
+/// </summary>
+public static class PlayerPrompts
+{
+    public static void Build(World world, SceneObject services)
+    {
+        RateUsBuilder.Build(world, services);
+        ReviewPromptView.Build(world, services);
+        AlertDialogView.Build(world, services);
+        services.AddComponent<InternetAvailabilityTestScript>();
+        AdController.MaxSdkInitializationAddition += () =>
+        {
+            if (AdController.InstanceOrNull is { } controller && InappReviewManager.On(controller) is null)
+            {
+                controller.SceneObject.AddComponent<InappReviewManager>();
+            }
+        };
+    }
+}
