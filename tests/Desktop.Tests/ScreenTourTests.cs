@@ -31,7 +31,7 @@ public sealed class ScreenTourTests : IDisposable
         ? Directory.CreateDirectory(kept).FullName
         : Path.Combine(Path.GetTempPath(), "btb-tour-" + Guid.NewGuid().ToString("N"));
 
-    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards", "exam", "hall", "sorting", "sharpening", "refilling", "fight", "cleaning"];
+    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards", "exam", "hall", "sorting", "sharpening", "refilling", "fight", "cleaning", "rate", "offline"];
 
     public void Dispose()
     {
@@ -107,6 +107,8 @@ public sealed class ScreenTourTests : IDisposable
         "refilling" => (300, world => world.Input.FeedPress(new System.Numerics.Vector2(270, 620))),
         "fight" => (360, _ => (GameManager.Instance!.CurrentLevel as BreakTheFightLevel)?.BreakTheFightButton()),
         "cleaning" => (330, StartCleaning),
+        "rate" => (400, ShowRatePanel),
+        "offline" => (300, null),
         _ => throw new ArgumentOutOfRangeException(nameof(screen)),
     };
 
@@ -148,6 +150,18 @@ public sealed class ScreenTourTests : IDisposable
                 world.Input.FeedPress(pixel);
             }
         });
+    }
+
+    /// <summary>Brings the rate panel up now instead of a minute in, with three stars lit.</summary>
+    private static void ShowRatePanel(World world)
+    {
+        var rate = world.FindObjectOfType<Game.Ads.RateUs>(includeInactive: true)!;
+        rate.RateUsBG.SetActive(true);
+        rate.RateUsPanel.SetActive(true);
+        for (var i = 0; i < 3; i++)
+        {
+            rate.Stars[i].SetActive(true);
+        }
     }
 
     private static void Boot(World world, string screen)
@@ -197,6 +211,13 @@ public sealed class ScreenTourTests : IDisposable
             case "cleaning":
                 GameManager.DayNum = 1;
                 GameManager.LevelNum = 4;
+                break;
+            case "rate":
+                GameManager.LevelNum = 1;
+                break;
+            case "offline":
+                GameManager.LevelNum = 1;
+                world.Services.Set(Game.Analytics.OutsideServices.Headless(world, new MemoryAnalyticsEventStore(), device: Engine.Services.Device.SystemInfo.Headless with { Reachability = Engine.Services.Device.NetworkReachability.NotReachable }));
                 break;
         }
 
