@@ -31,7 +31,7 @@ public sealed class ScreenTourTests : IDisposable
         ? Directory.CreateDirectory(kept).FullName
         : Path.Combine(Path.GetTempPath(), "btb-tour-" + Guid.NewGuid().ToString("N"));
 
-    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards", "exam", "hall", "sorting", "sharpening", "refilling", "fight", "cleaning", "rate", "offline"];
+    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards", "exam", "hall", "sorting", "sharpening", "refilling", "fight", "cleaning", "rate", "offline", "banner"];
 
     public void Dispose()
     {
@@ -109,6 +109,7 @@ public sealed class ScreenTourTests : IDisposable
         "cleaning" => (330, StartCleaning),
         "rate" => (400, ShowRatePanel),
         "offline" => (300, null),
+        "banner" => (300, null),
         _ => throw new ArgumentOutOfRangeException(nameof(screen)),
     };
 
@@ -168,6 +169,7 @@ public sealed class ScreenTourTests : IDisposable
     {
         var store = new MemoryPreferenceStore();
         GameBoot.Prepare(world, store, new MemoryAnalyticsEventStore(), new ContentFiles(ContentPaths.Resolve(null)), splashSeconds: 1);
+        world.Services.Set(new Engine.Services.Ads.SimulatedBannerNetwork(new Engine.Services.Ads.BannerNetworkSettings { FillRate = screen == "banner" ? 1 : 0 }, new Engine.Random.SeededRandom(Engine.Services.Ads.SimulatedBannerNetwork.DefaultSeed)));
         if (screen != "choose" && screen != "splash")
         {
             GameData.CharacterType = CharacterType.Female;
@@ -212,7 +214,7 @@ public sealed class ScreenTourTests : IDisposable
                 GameManager.DayNum = 1;
                 GameManager.LevelNum = 4;
                 break;
-            case "rate":
+            case "rate" or "banner":
                 GameManager.LevelNum = 1;
                 break;
             case "offline":

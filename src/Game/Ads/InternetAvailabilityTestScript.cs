@@ -18,6 +18,7 @@ public sealed class InternetAvailabilityTestScript : Component
 
     private ReachabilitySampler sampler = null!;
     private bool checkNextFrame;
+    private OutsideServices? outside;
 
     /// <summary>The watcher set up last in the running world, or null.</summary>
     public static InternetAvailabilityTestScript? Instance =>
@@ -38,7 +39,7 @@ public sealed class InternetAvailabilityTestScript : Component
     protected override void Awake()
     {
         World.Services.Set(this);
-        sampler = new ReachabilitySampler(() => OutsideServices.Current.Reachability(), SampleSeconds);
+        sampler = new ReachabilitySampler(() => (outside ??= OutsideServices.Current).Reachability(), SampleSeconds);
     }
 
     protected override void Start() => checkNextFrame = true;

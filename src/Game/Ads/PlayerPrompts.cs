@@ -4,13 +4,15 @@ using BellToBell.Engine.Scene;
 namespace BellToBell.Game.Ads;
 
 /// <summary>
-/// What the ad layer puts in front of the player besides ads: the rate panel, the review sheet,
+/// What the ad layer puts in front of the player besides the mediation ads: the collapsible banner, the rate panel, the review sheet,
 /// the platform alert and the connectivity watch, all on the long-lived services object.
 /// </summary>
 public static class PlayerPrompts
 {
     public static void Build(World world, SceneObject services)
     {
+        services.AddComponent<AdmobAds>();
+        AdmobBannerView.Build(world, services);
         RateUsBuilder.Build(world, services);
         ReviewPromptView.Build(world, services);
         AlertDialogView.Build(world, services);

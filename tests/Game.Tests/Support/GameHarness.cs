@@ -13,19 +13,23 @@ using BellToBell.Game.Ui;
 namespace BellToBell.Game.Tests.Support;
 
 /// <summary>
-/// Boots the real game headless: a fresh memory store (or one given), local analytics, the content
+/// Boots the real game headless: a fresh memory store (or one given), local analytics, a second ad network that fills no banner (or the one given), the content
 /// folder of the repository (or a fixture) and an ad network that fills fast and closes its own ads.
 /// </summary>
 public sealed class GameHarness : Harness
 {
-    public GameHarness(IPreferenceStore? store = null, ContentFiles? content = null, IReadOnlyList<LevelKind>? kinds = null, AdNetworkSettings? ads = null, int seed = 12345)
+    public GameHarness(IPreferenceStore? store = null, ContentFiles? content = null, IReadOnlyList<LevelKind>? kinds = null, AdNetworkSettings? ads = null, int seed = 12345, BannerNetworkSettings? banners = null)
         : base(seed)
     {
         Store = store ?? new MemoryPreferenceStore();
+        World.Services.Set(new SimulatedBannerNetwork(banners ?? NoBanners, new Engine.Random.SeededRandom(SimulatedBannerNetwork.DefaultSeed)));
         Setup = GameBoot.Prepare(World, Store, Analytics, content ?? RepositoryContent(), ads ?? FastAds, kinds, splashSeconds: 0.5f);
     }
 
     public static AdNetworkSettings FastAds { get; } = new() { LoadSeconds = 0.1, AdSeconds = 1, AutoClose = true };
+
+    /// <summary>The second network fills no banner unless a test asks: an expanded banner would cover the buttons other tests press.</summary>
+    public static BannerNetworkSettings NoBanners { get; } = new() { FillRate = 0 };
 
     public IPreferenceStore Store { get; }
 
