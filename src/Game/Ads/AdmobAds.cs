@@ -27,6 +27,9 @@ public sealed class AdmobAds : SingleInstance<AdmobAds>
     /// <summary>The network this banner talks to (the world's, unless the scene gives one).</summary>
     public SimulatedBannerNetwork? Network { get; set; }
 
+    /// <summary>The draws of the in-scene ad spots (apart from the game's, so ads never shift what a level rolls).</summary>
+    public IRandomSource ImmersiveRandom { get; } = new SeededRandom(SimulatedBannerNetwork.DefaultSeed + 1);
+
     /// <summary>The current banner view, or null.</summary>
     public BannerView? BannerView => bannerView;
 

@@ -11,6 +11,9 @@ public sealed record BannerNetworkSettings
     /// <summary>Chance 0..1 that a banner requested as collapsible loads as one.</summary>
     public double CollapsibleRate { get; init; } = 1;
 
+    /// <summary>Chance 0..1 that an in-scene ad spot's fetch fills.</summary>
+    public double ImmersiveFillRate { get; init; } = 1;
+
     /// <summary>What one impression pays, in millionths of <see cref="Currency"/>.</summary>
     public long ValueMicros { get; init; } = 2500;
 
