@@ -152,6 +152,7 @@ public sealed class AdmobAds : SingleInstance<AdmobAds>
     {
         AdUnitId = TestAds ? SimulatedBannerNetwork.TestBannerId : ProductionAdUnitId;
         Network ??= World.Services.GetOrAdd(() => new SimulatedBannerNetwork(new BannerNetworkSettings(), new SeededRandom(SimulatedBannerNetwork.DefaultSeed)));
+        Network.IsOnline ??= AdConstants.IsInternetReachable;
         Network.Initialize(null);
     }
 

@@ -46,8 +46,7 @@ public sealed class AdmobBannerView : Component
         var view = parent.AddComponent(new AdmobBannerView { Strip = strip.SceneObject, Expanded = expanded.SceneObject, StripText = stripText, ExpandedText = expandedText });
         strip.SceneObject.AddComponent<Button>().AddListener(() => view.drawn?.Click());
         expanded.SceneObject.AddComponent<Button>().AddListener(() => view.drawn?.Click());
-        var collapse = Widgets.Button(expanded.SceneObject, "CollapseBannerButton", "v", Widgets.TopRight, new Vector2(-80, 60), new Vector2(130, 110), Palette.UiInk.WithAlpha(0.75f), () => view.drawn?.Collapse(), fontSize: 56);
-        collapse.Transform.LocalEulerAngles = Vector3.Zero;
+        var collapse = Widgets.Button(expanded.SceneObject, "CollapseBannerButton", "v", Widgets.TopRight, new Vector2(-90, -70), new Vector2(130, 110), Palette.UiInk.WithAlpha(0.75f), () => view.drawn?.Collapse(), fontSize: 56);
         strip.SceneObject.SetActive(false);
         expanded.SceneObject.SetActive(false);
         return view;

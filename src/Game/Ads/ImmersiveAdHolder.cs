@@ -99,7 +99,7 @@ public sealed class ImmersiveAdHolder : Component, ITriggerListener
         }
 
         loadingUntil = -1;
-        if (Random.Value >= network.Settings.ImmersiveFillRate)
+        if (network.IsOnline?.Invoke() == false || Random.Value >= network.Settings.ImmersiveFillRate)
         {
             return;
         }

@@ -120,10 +120,11 @@ public sealed class BannerView
         }
 
         loadingUntil = -1;
-        if (network.Random.Value >= network.Settings.FillRate)
+        var offline = network.IsOnline?.Invoke() == false;
+        if (offline || network.Random.Value >= network.Settings.FillRate)
         {
             IsLoaded = false;
-            OnBannerAdLoadFailed?.Invoke(network.Settings.NoFillError);
+            OnBannerAdLoadFailed?.Invoke(offline ? SimulatedBannerNetwork.NetworkError : network.Settings.NoFillError);
             return;
         }
 

@@ -22,6 +22,9 @@ public sealed class SimulatedBannerNetwork
     /// <summary>The seed of the network's own draws, kept apart from the game's so ads never shift what a level rolls.</summary>
     public const int DefaultSeed = 7331;
 
+    /// <summary>The error of a load made while the device is offline.</summary>
+    public const string NetworkError = "Network error.";
+
     private readonly List<BannerView> views = new();
     private int nextCreative;
 
@@ -37,6 +40,9 @@ public sealed class SimulatedBannerNetwork
     public string Name { get; init; } = "Simulated Banner Network";
 
     public bool IsInitialized { get; private set; }
+
+    /// <summary>Whether the device can reach the network now; loads fail without it. Null counts as online.</summary>
+    public Func<bool>? IsOnline { get; set; }
 
     /// <summary>Views alive now (not destroyed).</summary>
     public IReadOnlyList<BannerView> Views => views;
