@@ -21,12 +21,10 @@ public static class CommandLineApp
         var msaa = new Option<bool>("--msaa") { Description = "Turn on 4x multisampling (slower on software renderers)" };
         var contentDir = new Option<string?>("--content-dir") { Description = "Play with the content in this folder instead of the shipped one" };
         var showcase = new Option<bool>("--showcase") { Description = "Show the rooms and figures showcase instead of the game" };
-        var adFill = new Option<double>("--ad-fill") { Description = "Share 0..1 of ad requests the simulated ad network fills (default 1)", DefaultValueFactory = _ => 1.0 };
-        var noAds = new Option<bool>("--no-ads") { Description = "Show no ads: rewarded offers pay at once" };
         var events = new Option<int?>("--events") { Description = "Print the latest N analytics events kept in the data folder and exit" };
 
         var root = new RootCommand("Bell to Bell: a casual 3D teacher game.");
-        foreach (var option in new Option[] { dataDir, window, fullscreen, reset, screenshot, frames, bench, renderScale, msaa, showcase, adFill, noAds, events, contentDir })
+        foreach (var option in new Option[] { dataDir, window, fullscreen, reset, screenshot, frames, bench, renderScale, msaa, showcase, events, contentDir })
         {
             root.Options.Add(option);
         }
@@ -34,6 +32,7 @@ public static class CommandLineApp
         root.Subcommands.Add(GestureCommand.Build());
         root.Subcommands.Add(AnalyticsCommand.Build());
         var outsideOptions = OutsideServicesOptions.AddTo(root);
+        var adsOptions = AdsOptions.AddTo(root);
         root.SetAction(result =>
         {
             var size = new WindowSize(540, 960);
@@ -61,10 +60,8 @@ public static class CommandLineApp
                 return 2;
             }
 
-            var fill = result.GetValue(adFill);
-            if (fill is < 0 or > 1 || double.IsNaN(fill))
+            if (adsOptions.Parse(result, Console.Error) is not { } ads)
             {
-                Console.Error.WriteLine("--ad-fill expects a share between 0 and 1.");
                 return 2;
             }
 
@@ -109,7 +106,7 @@ public static class CommandLineApp
                 // The bench sets up its own scenes; every other run plays the game.
                 Action<BellToBell.Engine.World>? build = result.GetValue(showcase) || options.Bench is not null
                     ? null
-                    : world => launch = GameLaunch.Start(outside.Register(world), ContentPaths.Resolve(options.ContentDir), DataFolder.Resolve(options.DataDir), new BellToBell.Engine.Services.Ads.AdNetworkSettings { FillRate = fill }, result.GetValue(noAds));
+                    : world => launch = GameLaunch.Start(outside.Register(world), ContentPaths.Resolve(options.ContentDir), DataFolder.Resolve(options.DataDir), ads.Network, ads.Disabled);
                 return DesktopHost.Run(options, build).ExitCode;
             }
             catch (ContentException e)

@@ -5,6 +5,7 @@ using BellToBell.Desktop.Rendering;
 using BellToBell.Desktop.Ui;
 using BellToBell.Engine;
 using BellToBell.Engine.Logging;
+using BellToBell.Engine.Services;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
@@ -194,6 +195,8 @@ public sealed class DesktopHost : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
 
+        // Getting the window's focus back is the desktop's resume of the app.
+        ApplicationFocus.Of(World).Report(Raylib.IsWindowFocused());
         World.Step(dt);
     }
 

@@ -1,6 +1,7 @@
 using BellToBell.Engine.Services.Ads;
 using BellToBell.Engine.Services.Analytics;
 using BellToBell.Engine.Storage;
+using BellToBell.Game.Ads;
 using BellToBell.Game.Content;
 using BellToBell.Game.Core;
 using BellToBell.TestSupport;
@@ -63,6 +64,16 @@ public sealed class GameHarness : Harness
         World.Scenes.Load(0);
         Until(() => GameManager.Instance is not null && World.Scenes.ActiveIndex == 1, 5, "the game scene to load");
         Step();
+        return this;
+    }
+
+    /// <summary>
+    /// Steps until a rewarded ad and an interstitial may show: the network has started, both have
+    /// loaded, and the controller's delay windows since their set-up have passed.
+    /// </summary>
+    public GameHarness UntilAdsReady()
+    {
+        Until(() => AdController.InstanceOrNull is { } ads && ads.IsRewardedAdAvailable() && ads.IsInterstitialAdAvailable(), 5, "the first ads to be ready");
         return this;
     }
 
