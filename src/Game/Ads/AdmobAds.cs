@@ -2,6 +2,7 @@ using System.Collections;
 using BellToBell.Engine.Random;
 using BellToBell.Engine.Routines;
 using BellToBell.Engine.Scene;
+using BellToBell.Engine.Services;
 using BellToBell.Engine.Services.Ads;
 using BellToBell.Game.Core;
 using BellToBell.Game.Services;
@@ -34,10 +35,10 @@ public sealed class AdmobAds : SingleInstance<AdmobAds>
     public BannerView? BannerView => bannerView;
 
     /// <summary>The collapsible banner is loaded and on screen.</summary>
-    public static bool IsBannerShowing { get => AdmobBannerState.Current.IsBannerShowing; set => AdmobBannerState.Current.IsBannerShowing = value; }
+    public static bool IsBannerShowing { get => CollapsibleBannerMarkers.Current.IsBannerShowing; set => CollapsibleBannerMarkers.Current.IsBannerShowing = value; }
 
     /// <summary>The banner was clicked since the app last came back.</summary>
-    public static bool IsBannerAdClicked { get => AdmobBannerState.Current.IsBannerAdClicked; set => AdmobBannerState.Current.IsBannerAdClicked = value; }
+    public static bool IsBannerAdClicked { get => CollapsibleBannerMarkers.Current.IsBannerAdClicked; set => CollapsibleBannerMarkers.Current.IsBannerAdClicked = value; }
 
     /// <summary>The game flow asked for the banner at least once.</summary>
     public static bool IsBannerCalledFirstTime { get => GameManager.BannerCalledFirstTime; set => GameManager.BannerCalledFirstTime = value; }
@@ -154,6 +155,7 @@ public sealed class AdmobAds : SingleInstance<AdmobAds>
         Network ??= World.Services.GetOrAdd(() => new SimulatedBannerNetwork(new BannerNetworkSettings(), new SeededRandom(SimulatedBannerNetwork.DefaultSeed)));
         Network.IsOnline ??= AdConstants.IsInternetReachable;
         Network.Initialize(null);
+        ApplicationFocus.Of(World).PauseChanged += OnApplicationPause;
     }
 
     protected override void Update() => Network?.Update(World.Clock.UnscaledTime);
@@ -161,6 +163,11 @@ public sealed class AdmobAds : SingleInstance<AdmobAds>
     protected override void OnDestroy()
     {
         base.OnDestroy();
+        if (!IsDuplicate)
+        {
+            ApplicationFocus.Of(World).PauseChanged -= OnApplicationPause;
+        }
+
         DestroyAd();
     }
 

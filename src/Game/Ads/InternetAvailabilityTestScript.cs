@@ -1,6 +1,6 @@
 using BellToBell.Engine.Scene;
 using BellToBell.Engine.Services.Device;
-using BellToBell.Engine.Services.Dialogs;
+using BellToBell.Engine.Services.Alerts;
 using BellToBell.Game.Analytics;
 using BellToBell.Game.Core;
 
@@ -49,7 +49,7 @@ public sealed class InternetAvailabilityTestScript : Component
         if (Alert is { IsOpen: true } && sampler.Read(World.Clock.UnscaledTime) != NetworkReachability.NotReachable)
         {
             // Online again without the player pressing anything: the alert goes by itself.
-            AlertDialogService.Of(World).Press();
+            Alert.Choose(0);
             return;
         }
 
@@ -88,11 +88,11 @@ public sealed class InternetAvailabilityTestScript : Component
         }
 
         checkNextFrame = false;
-        Alert = AlertDialogService.Of(World).Show(AlertTitle, AlertMessage, AlertButton);
+        Alert = AlertService.Of(World).Show(AlertTitle, AlertMessage, AlertButton);
         Alert.Completed += OnAlertComplete;
     }
 
-    private void OnAlertComplete()
+    private void OnAlertComplete(int button)
     {
         if (Alert is not null)
         {

@@ -4,8 +4,8 @@ using BellToBell.Engine.Scene;
 namespace BellToBell.Game.Ads;
 
 /// <summary>
-/// What the ad layer puts in front of the player besides the mediation ads: the collapsible banner, the rate panel, the review sheet,
-/// the platform alert and the connectivity watch, all on the long-lived services object.
+/// What the ad layer puts in front of the player besides the mediation ads: the collapsible banner, the rate panel, the review sheet
+/// and the connectivity watch (its alert is the system alert the ad layer draws), all on the long-lived services object.
 /// </summary>
 public static class PlayerPrompts
 {
@@ -15,7 +15,6 @@ public static class PlayerPrompts
         AdmobBannerView.Build(world, services);
         RateUsBuilder.Build(world, services);
         ReviewPromptView.Build(world, services);
-        AlertDialogView.Build(world, services);
         services.AddComponent<InternetAvailabilityTestScript>();
         AdController.MaxSdkInitializationAddition += () =>
         {

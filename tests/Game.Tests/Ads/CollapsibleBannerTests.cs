@@ -20,7 +20,9 @@ public class CollapsibleBannerTests
 
     private static AdmobAds Banner => AdmobAds.InstanceOrNull!;
 
-    private static bool MaxBannerShowing => AdController.InstanceOrNull!.IsBannerShowing;
+    /// <summary>The mediation banner was last asked to show rather than to hide.</summary>
+    private static bool MaxBannerShown(GameHarness h) =>
+        h.LogLines.LastOrDefault(l => l is "-------- Showing Banner ad --------" or "-------- Hiding Banner ad --------") == "-------- Showing Banner ad --------";
 
     [Fact]
     public void The_game_start_loads_a_collapsible_banner_that_opens_expanded_pays_and_gives_way_to_the_mediation_banner_when_collapsed()
@@ -37,7 +39,7 @@ public class CollapsibleBannerTests
         var revenue = Assert.Single(h.Analytics.All, e => e.Name == "ad_revenue");
         Assert.Contains("admob_sdk", revenue.ToString());
         Assert.Contains("Banner view full screen content opened.", h.LogLines);
-        Assert.False(MaxBannerShowing);
+        Assert.False(MaxBannerShown(h));
         h.Step();
         Assert.True(h.Find("AdmobBannerExpanded").ActiveInHierarchy);
 
@@ -49,7 +51,11 @@ public class CollapsibleBannerTests
         h.Press("AdmobBannerExpanded");
         Assert.True(AdmobAds.IsBannerAdClicked);
         Assert.Contains("Banner view was clicked.", h.LogLines);
-        Banner.OnApplicationPause(false);
+        var focus = Engine.Services.ApplicationFocus.Of(h.World);
+        focus.Report(true);
+        focus.Report(false);
+        Assert.True(AdmobAds.IsBannerAdClicked);
+        focus.Report(true);
         Assert.False(AdmobAds.IsBannerAdClicked);
 
         h.Press("CollapseBannerButton");
@@ -57,14 +63,14 @@ public class CollapsibleBannerTests
         Assert.Contains("Destroying banner view.", h.LogLines);
         Assert.False(AdmobAds.IsBannerShowing);
         Assert.Null(Banner.BannerView);
-        Assert.True(MaxBannerShowing);
+        Assert.True(MaxBannerShown(h));
         h.Step();
         Assert.Null(h.World.Find("AdmobBannerStrip"));
 
         // The next request brings a fresh one.
         AdsManager.InstanceOrNull!.ShowAdmobBanner();
         h.Until(() => AdmobAds.IsBannerShowing, 2, "a fresh banner");
-        Assert.False(MaxBannerShowing);
+        Assert.False(MaxBannerShown(h));
     }
 
     [Fact]
@@ -74,7 +80,7 @@ public class CollapsibleBannerTests
         h.Until(() => h.Logged("Banner is not collapsible."), 2, "the load");
         Assert.False(AdmobAds.IsBannerShowing);
         Assert.Null(Banner.BannerView);
-        Assert.True(MaxBannerShowing);
+        Assert.True(MaxBannerShown(h));
         Assert.DoesNotContain("Banner view recorded an impression.", h.LogLines);
     }
 
@@ -84,7 +90,7 @@ public class CollapsibleBannerTests
         using var h = Boot(new BannerNetworkSettings { LoadSeconds = 0.2, FillRate = 0 });
         h.Until(() => h.Logged("Banner view failed to load an ad with error : No fill."), 2, "the failure");
         Assert.False(AdmobAds.IsBannerShowing);
-        Assert.True(MaxBannerShowing);
+        Assert.True(MaxBannerShown(h));
     }
 
     [Fact]

@@ -1,5 +1,5 @@
 using BellToBell.Engine.Services.Device;
-using BellToBell.Engine.Services.Dialogs;
+using BellToBell.Engine.Services.Alerts;
 using BellToBell.Game.Ads;
 using BellToBell.Game.Analytics;
 using BellToBell.Game.Core;
@@ -21,7 +21,7 @@ public class ConnectivityAlertTests
         return h.Boot();
     }
 
-    private static AlertDialog? Alert(GameHarness h) => AlertDialogService.Of(h.World).Open;
+    private static AlertDialog? Alert(GameHarness h) => AlertService.Of(h.World).Current;
 
     [Fact]
     public void Going_offline_shows_the_alert_and_pressing_it_while_still_offline_shows_it_again_at_once()
@@ -36,17 +36,17 @@ public class ConnectivityAlertTests
         Assert.Equal("No Internet Connection", Alert(h)!.Title);
         Assert.Contains("No internet connection", h.LogLines);
         h.Step();
-        Assert.True(h.Find("AlertCard").ActiveInHierarchy);
+        Assert.True(h.Find("AlertDialog").ActiveInHierarchy);
 
         var first = Alert(h);
-        h.Press("AlertButton");
+        h.Press("AlertOkButton");
         Assert.NotNull(Alert(h));
         Assert.NotSame(first, Alert(h));
-        Assert.Equal(2, AlertDialogService.Of(h.World).ShownCount);
+        Assert.Equal(2, h.LogLines.Count(l => l.StartsWith("Alert \"No Internet Connection\"", StringComparison.Ordinal)));
 
         // While the alert is up the watch does not stack more alerts.
         h.StepSeconds(5);
-        Assert.Equal(2, AlertDialogService.Of(h.World).ShownCount);
+        Assert.Equal(2, h.LogLines.Count(l => l.StartsWith("Alert \"No Internet Connection\"", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -60,13 +60,13 @@ public class ConnectivityAlertTests
         network = NetworkReachability.ReachableViaCarrierDataNetwork;
         h.Until(() => Alert(h) is null, 2, "the alert to go");
         h.Step();
-        Assert.False(h.World.Find("AlertCard")?.ActiveInHierarchy ?? false);
+        Assert.False(h.World.Find("AlertDialog")?.ActiveInHierarchy ?? false);
 
         network = NetworkReachability.NotReachable;
         h.Until(() => Alert(h) is not null, 2, "the alert again");
         network = NetworkReachability.ReachableViaLocalAreaNetwork;
         h.Step();
-        h.Press("AlertButton");
+        h.Press("AlertOkButton");
         Assert.Null(Alert(h));
     }
 
