@@ -31,7 +31,7 @@ public sealed class ScreenTourTests : IDisposable
         ? Directory.CreateDirectory(kept).FullName
         : Path.Combine(Path.GetTempPath(), "btb-tour-" + Guid.NewGuid().ToString("N"));
 
-    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards", "exam", "hall", "sorting", "sharpening", "refilling", "fight", "cleaning", "rate", "offline", "banner"];
+    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards", "exam", "hall", "sorting", "sharpening", "refilling", "fight", "cleaning", "rate", "offline", "banner", "wallad"];
 
     public void Dispose()
     {
@@ -47,7 +47,7 @@ public sealed class ScreenTourTests : IDisposable
     {
         var shot = Path.Combine(folder, screen + ".png");
         var (frames, act) = Script(screen);
-        var actAt = frames - (screen is "result" or "skin" or "asking" or "exam" or "hall" or "sorting" or "sharpening" or "refilling" or "fight" or "cleaning" ? 150 : 30);
+        var actAt = frames - (screen is "wallad" or "result" or "skin" or "asking" or "exam" or "hall" or "sorting" or "sharpening" or "refilling" or "fight" or "cleaning" ? 150 : 30);
         DesktopHost.Run(
             new HostOptions
             {
@@ -110,6 +110,7 @@ public sealed class ScreenTourTests : IDisposable
         "rate" => (400, ShowRatePanel),
         "offline" => (300, null),
         "banner" => (300, null),
+        "wallad" => (360, world => world.FindObjectsOfType<Game.Rooms.ClassRoom>().Find(r => r.SceneObject.ActiveInHierarchy && r.GetComponentInParent<Game.Core.Level>() is not null)?.ShowSubject(SubjectType.GeneralKnowledge)),
         _ => throw new ArgumentOutOfRangeException(nameof(screen)),
     };
 
@@ -214,7 +215,7 @@ public sealed class ScreenTourTests : IDisposable
                 GameManager.DayNum = 1;
                 GameManager.LevelNum = 4;
                 break;
-            case "rate" or "banner":
+            case "rate" or "banner" or "wallad":
                 GameManager.LevelNum = 1;
                 break;
             case "offline":
