@@ -1,5 +1,6 @@
 using BellToBell.Desktop.Hosting;
 using BellToBell.Engine;
+using BellToBell.Engine.Services.Ads;
 using BellToBell.Engine.Services.Analytics;
 using BellToBell.Engine.Storage;
 using BellToBell.Game.Content;
@@ -31,7 +32,7 @@ public sealed class ScreenTourTests : IDisposable
         ? Directory.CreateDirectory(kept).FullName
         : Path.Combine(Path.GetTempPath(), "btb-tour-" + Guid.NewGuid().ToString("N"));
 
-    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards", "exam", "hall", "sorting", "sharpening", "refilling", "fight", "cleaning", "rate", "offline", "banner", "wallad"];
+    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards", "exam", "hall", "sorting", "sharpening", "refilling", "fight", "cleaning", "advert", "debugger", "rate", "offline", "banner", "wallad"];
 
     public void Dispose()
     {
@@ -47,7 +48,7 @@ public sealed class ScreenTourTests : IDisposable
     {
         var shot = Path.Combine(folder, screen + ".png");
         var (frames, act) = Script(screen);
-        var actAt = frames - (screen is "wallad" or "result" or "skin" or "asking" or "exam" or "hall" or "sorting" or "sharpening" or "refilling" or "fight" or "cleaning" ? 150 : 30);
+        var actAt = frames - (screen is "wallad" or "result" or "skin" or "asking" or "exam" or "hall" or "sorting" or "sharpening" or "refilling" or "fight" or "cleaning" or "advert" ? 150 : 30);
         DesktopHost.Run(
             new HostOptions
             {
@@ -107,6 +108,8 @@ public sealed class ScreenTourTests : IDisposable
         "refilling" => (300, world => world.Input.FeedPress(new System.Numerics.Vector2(270, 620))),
         "fight" => (360, _ => (GameManager.Instance!.CurrentLevel as BreakTheFightLevel)?.BreakTheFightButton()),
         "cleaning" => (330, StartCleaning),
+        "advert" => (400, _ => AdsManager.Instance!.ShowRewardedAd("Reward_x2_salary", null)),
+        "debugger" => (330, null),
         "rate" => (400, ShowRatePanel),
         "offline" => (300, null),
         "banner" => (300, null),
@@ -169,7 +172,7 @@ public sealed class ScreenTourTests : IDisposable
     private static void Boot(World world, string screen)
     {
         var store = new MemoryPreferenceStore();
-        GameBoot.Prepare(world, store, new MemoryAnalyticsEventStore(), new ContentFiles(ContentPaths.Resolve(null)), splashSeconds: 1);
+        GameBoot.Prepare(world, store, new MemoryAnalyticsEventStore(), new ContentFiles(ContentPaths.Resolve(null)), screen == "debugger" ? AdNetworkSettings.Test : null, splashSeconds: 1);
         world.Services.Set(new Engine.Services.Ads.SimulatedBannerNetwork(new Engine.Services.Ads.BannerNetworkSettings { FillRate = screen == "banner" ? 1 : 0 }, new Engine.Random.SeededRandom(Engine.Services.Ads.SimulatedBannerNetwork.DefaultSeed)));
         if (screen != "choose" && screen != "splash")
         {
@@ -181,7 +184,7 @@ public sealed class ScreenTourTests : IDisposable
             case "offers":
                 GameManager.DayNum = 1;
                 break;
-            case "asking" or "result":
+            case "asking" or "result" or "advert":
                 GameManager.LevelNum = 1;
                 break;
             case "cards":

@@ -25,10 +25,10 @@ public static class AdOverlayBuilder
         var card = Widgets.Panel(canvas, "AdCard", Widgets.Center, new Vector2(0, 60), new Vector2(900, 1340), Color.FromHex("#FFF8EC"), radius: 60, outline: Palette.UiSun);
         card.OutlineWidth = 8;
         var title = Widgets.Label(card.SceneObject, "AdTitle", "Advertisement", Widgets.Top, new Vector2(0, -100), new Vector2(800, 110), 72, Palette.UiInk);
-        var art = AdArtBuilder.Build(card.SceneObject, "AdArt", Widgets.Center, new Vector2(0, 170), new Vector2(720, 560));
-        var product = Widgets.Label(card.SceneObject, "AdProduct", "", Widgets.Center, new Vector2(0, -210), new Vector2(800, 140), 52, Palette.UiInk, bold: false);
-        var action = Widgets.Button(card.SceneObject, "AdActionButton", "Learn more", Widgets.Center, new Vector2(0, -370), new Vector2(520, 130), Palette.UiSky, null, fontSize: 56);
-        var bar = Widgets.Bar(card.SceneObject, "WatchBar", Widgets.Bottom, new Vector2(0, 250), new Vector2(720, 48), Palette.UiInk.WithAlpha(0.2f), Palette.UiMint);
+        var art = AdArtBuilder.Build(card.SceneObject, "AdArt", Widgets.Center, new Vector2(0, 200), new Vector2(720, 560));
+        var product = Widgets.Label(card.SceneObject, "AdProduct", "", Widgets.Center, new Vector2(0, -170), new Vector2(800, 130), 52, Palette.UiInk, bold: false);
+        var action = Widgets.Button(card.SceneObject, "AdActionButton", "Learn more", Widgets.Center, new Vector2(0, -320), new Vector2(520, 130), Palette.UiSky, null, fontSize: 56);
+        var bar = Widgets.Bar(card.SceneObject, "WatchBar", Widgets.Bottom, new Vector2(0, 225), new Vector2(720, 44), Palette.UiInk.WithAlpha(0.2f), Palette.UiMint);
         var close = Widgets.Button(card.SceneObject, "AdCloseButton", "Close", Widgets.Bottom, new Vector2(0, 110), new Vector2(620, 130), Palette.UiCoral, null, fontSize: 52);
         canvas.SetActive(false);
         services.AddComponent(new AdOverlay
