@@ -39,6 +39,8 @@ public class RatePromptTests
         Assert.True(h.Find("ReviewSheet").ActiveInHierarchy);
         h.Until(() => !PanelUp(h), 2, "the rate panel to go");
 
+        h.Press("ReviewStoreLink");
+        Assert.Equal([ReviewPromptView.StorePage], ((Engine.Services.RecordingUrlOpener)GameEnvironment.UrlOpener).Opened);
         h.Press("ReviewStar4");
         h.Press("ReviewSubmitButton");
         Assert.False(reviews.IsPromptOpen);

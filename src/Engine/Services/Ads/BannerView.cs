@@ -18,17 +18,22 @@ public sealed class BannerView
         AdUnitId = adUnitId;
     }
 
+    /// <summary>The unit the view was made for.</summary>
     public string AdUnitId { get; }
 
+    /// <summary>A load was asked for and has not answered yet.</summary>
     public bool IsLoading => loadingUntil >= 0;
 
+    /// <summary>The last load filled.</summary>
     public bool IsLoaded { get; private set; }
 
+    /// <summary>The banner is on screen (collapsed or expanded).</summary>
     public bool IsVisible { get; private set; }
 
     /// <summary>A collapsible banner opened over the screen.</summary>
     public bool IsExpanded { get; private set; }
 
+    /// <summary>The view was destroyed; it loads and shows nothing more.</summary>
     public bool IsDestroyed { get; private set; }
 
     /// <summary>The advertiser shown, for the host to draw.</summary>
@@ -57,6 +62,7 @@ public sealed class BannerView
     /// <summary>The loaded banner is the collapsible kind.</summary>
     public bool IsCollapsible() => IsLoaded && wantsCollapsible;
 
+    /// <summary>Loads an ad; the answer comes <see cref="BannerNetworkSettings.LoadSeconds"/> later as loaded or failed.</summary>
     public void LoadAd(AdRequest request)
     {
         if (IsDestroyed)
@@ -68,6 +74,7 @@ public sealed class BannerView
         loadingUntil = network.Now + network.Settings.LoadSeconds;
     }
 
+    /// <summary>Puts a loaded banner on screen.</summary>
     public void Show()
     {
         if (!IsDestroyed && IsLoaded)
@@ -76,12 +83,14 @@ public sealed class BannerView
         }
     }
 
+    /// <summary>Takes the banner off screen, collapsing it without a notice.</summary>
     public void Hide()
     {
         IsVisible = false;
         IsExpanded = false;
     }
 
+    /// <summary>Ends the view for good.</summary>
     public void Destroy()
     {
         IsDestroyed = true;

@@ -35,10 +35,13 @@ public sealed class SimulatedBannerNetwork
         nextCreative = (int)(random.Value * Creatives.Length) % Creatives.Length;
     }
 
+    /// <summary>How the network fills and pays; may change between loads.</summary>
     public BannerNetworkSettings Settings { get; set; }
 
+    /// <summary>The network named in revenue reports.</summary>
     public string Name { get; init; } = "Simulated Banner Network";
 
+    /// <summary><see cref="Initialize"/> was called.</summary>
     public bool IsInitialized { get; private set; }
 
     /// <summary>Whether the device can reach the network now; loads fail without it. Null counts as online.</summary>
