@@ -32,7 +32,7 @@ public sealed class ScreenTourTests : IDisposable
         ? Directory.CreateDirectory(kept).FullName
         : Path.Combine(Path.GetTempPath(), "btb-tour-" + Guid.NewGuid().ToString("N"));
 
-    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards", "exam", "hall", "sorting", "sharpening", "refilling", "fight", "cleaning", "advert", "debugger", "rate", "offline", "banner", "wallad"];
+    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards", "exam", "hall", "sorting", "sharpening", "refilling", "fight", "cleaning", "advert", "debugger", "rate", "offline", "banner", "wallad", "review"];
 
     public void Dispose()
     {
@@ -111,6 +111,7 @@ public sealed class ScreenTourTests : IDisposable
         "advert" => (400, _ => AdsManager.Instance!.ShowRewardedAd("Reward_x2_salary", null)),
         "debugger" => (330, null),
         "rate" => (400, ShowRatePanel),
+        "review" => (300, world => Engine.Services.Review.InAppReviewService.Of(world).LaunchReviewFlow()),
         "offline" => (300, null),
         "banner" => (300, null),
         "wallad" => (360, world => world.FindObjectsOfType<Game.Rooms.ClassRoom>().Find(r => r.SceneObject.ActiveInHierarchy && r.GetComponentInParent<Game.Core.Level>() is not null)?.ShowSubject(SubjectType.GeneralKnowledge)),
@@ -218,7 +219,7 @@ public sealed class ScreenTourTests : IDisposable
                 GameManager.DayNum = 1;
                 GameManager.LevelNum = 4;
                 break;
-            case "rate" or "banner" or "wallad":
+            case "rate" or "banner" or "wallad" or "review":
                 GameManager.LevelNum = 1;
                 break;
             case "offline":
