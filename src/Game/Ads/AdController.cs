@@ -153,6 +153,7 @@ public sealed partial class AdController : SingleInstance<AdController>
 
         // A desktop window never dims, and the review prompt is its own component: nothing to do for either here.
         SceneObject.GetComponent<DeviceSettingsManager>()?.ApplyDeviceSettings();
+        Network.Update(Now);
         Network.Initialized += OnSdkInitialized;
         Network.Initialize();
     }
