@@ -17,6 +17,7 @@ namespace BellToBell.Game.Ads;
 public sealed class AdmobAds : SingleInstance<AdmobAds>
 {
     private BannerView? bannerView;
+    private bool forgetClickNextFrame;
 
     public bool TestAds { get; init; } = true;
 
@@ -127,12 +128,15 @@ public sealed class AdmobAds : SingleInstance<AdmobAds>
         DestroyAd();
     }
 
-    /// <summary>The app went to the background or came back; coming back forgets a click on the banner.</summary>
+    /// <summary>
+    /// The app went to the background or came back; coming back forgets a click on the banner, a frame
+    /// later, so the app-open ad that hears of the same resume still sees the click and stays away.
+    /// </summary>
     public void OnApplicationPause(bool paused)
     {
         if (!paused && IsBannerAdClicked)
         {
-            IsBannerAdClicked = false;
+            forgetClickNextFrame = true;
         }
     }
 
@@ -158,7 +162,16 @@ public sealed class AdmobAds : SingleInstance<AdmobAds>
         ApplicationFocus.Of(World).PauseChanged += OnApplicationPause;
     }
 
-    protected override void Update() => Network?.Update(World.Clock.UnscaledTime);
+    protected override void Update()
+    {
+        if (forgetClickNextFrame)
+        {
+            forgetClickNextFrame = false;
+            IsBannerAdClicked = false;
+        }
+
+        Network?.Update(World.Clock.UnscaledTime);
+    }
 
     protected override void OnDestroy()
     {

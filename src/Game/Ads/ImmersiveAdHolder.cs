@@ -66,7 +66,7 @@ public sealed class ImmersiveAdHolder : Component, ITriggerListener
         }
 
         Fetches++;
-        loadingUntil = World.Clock.UnscaledTime + network.Settings.LoadSeconds;
+        loadingUntil = World.Clock.UnscaledTime + network.Settings.ImmersiveLoadSeconds;
     }
 
     public void OnTriggerEnter(Collider other)

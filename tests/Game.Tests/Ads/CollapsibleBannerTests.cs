@@ -56,6 +56,8 @@ public class CollapsibleBannerTests
         focus.Report(false);
         Assert.True(AdmobAds.IsBannerAdClicked);
         focus.Report(true);
+        Assert.True(AdmobAds.IsBannerAdClicked);
+        h.Step(2);
         Assert.False(AdmobAds.IsBannerAdClicked);
 
         h.Press("CollapseBannerButton");

@@ -29,8 +29,11 @@ public sealed class GameHarness : Harness
 
     public static AdNetworkSettings FastAds { get; } = new() { LoadSeconds = 0.1, AdSeconds = 1, AutoClose = true };
 
-    /// <summary>The second network fills no banner unless a test asks: an expanded banner would cover the buttons other tests press.</summary>
-    public static BannerNetworkSettings NoBanners { get; } = new() { FillRate = 0 };
+    /// <summary>
+    /// The second network's banner never answers unless a test asks: an expanded banner would cover the
+    /// buttons other tests press, and a failed one would bring the mediation banner back on its own clock.
+    /// </summary>
+    public static BannerNetworkSettings NoBanners { get; } = new() { LoadSeconds = double.PositiveInfinity };
 
     public IPreferenceStore Store { get; }
 

@@ -11,6 +11,9 @@ public sealed record BannerNetworkSettings
     /// <summary>Chance 0..1 that a banner requested as collapsible loads as one.</summary>
     public double CollapsibleRate { get; init; } = 1;
 
+    /// <summary>Seconds an in-scene ad spot's fetch takes.</summary>
+    public double ImmersiveLoadSeconds { get; init; } = 1;
+
     /// <summary>Chance 0..1 that an in-scene ad spot's fetch fills.</summary>
     public double ImmersiveFillRate { get; init; } = 1;
 
