@@ -66,6 +66,9 @@ public sealed class AdmobAds : SingleInstance<AdmobAds>
         var request = new AdRequest();
         request.Extras["collapsible"] = "bottom";
         GameLog.Info("Loading banner ad.");
+
+        // The network's clock moves in Update; bring it to now so the load takes its full time.
+        Network!.Update(World.Clock.UnscaledTime);
         bannerView!.LoadAd(request);
     }
 

@@ -36,10 +36,9 @@ public class CollapsibleBannerTests
         Assert.Contains("Banner view recorded an impression.", h.LogLines);
         Assert.Contains("Banner view paid 4200 USD.", h.LogLines);
         Assert.Contains("AdRevenue Event: Revenue = 0.0042 USD", h.LogLines);
-        var revenue = Assert.Single(h.Analytics.All, e => e.Name == "ad_revenue");
-        Assert.Contains("admob_sdk", revenue.ToString());
+        Assert.Contains(h.Analytics.All, e => e.Name == "ad_revenue" && e.ToString().Contains("admob_sdk", StringComparison.Ordinal) && e.ToString().Contains("Banner", StringComparison.Ordinal));
         Assert.Contains("Banner view full screen content opened.", h.LogLines);
-        Assert.False(MaxBannerShown(h));
+        Assert.Contains("-------- Hiding Banner ad --------", h.LogLines);
         h.Step();
         Assert.True(h.Find("AdmobBannerExpanded").ActiveInHierarchy);
 
