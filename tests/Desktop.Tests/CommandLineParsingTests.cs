@@ -35,6 +35,34 @@ public sealed class CommandLineParsingTests
     [InlineData("--render-scale", "2")]
     [InlineData("--render-scale", "sharp")]
     [InlineData("--window", "540")]
+    [InlineData("--ads", "sometimes")]
+    [InlineData("--ad-fill", "1.5")]
     public void BadValuesStopBeforeAnyWindowOpens(string option, string value) =>
         Assert.Equal(2, CommandLineApp.Run([option, value]));
+
+    [Theory]
+    [InlineData(new string[0], 0.92, false, false)]
+    [InlineData(new[] { "--ads", "test" }, 1.0, true, false)]
+    [InlineData(new[] { "--ads", "FAST", "--ad-fill", "0.25" }, 0.25, false, false)]
+    [InlineData(new[] { "--ads", "off" }, 1.0, false, true)]
+    [InlineData(new[] { "--no-ads" }, 1.0, false, true)]
+    [InlineData(new[] { "--no-ads", "--ads", "off" }, 1.0, false, true)]
+    public void The_ads_options_pick_the_network_and_whether_ads_are_off(string[] args, double fill, bool testMode, bool off)
+    {
+        var root = new System.CommandLine.RootCommand();
+        var options = AdsOptions.AddTo(root);
+        var choice = options.Parse(root.Parse(args), TextWriter.Null);
+        Assert.NotNull(choice);
+        Assert.Equal((fill, testMode, off), (choice.Network.FillRate, choice.Network.TestMode, choice.Disabled));
+    }
+
+    [Fact]
+    public void No_ads_together_with_another_ads_mode_is_refused()
+    {
+        var root = new System.CommandLine.RootCommand();
+        var options = AdsOptions.AddTo(root);
+        var errors = new StringWriter();
+        Assert.Null(options.Parse(root.Parse(["--no-ads", "--ads", "test"]), errors));
+        Assert.Contains("--no-ads and --ads test", errors.ToString(), StringComparison.Ordinal);
+    }
 }

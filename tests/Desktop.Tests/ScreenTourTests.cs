@@ -1,6 +1,7 @@
 using System.Numerics;
 using BellToBell.Desktop.Hosting;
 using BellToBell.Engine;
+using BellToBell.Engine.Services.Ads;
 using BellToBell.Engine.Services.Analytics;
 using BellToBell.Engine.Storage;
 using BellToBell.Game.Content;
@@ -33,7 +34,7 @@ public sealed class ScreenTourTests : IDisposable
         ? Directory.CreateDirectory(kept).FullName
         : Path.Combine(Path.GetTempPath(), "btb-tour-" + Guid.NewGuid().ToString("N"));
 
-    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards", "exam", "hall", "sorting", "sharpening", "refilling", "fight", "cleaning", "paper", "judged", "answering", "picked", "hands", "privacy", "interstitial"];
+    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards", "exam", "hall", "sorting", "sharpening", "refilling", "fight", "cleaning", "paper", "judged", "answering", "picked", "hands", "privacy", "interstitial", "advert", "debugger", "rate", "offline", "banner", "wallad", "review"];
 
     public void Dispose()
     {
@@ -50,7 +51,7 @@ public sealed class ScreenTourTests : IDisposable
         var shot = Path.Combine(folder, screen + ".png");
         var (frames, act) = Script(screen);
         var drive = Drive(screen);
-        var actAt = frames - (screen is "result" or "skin" or "asking" or "exam" or "hall" or "sorting" or "sharpening" or "refilling" or "fight" or "cleaning" ? 150 : 30);
+        var actAt = frames - (screen is "wallad" or "result" or "skin" or "asking" or "exam" or "hall" or "sorting" or "sharpening" or "refilling" or "fight" or "cleaning" or "advert" ? 150 : 30);
         DesktopHost.Run(
             new HostOptions
             {
@@ -123,6 +124,13 @@ public sealed class ScreenTourTests : IDisposable
             Settings.OpenPanel();
             Settings.Instance!.PrivacyPolicyButton();
         }),
+        "advert" => (400, _ => AdsManager.Instance!.ShowRewardedAd("Reward_x2_salary", null)),
+        "debugger" => (330, null),
+        "rate" => (400, ShowRatePanel),
+        "review" => (300, world => Engine.Services.Review.InAppReviewService.Of(world).LaunchReviewFlow()),
+        "offline" => (300, null),
+        "banner" => (300, null),
+        "wallad" => (360, world => world.FindObjectsOfType<Game.Rooms.ClassRoom>().Find(r => r.SceneObject.ActiveInHierarchy && r.GetComponentInParent<Game.Core.Level>() is not null)?.ShowSubject(SubjectType.GeneralKnowledge)),
         _ => throw new ArgumentOutOfRangeException(nameof(screen)),
     };
 
@@ -262,10 +270,23 @@ public sealed class ScreenTourTests : IDisposable
         });
     }
 
+    /// <summary>Brings the rate panel up now instead of a minute in, with three stars lit.</summary>
+    private static void ShowRatePanel(World world)
+    {
+        var rate = world.FindObjectOfType<Game.Ads.RateUs>(includeInactive: true)!;
+        rate.RateUsBG.SetActive(true);
+        rate.RateUsPanel.SetActive(true);
+        for (var i = 0; i < 3; i++)
+        {
+            rate.Stars[i].SetActive(true);
+        }
+    }
+
     private static void Boot(World world, string screen)
     {
         var store = new MemoryPreferenceStore();
-        GameBoot.Prepare(world, store, new MemoryAnalyticsEventStore(), new ContentFiles(ContentPaths.Resolve(null)), splashSeconds: 1);
+        GameBoot.Prepare(world, store, new MemoryAnalyticsEventStore(), new ContentFiles(ContentPaths.Resolve(null)), screen == "debugger" ? AdNetworkSettings.Test : null, splashSeconds: 1);
+        world.Services.Set(new Engine.Services.Ads.SimulatedBannerNetwork(new Engine.Services.Ads.BannerNetworkSettings { FillRate = screen == "banner" ? 1 : 0 }, new Engine.Random.SeededRandom(Engine.Services.Ads.SimulatedBannerNetwork.DefaultSeed)));
         if (screen is not ("choose" or "splash" or "picked"))
         {
             GameData.CharacterType = CharacterType.Female;
@@ -277,7 +298,7 @@ public sealed class ScreenTourTests : IDisposable
                 GameManager.DayNum = 1;
                 Prefs.SetInt("SkinUnlockedLibrarian", 1); // two skins: the swap button shows beside the best offer
                 break;
-            case "asking" or "result" or "answering" or "interstitial":
+            case "asking" or "result" or "answering" or "interstitial" or "advert":
                 GameManager.LevelNum = 1;
                 break;
             case "cards":
@@ -313,6 +334,13 @@ public sealed class ScreenTourTests : IDisposable
             case "cleaning":
                 GameManager.DayNum = 1;
                 GameManager.LevelNum = 4;
+                break;
+            case "rate" or "banner" or "wallad" or "review":
+                GameManager.LevelNum = 1;
+                break;
+            case "offline":
+                GameManager.LevelNum = 1;
+                world.Services.Set(Game.Analytics.OutsideServices.Headless(world, new MemoryAnalyticsEventStore(), device: Engine.Services.Device.SystemInfo.Headless with { Reachability = Engine.Services.Device.NetworkReachability.NotReachable }));
                 break;
         }
 

@@ -20,14 +20,12 @@ public static class CommandLineApp
         var msaa = new Option<bool>("--msaa") { Description = "Turn on 4x multisampling (slower on software renderers)" };
         var contentDir = new Option<string?>("--content-dir") { Description = "Play with the content in this folder instead of the shipped one" };
         var showcase = new Option<bool>("--showcase") { Description = "Show the rooms and figures showcase instead of the game" };
-        var adFill = NumberOptions.Share("--ad-fill", "Share 0..1 of ad requests the simulated ad network fills (default 1)", 1.0);
-        var noAds = new Option<bool>("--no-ads") { Description = "Show no ads: rewarded offers pay at once" };
         var questions = new Option<string?>("--questions") { Description = "Folder of the teacher's question CSV files (default: the questions folder in the data folder)" };
         var dev = new Option<bool>("--dev") { Description = "Developer keys: A skips to the next level without pay" };
         var events = NumberOptions.OptionalWhole("--events", "Print the latest N analytics events kept in the data folder and exit", 1, "events");
 
         var root = new RootCommand("Bell to Bell: a casual 3D teacher game.");
-        foreach (var option in new Option[] { dataDir, window, fullscreen, reset, screenshot, frames, bench, renderScale, msaa, showcase, adFill, noAds, events, contentDir, questions, dev })
+        foreach (var option in new Option[] { dataDir, window, fullscreen, reset, screenshot, frames, bench, renderScale, msaa, showcase, events, contentDir, questions, dev })
         {
             root.Options.Add(option);
         }
@@ -36,6 +34,7 @@ public static class CommandLineApp
         root.Subcommands.Add(AnalyticsCommand.Build());
         var outsideOptions = OutsideServicesOptions.AddTo(root);
         root.Subcommands.Add(QuestionsCommand.Build());
+        var adsOptions = AdsOptions.AddTo(root);
         GameLaunch? launch = null;
         root.SetAction(result =>
         {
@@ -59,7 +58,10 @@ public static class CommandLineApp
                 return 2;
             }
 
-            var fill = result.GetValue(adFill);
+            if (adsOptions.Parse(result, Console.Error) is not { } ads)
+            {
+                return 2;
+            }
 
             string? benchScene = null;
             if (result.GetResult(bench) is not null)
@@ -108,7 +110,7 @@ public static class CommandLineApp
             };
             // The bench sets up its own scenes; every other run plays the game.
             Action<BellToBell.Engine.World>? build = playsGame
-                ? world => launch = GameLaunch.Start(outside.Register(world), ContentPaths.Resolve(options.ContentDir), DataFolder.Resolve(options.DataDir), new BellToBell.Engine.Services.Ads.AdNetworkSettings { FillRate = fill }, result.GetValue(noAds), questionsDir, result.GetValue(dev))
+                ? world => launch = GameLaunch.Start(outside.Register(world), ContentPaths.Resolve(options.ContentDir), DataFolder.Resolve(options.DataDir), ads.Network, ads.Disabled, questionsDir, result.GetValue(dev))
                 : null;
             return DesktopHost.Run(options, build).ExitCode;
         });

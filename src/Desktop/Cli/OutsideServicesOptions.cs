@@ -16,12 +16,15 @@ internal sealed class OutsideServicesOptions
 
     private readonly Option<string?> device = new("--device") { Description = $"Pose as this device for the ad choice: {string.Join(", ", DeviceProfiles.Named.Keys)}, or a JSON file" };
 
+    private readonly Option<bool> offline = new("--offline") { Description = "Pose as a device with no network: the game shows its no-connection alert" };
+
     public static OutsideServicesOptions AddTo(RootCommand root)
     {
         var options = new OutsideServicesOptions();
         root.Options.Add(options.remoteConfig);
         root.Options.Add(options.remoteTimeout);
         root.Options.Add(options.device);
+        root.Options.Add(options.offline);
         return options;
     }
 
@@ -47,6 +50,11 @@ internal sealed class OutsideServicesOptions
                 errors.WriteLine("--device: " + e.Message);
                 return null;
             }
+        }
+
+        if (result.GetValue(offline))
+        {
+            posedAs = (posedAs ?? SystemInfoReader.ReadMachine()) with { Reachability = NetworkReachability.NotReachable };
         }
 
         return new OutsideServicesSetup { RemoteConfig = result.GetValue(remoteConfig), RemoteTimeout = TimeSpan.FromSeconds(timeout), Device = posedAs };

@@ -7,6 +7,7 @@ using BellToBell.Engine;
 using BellToBell.Engine.Logging;
 using BellToBell.Engine.Storage;
 using BellToBell.Game.Content;
+using BellToBell.Engine.Services;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
@@ -282,6 +283,8 @@ public sealed class DesktopHost : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
 
+        // Getting the window's focus back is the desktop's resume of the app.
+        ApplicationFocus.Of(World).Report(Raylib.IsWindowFocused());
         World.Step(dt);
     }
 

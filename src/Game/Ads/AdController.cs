@@ -1,23 +1,30 @@
 using BellToBell.Engine.Scene;
+using BellToBell.Engine.Services;
 using BellToBell.Engine.Services.Ads;
+using BellToBell.Engine.Services.Alerts;
 using BellToBell.Engine.Services.RemoteConfig;
 using BellToBell.Game.Ads.Devices;
 using BellToBell.Game.Analytics;
 using BellToBell.Game.Core;
+using BellToBell.Game.Services;
 
 namespace BellToBell.Game.Ads;
 
 /// <summary>
 /// The mediation controller: the one place that talks to the ad network. It starts only when the
-/// analytics manager says so (after analytics service B is up), applies the device's ad switches
-/// first, and from then loads and shows the formats the switches and the saved ads key allow.
-/// A rewarded ad that was watched to the end raises <see cref="GaveRewardMethod"/> when it closes.
-/// While a full-screen ad is on screen the game is suspended, as an app is when an ad takes over the
-/// screen: its time stands still, its sound is muted and the pointer goes to the ad only.
+/// analytics manager says so (after analytics service B is up), applies the device's ad switches,
+/// starts the network and, when that reports, sets up the banner, the medium rectangle and the three
+/// full-screen formats. From then it loads with back-off, decides whether a format may load or show,
+/// shows under placements, mutes the game and hides the banner while a full-screen ad is up, pays
+/// rewards through <see cref="GaveRewardMethod"/> and reports every paid impression.
 /// </summary>
-public sealed class AdController : SingleInstance<AdController>
+public sealed partial class AdController : SingleInstance<AdController>
 {
-    public delegate void RewardedVideoWatched();
+    public const string TryLaterTitle = "Try Later";
+    public const string TryLaterMessage = "Ad is Not Available right now.";
+
+    private readonly GameSoundHold soundHold = new();
+    private bool startRequested;
 
     public enum AdType
     {
@@ -41,213 +48,340 @@ public sealed class AdController : SingleInstance<AdController>
         IDLE_NATIVE = 3,
     }
 
-    /// <summary>Raised on the main thread when a rewarded ad that granted its reward has closed.</summary>
-    public static event RewardedVideoWatched? GaveRewardMethod
-    {
-        add => GameSession.Current.RewardGranted += value;
-        remove => GameSession.Current.RewardGranted -= value;
-    }
+    /// <summary>The ad network (the scene gives it).</summary>
+    public SimulatedAdNetwork? Network { get; init; }
 
-    /// <summary>Raised with the fetched remote values after they were applied.</summary>
-    public static event Action<IReadOnlyList<KeyValuePair<string, RemoteConfigValue>>>? OnFirebaseRemoteConfigSuccess
-    {
-        add => AdControllerEvents.Current.FirebaseRemoteConfigSuccess += value;
-        remove => AdControllerEvents.Current.FirebaseRemoteConfigSuccess -= value;
-    }
+    public AdStatus AdStatus { get; init; } = AdStatus.Live;
 
-    /// <summary>Raised when the ad network is up and its formats are loading.</summary>
-    public static event Action? MaxSdkInitializationAddition
-    {
-        add => AdControllerEvents.Current.SdkInitialized += value;
-        remove => AdControllerEvents.Current.SdkInitialized -= value;
-    }
+    public string BannerAdUnitId { get; init; } = "5c2d8e0b9a417f63";
 
-    public SimulatedAdNetwork? Network { get; private set; }
-
-    /// <summary>The network this controller starts on (set by the scene).</summary>
-    public SimulatedAdNetwork? StartWith { get; init; }
+    public string MRecAdUnitId { get; init; } = "e71b04c93d2a58f6";
 
     public string InterstitialAdUnitId { get; init; } = "3f9a1c7e52b04d86";
 
     public string RewardedAdUnitId { get; init; } = "a06e4b9d17c35f28";
 
-    public string BannerAdUnitId { get; init; } = "5c2d8e0b9a417f63";
+    public string AppOpenAdUnitId { get; init; } = "9d4f26a1c80e7b35";
 
-    public bool IsSdkInitialized { get; private set; }
+    /// <summary>The banner spans the screen's width instead of 320 dp.</summary>
+    public bool IsSmartBanner { get; init; }
 
-    /// <summary>From the second launch on, until the first app-open ad was offered.</summary>
+    /// <summary>Asks the network for an adaptive banner.</summary>
+    public bool IsAdaptiveBanner { get; init; }
+
+    /// <summary>Load the banner at start-up and show it when it first loads.</summary>
+    public bool ShowBannerOnIntialization { get; set; }
+
+    public bool ShouldHaveBannerBg { get; init; }
+
+    public AdViewPosition BannerPosition { get; init; } = AdViewPosition.BottomCenter;
+
+    /// <summary>Where the medium rectangle is created.</summary>
+    public AdViewPosition NativeBannerPos { get; init; } = AdViewPosition.Centered;
+
+    /// <summary>A granted reward also restarts the interstitial's delay window.</summary>
+    public bool ShouldResetIntersititialTimeOnReward { get; init; }
+
+    public bool DontDestroyOnLoad { get; init; } = true;
+
+    /// <summary>
+    /// The scene the game opens on: an app-open ad of a later launch that loads while it is active is
+    /// shown at once. Index 0 unless the scene says otherwise.
+    /// </summary>
+    public int FirstSceneIndex { get; init; }
+
+    /// <summary>True from the second launch on, until the first app-open ad was offered.</summary>
     public bool ShowMaxOpenAdOnSplashSecondTime { get; private set; }
 
-    public bool IsBannerShowing { get; private set; }
+    /// <summary>The network reported that it has started.</summary>
+    public bool IsSdkInitialized { get; private set; }
 
-    /// <summary>The ad runs on the host's time while the game it covers stands still.</summary>
-    public override bool RunsWhileSuspended => true;
+    public int BannerRetryAttempt { get; private set; }
 
-    public bool IsRewardedAdAvailable() =>
-        IsSdkInitialized && AdConstants.ShowRewardedAd && Network!.IsReady(AdFormat.Rewarded) && Network.Showing is null;
+    public int MRecRetryAttempt { get; private set; }
 
-    public bool IsInterstitialAdAvailable() =>
-        IsSdkInitialized && AdConstants.ShouldDisplayAds() && AdConstants.ShowInterstitialAd && Network!.IsReady(AdFormat.Interstitial) && Network.Showing is null;
+    public int InterstitialRetryAttempt { get; private set; }
+
+    public int RewardedRetryAttempt { get; private set; }
+
+    public int AppOpenRetryAttempt { get; private set; }
+
+    /// <summary>Start of the interstitial's delay window, in seconds of the game's real time.</summary>
+    public double CurrentTime_Interstitial { get; private set; }
+
+    public double CurrentTime_Rewarded { get; private set; }
+
+    public double CurrentTime_AppOpenAd { get; private set; }
+
+    /// <summary>A banner is loaded and may be toggled.</summary>
+    public bool IsBannerAdShowing { get; private set; }
+
+    public bool IsMRECBannerAdShowing { get; private set; }
+
+    public bool IsBannerAdisbeingLoaded { get; private set; }
+
+    public bool IsMRECBannerAdisbeingLoaded { get; private set; }
+
+    public bool IsInterstitialAdisbeingLoaded { get; private set; }
+
+    public bool IsRewardedAdisbeingLoaded { get; private set; }
+
+    public bool IsAppOpenAdisbeingLoaded { get; private set; }
+
+    /// <summary>The "Try Later" alert last opened, while it is on screen.</summary>
+    public AlertDialog? Alert { get; private set; }
+
+    protected override bool SurvivesSceneLoads => DontDestroyOnLoad;
+
+    /// <summary>The ad on screen now runs on the same real time as everything the controller decides.</summary>
+    private double Now => World.Clock.UnscaledTime;
+
+    /// <summary>
+    /// Starts the ad layer: notes whether this is a later launch, applies the device's ad switches and
+    /// starts the network; the formats are set up when it reports. Only the first call counts.
+    /// </summary>
+    public void StartAdController()
+    {
+        if (startRequested || Network is null)
+        {
+            return;
+        }
+
+        startRequested = true;
+        ShowMaxOpenAdOnSplashSecondTime = Prefs.GetInt(AdConstants.AppOpenSplashKey, 0) != 0;
+        Prefs.SetInt(AdConstants.AppOpenSplashKey, 1);
+
+        // A desktop window never dims, and the review prompt is its own component: nothing to do for either here.
+        SceneObject.GetComponent<DeviceSettingsManager>()?.ApplyDeviceSettings();
+        Network.Update(Now);
+        Network.Initialized += OnSdkInitialized;
+        Network.Initialize();
+    }
+
+    public void ShowBannerAd(BannerAdTypes type, string placement)
+    {
+        if (!AdConstants.ShouldDisplayAds())
+        {
+            return;
+        }
+
+        switch (type)
+        {
+            case BannerAdTypes.BANNER or BannerAdTypes.ADAPTIVE:
+                ShowBanner(placement);
+                break;
+            case BannerAdTypes.NATIVE:
+                ShowMRec(placement);
+                break;
+        }
+    }
+
+    public void HideBannerAd(BannerAdTypes type)
+    {
+        switch (type)
+        {
+            case BannerAdTypes.BANNER or BannerAdTypes.ADAPTIVE:
+                HideBanner();
+                break;
+            case BannerAdTypes.NATIVE:
+                HideMRec();
+                break;
+        }
+    }
+
+    /// <summary>Hides the banner or medium rectangle; nothing is destroyed.</summary>
+    public void DestroyBannerAd(BannerAdTypes type) => HideBannerAd(type);
 
     public void LoadAd(AdType type)
     {
-        if (Format(type) is { } format && MayLoad(format))
+        switch (type)
         {
-            Network!.Load(format);
+            case AdType.REWARDED or AdType.REWARDED_INTERSTITIAL:
+                LoadRewardedAd();
+                break;
+            case AdType.STATIC or AdType.INTERSTITIAL when AdConstants.ShouldDisplayAds():
+                LoadInterstitial();
+                break;
         }
     }
 
     public void ShowAd(AdType type, string placement)
     {
-        if (Network is null || Format(type) is not { } format || (format == AdFormat.Interstitial && !AdConstants.ShouldDisplayAds()))
+        switch (type)
         {
-            return;
+            case AdType.REWARDED or AdType.REWARDED_INTERSTITIAL:
+                GameLog.Info("-------- Show " + type + " Ad: " + placement + " --------");
+                ShowRewardedAd(placement);
+                break;
+            case AdType.STATIC or AdType.INTERSTITIAL when AdConstants.ShouldDisplayAds():
+                GameLog.Info("-------- Show " + type + " Ad: " + placement + " --------");
+                ShowInterstitial(placement);
+                break;
         }
-
-        GameLog.Info("-------- Show " + type + " Ad: " + placement + " --------");
-        KNAnalysisManager.InstanceOrNull?.AdAnalysis(type);
-        Network.Show(format, placement);
     }
 
-    public void ShowBannerAd(BannerAdTypes type, string placement)
+    /// <summary>A full-screen ad starts (false) or has gone (true): the banner follows when the remote flag allows, the sound always.</summary>
+    public void UpdateGame_Sounds_Banners(bool status)
     {
-        if (!AdConstants.ShouldDisplayAds() || type is not (BannerAdTypes.BANNER or BannerAdTypes.ADAPTIVE) || !AdConstants.ShowBannerAd)
+        if (FbRemoteValues.BannerAdEnabled)
         {
-            return;
+            ToggleBanner(status);
         }
 
-        IsBannerShowing = true;
+        UpdateGameSound(status);
     }
 
-    public void HideBannerAd(BannerAdTypes type)
+    /// <summary>Asks for the rate prompt (and puts the medium rectangle away) unless the player has rated.</summary>
+    public void PromptRateMenu(object? ratePopUp)
     {
-        if (type is BannerAdTypes.BANNER or BannerAdTypes.ADAPTIVE)
+        if (AdConstants.ShouldDisplayRateMenu())
         {
-            IsBannerShowing = false;
+            HideMRec();
+            Events.ReviewDialog?.Invoke();
         }
     }
-
-    /// <summary>Hides the banner (nothing is destroyed).</summary>
-    public void DestroyBannerAd(BannerAdTypes type) => HideBannerAd(type);
 
     /// <summary>Passes the fetched remote values to the controller's listeners.</summary>
     public void OnFirebaseCompleteFetching(IReadOnlyList<KeyValuePair<string, RemoteConfigValue>> values) =>
-        AdControllerEvents.Current.FirebaseRemoteConfigSuccess?.Invoke(values);
+        Events.FirebaseRemoteConfigSuccess?.Invoke(values);
 
-    /// <summary>
-    /// Starts the ad layer: notes whether this is a later launch, applies the device's ad switches,
-    /// then brings the network up and loads the formats they allow.
-    /// </summary>
-    public void StartAdController()
+    /// <summary>No effect: kept for the network adapters' start.</summary>
+    public void LoadAdapters()
     {
-        if (Network is not null || StartWith is null)
-        {
-            return;
-        }
-
-        ShowMaxOpenAdOnSplashSecondTime = Prefs.GetInt(AdConstants.AppOpenSplashKey, 0) != 0;
-        Prefs.SetInt(AdConstants.AppOpenSplashKey, 1);
-        SceneObject.GetComponent<DeviceSettingsManager>()?.ApplyDeviceSettings();
-
-        Network = StartWith;
-        Network.Hidden += OnHidden;
-        Network.Displayed += OnDisplayed;
-        Network.DisplayFailed += OnDisplayFailed;
-        Network.Loaded += OnLoaded;
-        Network.LoadFailed += OnLoadFailed;
-        Network.RevenuePaid += OnRevenuePaid;
-        IsSdkInitialized = true;
-        GameLog.Info("MAX SDK Initialized");
-        LoadAd(AdType.INTERSTITIAL);
-        LoadAd(AdType.REWARDED);
-        AdControllerEvents.Current.SdkInitialized?.Invoke();
     }
 
-    /// <summary>Every set-up of a controller object counts a game session, a duplicate's too.</summary>
+    public void BannerAdLoadingSuccessful()
+    {
+    }
+
+    public void BannerLoadingFailed()
+    {
+    }
+
+    public void NativeBannerLoadingFailed()
+    {
+    }
+
+    public void NativeBannerLoadSuccessful()
+    {
+    }
+
+    public void RewardedAdLoaded()
+    {
+    }
+
+    public void RewardedAdLoadFailed()
+    {
+    }
+
+    public void RewardedAdShowing()
+    {
+    }
+
+    public void RewardedAdShowingFailed()
+    {
+    }
+
+    /// <summary>Every set-up of a controller object counts a game session, a duplicate's too, after consent is given.</summary>
     protected override void Awake()
     {
-        AdConstants.CountGameSession();
         base.Awake();
+        Network?.SetHasUserConsent(true);
+        Network?.SetDoNotSell(false);
+        AdConstants.CountGameSession();
     }
+
+    protected override void OnRegistered() => ApplicationFocus.Of(World).PauseChanged += OnApplicationPause;
+
+    /// <summary>The ad runs on the host's time while the game it covers stands still.</summary>
+    public override bool RunsWhileSuspended => true;
 
     protected override void Update() => Network?.Update(World.Clock.HostTime);
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (Network is not null)
+        if (IsDuplicate || Network is null)
         {
-            Network.Hidden -= OnHidden;
-            Network.Displayed -= OnDisplayed;
-            Network.DisplayFailed -= OnDisplayFailed;
-            if (Network.Showing is not null)
-            {
-                UpdateGameSound(true);
-            }
+            return;
+        }
 
-            Network.Loaded -= OnLoaded;
-            Network.LoadFailed -= OnLoadFailed;
-            Network.RevenuePaid -= OnRevenuePaid;
+        ApplicationFocus.Of(World).PauseChanged -= OnApplicationPause;
+        Network.Initialized -= OnSdkInitialized;
+        UnsubscribeBanner();
+        UnsubscribeInterstitial();
+        UnsubscribeRewarded();
+        if (Network.Showing is not null)
+        {
+            UpdateGameSound(true);
         }
     }
 
-    private static AdFormat? Format(AdType type) => type switch
+    private static AdControllerEvents Events => AdControllerEvents.Current;
+
+    private void OnSdkInitialized()
     {
-        AdType.STATIC or AdType.INTERSTITIAL => AdFormat.Interstitial,
-        AdType.REWARDED or AdType.REWARDED_INTERSTITIAL => AdFormat.Rewarded,
-        _ => null,
-    };
+        IsSdkInitialized = true;
+        GameLog.Info("MAX SDK Initialized");
+        InitializeBannerAds();
+        InitializeMRecAds();
+        if (ShowMaxOpenAdOnSplashSecondTime)
+        {
+            InitializeAppOpenAds();
+        }
 
-    private bool MayLoad(AdFormat format) => IsSdkInitialized && (format == AdFormat.Rewarded
-        ? AdConstants.ShowRewardedAd
-        : AdConstants.ShouldDisplayAds() && AdConstants.ShowInterstitialAd);
+        InitializeInterstitialAds();
+        InitializeRewardedAds();
+        if (!ShowMaxOpenAdOnSplashSecondTime)
+        {
+            InitializeAppOpenAds();
+        }
 
-    private void OnLoaded(AdFormat format) =>
-        KNAnalysisManager.InstanceOrNull?.AdAnalysis(format == AdFormat.Rewarded ? AdType.REWARDED : AdType.INTERSTITIAL);
+        Events.SdkInitialized?.Invoke();
+        if (AdStatus == AdStatus.Test)
+        {
+            Network!.ShowMediationDebugger();
+        }
+    }
 
-    private void OnLoadFailed(AdFormat format) => GameLog.Info("-------- " + format + " ad failed to load --------");
-
-    private void OnRevenuePaid(ShowingAd ad, double revenue)
+    /// <summary>
+    /// The one place that says a full-screen ad started (false) or ended (true): the game's sound is
+    /// held under the ad and given back after it, and the listeners are told.
+    /// </summary>
+    private void UpdateGameSound(bool status)
     {
-        var rewarded = ad.Format == AdFormat.Rewarded;
-        var impression = new AdImpression(
-            Network!.Settings.NetworkName,
-            rewarded ? RewardedAdUnitId : InterstitialAdUnitId,
-            ad.Placement,
-            rewarded ? "REWARDED" : "INTER",
-            revenue);
-        TrackAdRevenue(rewarded ? "Rewarded" : "Interstitial", impression);
+        GameLog.Info("-------- Game Sound => " + (status ? "ON" : "OFF") + " --------");
+        soundHold.Set(World, held: !status);
+
+        // Under a full-screen ad the game stands still, as an app does when an ad takes over the screen.
+        World.Suspended = !status;
+        Events.UpdateGameSound?.Invoke(status);
     }
 
     /// <summary>Hands a paid impression to the analytics manager, or drops it when there is none.</summary>
     private static void TrackAdRevenue(string label, AdImpression impression) =>
         KNAnalysisManager.InstanceOrNull?.PaidAdAnalytics(label, impression);
 
-    /// <summary>The game stands still and is silent under a full-screen ad, and goes on when it closes.</summary>
-    private void UpdateGameSound(bool status)
+    /// <summary>Opens the "Try Later" alert in the window.</summary>
+    private void ShowNativeAlert()
     {
-        GameLog.Info("-------- Game Sound => " + (status ? "ON" : "OFF") + " --------");
-        World.Suspended = !status;
-    }
-
-    private void OnDisplayed(ShowingAd ad) => UpdateGameSound(false);
-
-    private void OnDisplayFailed(AdFormat format, string placement)
-    {
-        if (World.Suspended && Network?.Showing is null)
+        Alert = AlertService.Of(World).Show(TryLaterTitle, TryLaterMessage);
+        if (Alert is not null)
         {
-            UpdateGameSound(true);
+            Alert.Completed += OnAlertCompleteHandler;
         }
     }
 
-    private void OnHidden(ShowingAd ad, bool watched)
+    private void OnAlertCompleteHandler(int button)
     {
-        UpdateGameSound(true);
-        if (ad.Format == AdFormat.Rewarded && watched)
+        if (Alert is { } alert)
         {
-            GameSession.Current.RewardGranted?.Invoke();
+            alert.Completed -= OnAlertCompleteHandler;
         }
-
-        LoadAd(ad.Format == AdFormat.Rewarded ? AdType.REWARDED : AdType.INTERSTITIAL);
     }
+
+    private static bool IsSet(string unitId) => !string.IsNullOrEmpty(unitId);
+
+    /// <summary>The back-off of the n-th consecutive failed load.</summary>
+    private static double RetryDelay(int attempt) => RetryBackoff.Seconds(attempt);
 }

@@ -12,6 +12,29 @@ public sealed class AdControllerEvents
 
     public Action? SdkInitialized { get; set; }
 
+    public Action? CancelRewardedAd { get; set; }
+
+    public Action? NoRewardedVideo { get; set; }
+
+    public Action? ReviewDialog { get; set; }
+
+    /// <summary>The notices below are offered to listeners but the controller never raises them.</summary>
+    public Action? BannerLoadingFailed { get; set; }
+
+    public Action? BannerLoadingSuccessful { get; set; }
+
+    public Action? NativeBannerLoadingFailed { get; set; }
+
+    public Action? NativeBannerShow { get; set; }
+
+    public Action? RewardedAdLoad { get; set; }
+
+    public Action? RewardedAdLoadFailed { get; set; }
+
+    public Action? RewardedAdShowing { get; set; }
+
+    public Action? RewardedAdShowingFailed { get; set; }
+
     public static AdControllerEvents Current =>
         (World.Current ?? throw new InvalidOperationException("The ad controller needs a running world.")).Services.GetOrAdd(() => new AdControllerEvents());
 }

@@ -6,27 +6,33 @@ using BellToBell.Engine.Ui;
 namespace BellToBell.Game.Ads;
 
 /// <summary>
-/// Shows the simulated network's ad in the window: a full-screen card with a watch bar and a close
-/// button. Closing before the bar is full forfeits a rewarded ad's reward.
+/// Shows the network's full-screen ad in the window: the advertiser's card with its picture and
+/// button, a countdown with a watch bar, and a close button. Closing before the bar is full forfeits
+/// a rewarded ad's reward.
 /// </summary>
 public sealed class AdOverlay : Component
 {
-    private static readonly string[] Products =
-    [
-        "Sparkle Pencils - write brighter!",
-        "Crunchy Apples - the teacher's favourite",
-        "Rocket Rulers - measure to the moon",
-        "Cosy Cardigans - warm in every classroom",
-        "Dino Erasers - mistakes go extinct",
-    ];
-
     private ShowingAd? shown;
+    private int shownLeft = -1;
+    private bool shownEarned;
 
     public SceneObject Canvas { get; set; } = null!;
 
+    public Text Badge { get; set; } = null!;
+
+    /// <summary>The advertiser's name.</summary>
     public Text Title { get; set; } = null!;
 
+    /// <summary>The advertiser's line.</summary>
     public Text Product { get; set; } = null!;
+
+    public AdArt Art { get; set; } = null!;
+
+    public Button ActionButton { get; set; } = null!;
+
+    public Text ActionLabel { get; set; } = null!;
+
+    public Text Countdown { get; set; } = null!;
 
     public Image WatchBar { get; set; } = null!;
 
@@ -39,7 +45,11 @@ public sealed class AdOverlay : Component
 
     private SimulatedAdNetwork? Network => AdController.InstanceOrNull?.Network;
 
-    protected override void Awake() => CloseButton.AddListener(() => Network?.Close());
+    protected override void Awake()
+    {
+        CloseButton.AddListener(() => Network?.Close());
+        ActionButton.AddListener(() => Network?.Click());
+    }
 
     protected override void Update()
     {
@@ -48,11 +58,15 @@ public sealed class AdOverlay : Component
         if (ad != shown)
         {
             shown = ad;
+            shownLeft = -1;
             Canvas.SetActive(ad is not null);
             if (ad is not null)
             {
-                Title.Content = ad.Format == AdFormat.Rewarded ? "Rewarded ad" : "Advertisement";
-                Product.Content = Products[World.Random.Next(Products.Length)];
+                Badge.Content = (ad.IsTest ? "Test Ad" : "Ad") + (ad.Format == AdFormat.Rewarded ? " - Rewarded" : string.Empty);
+                Title.Content = ad.Creative.Advertiser;
+                Product.Content = ad.Creative.Headline;
+                ActionLabel.Content = ad.Creative.CallToAction;
+                Art.Show(ad.Creative.Art);
             }
         }
 
@@ -63,9 +77,27 @@ public sealed class AdOverlay : Component
 
         var watched = ad.Seconds <= 0 ? 1 : Math.Clamp(network.ShowingFor / ad.Seconds, 0, 1);
         WatchBar.FillAmount = (float)watched;
-        var left = (int)Math.Ceiling(ad.Seconds - network.ShowingFor);
-        CloseLabel.Content = watched >= 1
-            ? (ad.Format == AdFormat.Rewarded ? "Collect reward" : "Close")
-            : (ad.Format == AdFormat.Rewarded ? "Skip (no reward) " : "Close ") + left.ToString(CultureInfo.InvariantCulture);
+        var left = watched >= 1 ? 0 : Math.Max(1, (int)Math.Ceiling(ad.Seconds - network.ShowingFor));
+        var earned = network.RewardEarned;
+        if (left == shownLeft && earned == shownEarned)
+        {
+            return;
+        }
+
+        // The texts change once a second, not every frame.
+        shownLeft = left;
+        shownEarned = earned;
+        var rewarded = ad.Format == AdFormat.Rewarded;
+        var seconds = left.ToString(CultureInfo.InvariantCulture);
+        if (left == 0)
+        {
+            Countdown.Content = rewarded ? "Reward earned!" : "Thanks for watching";
+            CloseLabel.Content = rewarded ? "Collect reward" : "Close";
+        }
+        else
+        {
+            Countdown.Content = rewarded ? "Reward in " + seconds + " s" : "Ad ends in " + seconds + " s";
+            CloseLabel.Content = (rewarded ? "Skip (no reward) " : "Close ") + seconds;
+        }
     }
 }

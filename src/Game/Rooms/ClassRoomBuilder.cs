@@ -127,6 +127,7 @@ public static class ClassRoomBuilder
             var side = Pivot(group, "side", V(HalfWidth, 0, -2.2f));
             side.Transform.LocalEulerAngles = V(0, -90, 0);
             SubjectDecorations.Build(subject, back, side);
+            Ads.ImmersiveAdSpot.ForSubjectWall(back, subject);
             room.SetDecoration(subject, group);
         }
     }

@@ -55,6 +55,7 @@ public static class SchoolHallBuilder
         var end = Pivot(root, "endWall", V(0, 0, -half));
         Decor.Unlit(Box(end, "endWindow", V(0, 1.8f, 0.03f), V(2.4f, 1.4f, 0.03f), Palette.Glass));
         Box(end, "endFrame", V(0, 1.8f, 0.015f), V(2.55f, 1.55f, 0.02f), Palette.White);
+        Ads.ImmersiveAdSpot.Place(end, Ads.ImmersiveAdsRC.IM_MonitorTheHall, V(1.75f, 1.75f, 0), new Vector2(0.7f, 0.9f));
         Box(end, "trophyCase", V(0, 0.5f, 0.3f), V(1.6f, 1.0f, 0.5f), Palette.WoodDark);
         Cone(end, "trophy", V(-0.4f, 1.18f, 0.3f), V(0.22f, 0.3f, 0.22f), Palette.Mustard, V(180, 0, 0));
         Cone(end, "trophy", V(0.35f, 1.14f, 0.3f), V(0.18f, 0.24f, 0.18f), Palette.Metal, V(180, 0, 0));

@@ -3,6 +3,7 @@ using BellToBell.Engine;
 using BellToBell.Engine.Physics;
 using BellToBell.Engine.Rendering;
 using BellToBell.Engine.Scene;
+using BellToBell.Game.Ads;
 using BellToBell.Game.Content;
 using BellToBell.Game.Core;
 using BellToBell.Game.Art;
@@ -53,7 +54,7 @@ public static class CharacterSelectionScreen
         var banner = Widgets.Panel(canvas, "TitleBanner", Widgets.Top, new Vector2(0, -300), new Vector2(900, 170), Palette.UiCream, radius: 60, outline: Palette.UiInk);
         banner.RaycastTarget = false;
         Widgets.Label(banner.SceneObject, "Title", "Choose your teacher", Widgets.Center, Vector2.Zero, new Vector2(860, 150), 72, Palette.UiInk);
-        var hint = Widgets.Panel(canvas, "HintPill", Widgets.Bottom, new Vector2(0, 110), new Vector2(640, 90), Palette.UiInk.WithAlpha(0.75f), radius: 45);
+        var hint = Widgets.Panel(canvas, "HintPill", Widgets.Bottom, new Vector2(0, 65 + AdViewLayout.BannerHeight), new Vector2(640, 90), Palette.UiInk.WithAlpha(0.75f), radius: 45);
         hint.RaycastTarget = false;
         Widgets.Label(hint.SceneObject, "Hint", "Tap a teacher to pick them", Widgets.Center, Vector2.Zero, new Vector2(600, 80), 42, Palette.UiCream, bold: false);
 
@@ -68,7 +69,7 @@ public static class CharacterSelectionScreen
         });
         // Where the hint was: the hint goes once a teacher is picked.
         selection.Hint = hint.SceneObject;
-        var confirm = Widgets.Button(canvas, "ConfirmButton", "Confirm", Widgets.Bottom, new Vector2(0, 130), new Vector2(620, 170), Palette.UiMint, selection.Confirm, fontSize: 78);
+        var confirm = Widgets.Button(canvas, "ConfirmButton", "Confirm", Widgets.Bottom, new Vector2(0, 245), new Vector2(620, 170), Palette.UiMint, selection.Confirm, fontSize: 78);
         selection.ConfirmButton = confirm.SceneObject;
         confirm.SceneObject.SetActive(false);
         return selection;

@@ -2,7 +2,6 @@ using System.Numerics;
 using BellToBell.Engine;
 using BellToBell.Engine.Rendering;
 using BellToBell.Engine.Scene;
-using BellToBell.Engine.Services.Ads;
 using BellToBell.Engine.Ui;
 using BellToBell.Game.Ads;
 using BellToBell.Game.Ads.Devices;
@@ -90,8 +89,7 @@ public static class GameScene
             BellAudioClip = world.Audio.Clip("bell"),
             Buttonclick = world.Audio.Clip("button_click"),
         });
-        services.AddComponent(new AdController { StartWith = new SimulatedAdNetwork(setup.AdNetwork, world.Random) });
-        AdOverlayBuilder.Build(world, services);
+        AdLayerBuilder.Build(world, services, setup);
     }
 
     private static void BuildTransition(World world)

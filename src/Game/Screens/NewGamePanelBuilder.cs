@@ -5,6 +5,7 @@ using BellToBell.Engine.Rendering;
 using BellToBell.Engine.Scene;
 using BellToBell.Engine.Tweens;
 using BellToBell.Engine.Ui;
+using BellToBell.Game.Ads;
 using BellToBell.Game.Content;
 using BellToBell.Game.Core;
 using BellToBell.Game.Art;
@@ -109,7 +110,7 @@ public static class NewGamePanelBuilder
         offer.SetActive(false);
 
         // Last, so it sits above every state of the panel.
-        var tap = Widgets.Button(canvas, "TapToContinueButton", "Tap to continue", Widgets.Bottom, new Vector2(0, 170), new Vector2(640, 130), Palette.UiPlum, panel.TapToContinueButton, fontSize: 56);
+        var tap = Widgets.Button(canvas, "TapToContinueButton", "Tap to continue", Widgets.Bottom, new Vector2(0, 100 + AdViewLayout.BannerHeight), new Vector2(640, 130), Palette.UiPlum, panel.TapToContinueButton, fontSize: 56);
         tap.SceneObject.SetActive(false);
         panel.TapToContinueButtonObject = tap.SceneObject;
         return panel;

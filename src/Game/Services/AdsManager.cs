@@ -102,6 +102,7 @@ public sealed class AdsManager : SingleInstance<AdsManager>
     {
         GameLog.Info("Test_AdmobShowCall");
         AdmobBannerRequests++;
+        AdmobAds.InstanceOrNull?.RequestBanner();
     }
 
     public void ShowMaxBanner(string placement)
@@ -159,10 +160,14 @@ public sealed class AdsManager : SingleInstance<AdsManager>
         }
     }
 
-    /// <summary>Collapsible banner requests made so far (the second network's banner is not built yet).</summary>
+    /// <summary>Collapsible banner requests made so far.</summary>
     public int AdmobBannerRequests { get; private set; }
 
-    protected override void OnRegistered() => SessionNum += 1;
+    protected override void OnRegistered()
+    {
+        SessionNum += 1;
+        PlayerPrompts.Build(World, SceneObject);
+    }
 
     private void RestartAdBreak()
     {

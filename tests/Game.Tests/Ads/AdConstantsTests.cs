@@ -52,15 +52,15 @@ public class AdConstantsTests
         h.Boot();
         var controller = AdController.InstanceOrNull!;
         h.Until(() => controller.IsInterstitialAdAvailable() && controller.IsRewardedAdAvailable(), 3, "both ads");
-        controller.ShowBannerAd(AdController.BannerAdTypes.BANNER, "Banner");
-        Assert.True(controller.IsBannerShowing);
+        var banner = controller.Network!.Banner;
+        h.Until(() => banner is { Visible: true, HasAd: true }, 3, "the banner shown at start");
 
         AdConstants.DisableAds();
         Assert.Equal((0, 1), (store.GetInt("ADS_KEY"), store.Flushes));
-        Assert.False(controller.IsBannerShowing);
+        Assert.False(banner.Visible);
         Assert.False(controller.IsInterstitialAdAvailable());
         controller.ShowBannerAd(AdController.BannerAdTypes.BANNER, "Banner");
-        Assert.False(controller.IsBannerShowing);
+        Assert.False(banner.Visible);
         Assert.True(controller.IsRewardedAdAvailable());
 
         AdConstants.EnableAds();

@@ -31,9 +31,11 @@ public class StartUpChainTests
             "GameAnalytics Initialized",
             "applied all settings",
             "MAX SDK Initialized",
-            "KN_Gameplay_Start",
         }.Select(l => AnalyticsBoot.IndexOf(h, l)).ToList();
         Assert.Equal(order.Order(), order);
+
+        // The ad network answers its start a moment later: the game has gone on meanwhile.
+        Assert.True(AnalyticsBoot.IndexOf(h, "=================> Firebase Initialized Successfully =================>") < AnalyticsBoot.IndexOf(h, "KN_Gameplay_Start"));
         Assert.True(AnalyticsBoot.Manager.SendAnalytics && controller.IsSdkInitialized);
 
         var serviceA = OutsideServices.Current.ServiceA;
@@ -42,7 +44,7 @@ public class StartUpChainTests
         Assert.Contains(h.Analytics.All, e => e is { Service: "Crash", Name: "collection_enabled" });
         Assert.True(AnalyticsBoot.IndexOf(h, "Checking Dependencies") < AnalyticsBoot.IndexOf(h, "Crash report collection on"));
         Assert.Contains(h.Analytics.All, e => e is { Service: "B", Name: "Gameplay_Start" });
-        h.Until(() => controller.IsRewardedAdAvailable(), 2, "a rewarded ad");
+        h.Until(() => controller.IsRewardedAdAvailable(), 4, "a rewarded ad");
     }
 
     [Theory]
@@ -133,7 +135,7 @@ public class StartUpChainTests
         h.Boot();
         h.Until(() => AdsManager.InstanceOrNull!.IsInterstitialReady(), 2, "an interstitial");
         AdsManager.InstanceOrNull!.ShowInterstitialAd("Take_job", null);
-        var record = Assert.Single(h.Analytics.All, e => e.Service == "Attribution");
+        var record = Assert.Single(h.Analytics.All, e => e.Service == "Attribution" && AnalyticsParameters.Read(e.Parameters, "ad_unit") == AdController.InstanceOrNull!.InterstitialAdUnitId);
         Assert.Equal("Take_job", AnalyticsParameters.Read(record.Parameters, "placement"));
         Assert.Equal("0.01", AnalyticsParameters.Read(record.Parameters, "revenue"));
         Assert.Contains(h.Analytics.All, e => e is { Service: "A", Name: "ad_impression" });

@@ -197,6 +197,7 @@ public class ClassSelectionTests
         Assert.False(s.ConfirmButtonObject.ActiveSelf);
         Assert.True(s.ConfirmAdButtonObject.ActiveSelf);
 
+        h.UntilAdsReady();
         h.Press("TakeJobAdButton");
         Assert.Contains("-------- Show REWARDED Ad: Reward_ Bst_offer_job --------", h.LogLines);
         Assert.True(s.SceneObject.ActiveSelf); // the offer waits for the reward
@@ -270,6 +271,7 @@ public class ClassSelectionTests
     {
         using var content = Days(ThreeOffers, "TestLevel");
         using var h = Start(content);
+        h.UntilAdsReady();
         var probe = new DelayProbe();
         h.World.Log.AddSink(probe);
         GameManager.EventDelay = 3;

@@ -110,7 +110,7 @@ public class GameFlowTests
     {
         using var content = ContentFixture.Days([3], [0]);
         using var h = Start(content);
-        h.Step(30);
+        h.UntilAdsReady();
         h.FinishLevel();
         Assert.True(h.Level().RewardAdItems!.ActiveSelf);
         h.Press("TripleClaimButton");

@@ -47,7 +47,7 @@ public class AdsManagerTests
     public void With_ads_disabled_a_reward_is_granted_before_the_call_returns_and_interstitials_only_call_back()
     {
         using var h = Boot();
-        h.Step(30);
+        h.UntilAdsReady();
         var ads = AdsManager.InstanceOrNull!;
         ads.DispableAds = true;
         var paid = 0;
@@ -78,13 +78,14 @@ public class AdsManagerTests
     public void A_granted_reward_pays_only_the_request_whose_ad_was_shown()
     {
         using var h = Boot(new AdNetworkSettings { LoadSeconds = 0.1, AdSeconds = 1, AutoClose = false });
-        h.Step(30);
-        var network = AdController.InstanceOrNull!.Network!;
+        h.UntilAdsReady();
+        var controller = AdController.InstanceOrNull!;
+        var network = controller.Network!;
         var first = 0;
         var second = 0;
         AdsManager.InstanceOrNull!.ShowRewardedAd("Reward_spray", () => first++);
         network.Close(); // closed early: no reward
-        h.Step(30); // reloads
+        h.Until(controller.IsRewardedAdAvailable, 3, "the next rewarded ad");
         AdsManager.InstanceOrNull.ShowRewardedAd("Reward_stun", () => second++);
         h.StepSeconds(1.1);
         network.Close(); // watched to the end
@@ -109,7 +110,7 @@ public class AdsManagerTests
     public void The_in_window_ad_can_be_closed_early_without_a_reward_or_watched_for_one()
     {
         using var h = Boot(new AdNetworkSettings { LoadSeconds = 0.1, AdSeconds = 2, AutoClose = false });
-        h.Step(30);
+        h.UntilAdsReady();
         var paid = 0;
         AdsManager.InstanceOrNull!.ShowRewardedAd("Reward_spray", () => paid++);
         h.Step();
@@ -119,7 +120,7 @@ public class AdsManagerTests
         Assert.Equal(0, paid);
         Assert.Null(h.World.Find("AdCanvas"));
 
-        h.Step(30);
+        h.Until(AdController.InstanceOrNull!.IsRewardedAdAvailable, 3, "the next rewarded ad");
         AdsManager.InstanceOrNull.ShowRewardedAd("Reward_spray", () => paid++);
         h.StepSeconds(2.1);
         Assert.Equal("Collect reward", h.Find("AdCloseButton").Find("Label")!.GetComponent<Engine.Ui.Text>()!.Content);

@@ -1,6 +1,7 @@
 using BellToBell.Engine.Services.Ads;
 using BellToBell.Engine.Services.Analytics;
 using BellToBell.Engine.Storage;
+using BellToBell.Game.Ads;
 using BellToBell.Game.Content;
 using BellToBell.Game.Core;
 using BellToBell.TestSupport;
@@ -13,19 +14,26 @@ using BellToBell.Game.Ui;
 namespace BellToBell.Game.Tests.Support;
 
 /// <summary>
-/// Boots the real game headless: a fresh memory store (or one given), local analytics, the content
+/// Boots the real game headless: a fresh memory store (or one given), local analytics, a second ad network that fills no banner (or the one given), the content
 /// folder of the repository (or a fixture) and an ad network that fills fast and closes its own ads.
 /// </summary>
 public sealed class GameHarness : Harness
 {
-    public GameHarness(IPreferenceStore? store = null, ContentFiles? content = null, IReadOnlyList<LevelKind>? kinds = null, AdNetworkSettings? ads = null, int seed = 12345)
+    public GameHarness(IPreferenceStore? store = null, ContentFiles? content = null, IReadOnlyList<LevelKind>? kinds = null, AdNetworkSettings? ads = null, int seed = 12345, BannerNetworkSettings? banners = null)
         : base(seed)
     {
         Store = store ?? new MemoryPreferenceStore();
+        World.Services.Set(new SimulatedBannerNetwork(banners ?? NoBanners, new Engine.Random.SeededRandom(SimulatedBannerNetwork.DefaultSeed)));
         Setup = GameBoot.Prepare(World, Store, Analytics, content ?? RepositoryContent(), ads ?? FastAds, kinds, splashSeconds: 0.5f);
     }
 
     public static AdNetworkSettings FastAds { get; } = new() { LoadSeconds = 0.1, AdSeconds = 1, AutoClose = true };
+
+    /// <summary>
+    /// The second network's banner never answers unless a test asks: an expanded banner would cover the
+    /// buttons other tests press, and a failed one would bring the mediation banner back on its own clock.
+    /// </summary>
+    public static BannerNetworkSettings NoBanners { get; } = new() { LoadSeconds = double.PositiveInfinity };
 
     public IPreferenceStore Store { get; }
 
@@ -64,6 +72,16 @@ public sealed class GameHarness : Harness
 
     /// <summary>Steps until no full-screen ad holds the game (the harness's ads close by themselves).</summary>
     public void UntilAdClosed() => Until(() => !World.Suspended, 10, "the full-screen ad to close");
+
+    /// <summary>
+    /// Steps until a rewarded ad and an interstitial may show: the network has started, both have
+    /// loaded, and the controller's delay windows since their set-up have passed.
+    /// </summary>
+    public GameHarness UntilAdsReady()
+    {
+        Until(() => AdController.InstanceOrNull is { } ads && ads.IsRewardedAdAvailable() && ads.IsInterstitialAdAvailable(), 5, "the first ads to be ready");
+        return this;
+    }
 
     /// <summary>Steps until no fade covers the screen.</summary>
     public void UntilFadesEnd() => Until(() => !Transition.IsFading, 5, "the fade to end");

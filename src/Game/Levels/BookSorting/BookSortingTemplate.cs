@@ -248,7 +248,7 @@ public static class BookSortingTemplate
         tagPin.AddComponent(new BookTag { Level = level, Pin = pin, Badge = badge, Label = name });
         badge.SceneObject.SetActive(false);
 
-        var start = Widgets.Group(canvas, "startPanel", Widgets.Bottom, new Vector2(0, 330), new Vector2(940, 420));
+        var start = Widgets.Group(canvas, "startPanel", Widgets.Bottom, new Vector2(0, 430), new Vector2(940, 420));
         var card = Widgets.Panel(start, "taskCard", Widgets.Top, new Vector2(0, 0), new Vector2(940, 220), Palette.UiCream, radius: 44, outline: Palette.UiInk);
         card.RaycastTarget = false;
         card.OutlineWidth = 6;

@@ -3,6 +3,7 @@ using BellToBell.Engine.Rendering;
 using BellToBell.Engine.Scene;
 using BellToBell.Engine.Tweens;
 using BellToBell.Engine.Ui;
+using BellToBell.Game.Ads;
 using BellToBell.Game.Art;
 using BellToBell.Game.Ui;
 using static BellToBell.Game.Ui.Widgets;
@@ -14,7 +15,7 @@ internal static class BreakTheFightUi
 {
     public static SceneObject StartPanel(SceneObject canvas, BreakTheFightLevel level)
     {
-        var panel = Group(canvas, "StartPanel", Bottom, new Vector2(0, 420), new Vector2(960, 560));
+        var panel = Group(canvas, "StartPanel", Bottom, new Vector2(0, 520), new Vector2(960, 560));
         var card = Passive(Panel(panel, "Card", Center, new Vector2(0, 90), new Vector2(940, 380), Palette.UiCream, radius: 60, outline: Palette.UiInk));
         card.OutlineWidth = 6;
         var tab = Passive(Panel(card.SceneObject, "Tab", Top, new Vector2(0, 30), new Vector2(320, 76), Palette.UiCoral, radius: 38, outline: Palette.UiInk));
@@ -47,7 +48,7 @@ internal static class BreakTheFightUi
     /// <summary>The break-it-up button on the left, the spray on the right with its icons.</summary>
     public static SceneObject Buttons(SceneObject canvas, BreakTheFightLevel level)
     {
-        var buttons = Group(canvas, "buttons", Bottom, new Vector2(0, 200), new Vector2(1000, 220));
+        var buttons = Group(canvas, "buttons", Bottom, new Vector2(0, 140 + AdViewLayout.BannerHeight), new Vector2(1000, 220));
         var tap = Button(buttons, "BreakItUpButton", "Break it up!", new Vector2(0, 0.5f), new Vector2(270, 0), new Vector2(500, 200), Palette.UiCoral, level.BreakItUpButton, fontSize: 64);
         var tapT = tap.SceneObject.Transform;
         var punch = tap.SceneObject.AddComponent<PresetTweens>();
@@ -71,7 +72,7 @@ internal static class BreakTheFightUi
     /// <summary>A finger tapping the break-it-up button with a word bubble, until the first tap.</summary>
     public static SceneObject TapHint(SceneObject canvas)
     {
-        var hint = Group(canvas, "tapHint", Bottom, new Vector2(-230, 420), new Vector2(360, 260));
+        var hint = Group(canvas, "tapHint", Bottom, new Vector2(-230, 510), new Vector2(360, 260));
         var bubble = Passive(Panel(hint, "bubble", Top, new Vector2(0, 0), new Vector2(330, 96), Palette.UiCream, radius: 48, outline: Palette.UiInk));
         bubble.OutlineWidth = 5;
         Label(bubble.SceneObject, "Label", "Tap fast!", Center, Vector2.Zero, new Vector2(310, 86), 50, Palette.UiInk);

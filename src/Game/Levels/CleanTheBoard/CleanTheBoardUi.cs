@@ -24,7 +24,7 @@ public static class CleanTheBoardUi
     {
         var canvas = Widgets.Canvas(root, root.World, "CleanTheBoardCanvas", 5);
 
-        var start = Widgets.Group(canvas, "startPanel", Widgets.Bottom, new Vector2(0, 330), new Vector2(940, 420));
+        var start = Widgets.Group(canvas, "startPanel", Widgets.Bottom, new Vector2(0, 430), new Vector2(940, 420));
         var card = Widgets.Panel(start, "taskCard", Widgets.Top, Vector2.Zero, new Vector2(940, 230), Palette.UiCream, radius: 44, outline: Palette.UiInk);
         card.RaycastTarget = false;
         card.OutlineWidth = 6;

@@ -89,7 +89,7 @@ internal static class FindTheCheaterUi
     /// <summary>A plain line at the bottom while the exam runs, so a newcomer knows the two moves.</summary>
     public static SceneObject Hint(SceneObject reticle)
     {
-        var hint = Passive(Panel(reticle, "lookHint", Center, new Vector2(0, -760), new Vector2(820, 120), Palette.UiShade.WithAlpha(0.55f), radius: 60));
+        var hint = Passive(Panel(reticle, "lookHint", Center, new Vector2(0, -720), new Vector2(820, 120), Palette.UiShade.WithAlpha(0.55f), radius: 60));
         Label(hint.SceneObject, "Label", "Drag to look around.\nHold the ring on a cheater!", Center, Vector2.Zero, new Vector2(780, 110), 40, Color.White);
         return hint.SceneObject;
     }

@@ -1,3 +1,4 @@
+using BellToBell.Game.Ads;
 using BellToBell.Game.Art;
 using System.Numerics;
 using BellToBell.Engine.Rendering;
@@ -16,7 +17,7 @@ public static class MonitorTheHallUi
 
     public static void StartPanel(SceneObject canvas, MonitorTheHallLevel level)
     {
-        var panel = Widgets.Group(canvas, "StartPanel", Widgets.Bottom, new Vector2(0, 420), new Vector2(960, 560));
+        var panel = Widgets.Group(canvas, "StartPanel", Widgets.Bottom, new Vector2(0, 520), new Vector2(960, 560));
         var card = Widgets.Panel(panel, "Card", Widgets.Center, new Vector2(0, 90), new Vector2(940, 380), Palette.UiCream, radius: 60, outline: Palette.UiInk);
         card.OutlineWidth = 6;
         card.RaycastTarget = false;
@@ -29,7 +30,7 @@ public static class MonitorTheHallUi
 
     public static void TaskDialog(SceneObject canvas, MonitorTheHallLevel level)
     {
-        var dialog = Widgets.Panel(canvas, "studentTaskDialog", Widgets.Bottom, new Vector2(0, 560), new Vector2(940, 560), Palette.UiCream, radius: 60, outline: Palette.UiInk);
+        var dialog = Widgets.Panel(canvas, "studentTaskDialog", Widgets.Bottom, new Vector2(0, 650), new Vector2(940, 560), Palette.UiCream, radius: 60, outline: Palette.UiInk);
         dialog.OutlineWidth = 6;
         dialog.RaycastTarget = false;
         Widgets.Label(dialog.SceneObject, "title", "Hall pass check", Widgets.Top, new Vector2(0, -60), new Vector2(860, 80), 54, Palette.UiPlum);
@@ -50,7 +51,7 @@ public static class MonitorTheHallUi
         dialog.SceneObject.SetActive(false);
         level.StudentTaskDialog = dialog.SceneObject;
 
-        var buttons = Widgets.Group(canvas, "normalStudentButtons", Widgets.Bottom, new Vector2(0, 170), new Vector2(960, 170));
+        var buttons = Widgets.Group(canvas, "normalStudentButtons", Widgets.Bottom, new Vector2(0, 110 + AdViewLayout.BannerHeight), new Vector2(960, 170));
         Widgets.Button(buttons, "SendToPrincipleOfficeButton", "Office", new Vector2(0, 0.5f), new Vector2(230, 0), new Vector2(440, 160), Palette.UiCoral, level.SendToPrincipleOffice, fontSize: 62);
         Widgets.Button(buttons, "LetGoButton", "Let go", new Vector2(1, 0.5f), new Vector2(-230, 0), new Vector2(440, 160), Palette.UiMint, level.LetGoButton, fontSize: 62);
         buttons.SetActive(false);
@@ -59,7 +60,7 @@ public static class MonitorTheHallUi
 
     public static void BullyDialog(SceneObject canvas, MonitorTheHallLevel level)
     {
-        var dialog = Widgets.Panel(canvas, "bullyStudentDialog", Widgets.Bottom, new Vector2(0, 470), new Vector2(940, 300), Palette.UiCream, radius: 60, outline: Palette.UiInk);
+        var dialog = Widgets.Panel(canvas, "bullyStudentDialog", Widgets.Bottom, new Vector2(0, 560), new Vector2(940, 300), Palette.UiCream, radius: 60, outline: Palette.UiInk);
         dialog.OutlineWidth = 6;
         dialog.RaycastTarget = false;
         Widgets.Label(dialog.SceneObject, "title", "Stop the bully!", Widgets.Top, new Vector2(0, -80), new Vector2(860, 100), 72, Palette.UiCoral);
@@ -67,7 +68,7 @@ public static class MonitorTheHallUi
         dialog.SceneObject.SetActive(false);
         level.BullyStudentDialog = dialog.SceneObject;
 
-        var buttons = Widgets.Group(canvas, "bullyStudentButtons", Widgets.Bottom, new Vector2(0, 190), new Vector2(960, 200));
+        var buttons = Widgets.Group(canvas, "bullyStudentButtons", Widgets.Bottom, new Vector2(0, 130 + AdViewLayout.BannerHeight), new Vector2(960, 200));
         var stun = Widgets.Button(buttons, "StunButton", "Stun", new Vector2(0, 0.5f), new Vector2(230, 0), new Vector2(440, 180), Palette.UiPlum, level.StunButton, fontSize: 62);
         var spray = Widgets.Button(buttons, "SprayButton", "Spray", new Vector2(1, 0.5f), new Vector2(-230, 0), new Vector2(440, 180), Palette.UiSky, level.SprayButton, fontSize: 62);
         stun.SceneObject.Find("Label")!.GetComponent<RectTransform>()!.Place(Widgets.Center, new Vector2(50, 0), new Vector2(300, 160));

@@ -50,6 +50,7 @@ public static class RefillInkTemplate
         var desk = DeskCloseUp.PropPivot(root, DeskTop);
         DeskCloseUp.Mat(desk, V(0.04f, 0, 0.09f), new Vector2(0.3f, 0.24f), Palette.Lilac.Scaled(0.85f));
         BuildPot(desk, level);
+        Ads.ImmersiveAdSpot.Place(desk, Ads.ImmersiveAdsRC.IM_RefillInkTable, V(0.15f, 0.012f, -0.1f), new Vector2(0.12f, 0.085f), V(-62, 0, 0));
         var picked = Pivot(desk, "pickedPenPos", V(-0.11f, 0.22f, -0.05f));
         picked.Transform.LocalEulerAngles = V(0, 0, -8);
         level.PickedPenPos = picked.Transform;

@@ -43,6 +43,7 @@ public static class SharpenThePencilTemplate
         var desk = DeskCloseUp.PropPivot(root, DeskTop);
         DeskCloseUp.Mat(desk, V(0.04f, 0, 0.09f), new Vector2(0.3f, 0.24f), Palette.Teal.Scaled(0.8f));
         BuildSharpener(desk, level);
+        Ads.ImmersiveAdSpot.Place(desk, Ads.ImmersiveAdsRC.IM_SharpenPencilTable, V(0.15f, 0.012f, -0.1f), new Vector2(0.12f, 0.085f), V(-62, 0, 0));
         var picked = Pivot(desk, "pickedPencilPos", V(0.04f, 0.11f, -0.03f));
         picked.Transform.LocalEulerAngles = V(0, 12, 90);
         level.PickedPencilPos = picked.Transform;

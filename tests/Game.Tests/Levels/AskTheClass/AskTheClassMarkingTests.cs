@@ -94,7 +94,8 @@ public class AskTheClassMarkingTests
         Assert.False(blank.Arrow.ActiveSelf);
         Assert.Equal(2, game.Raised.Count());
 
-        game.Tap(blank);
+        // Straight at the student: a tap on the screen near it may fairly go to a raised neighbour.
+        blank.OnTapped();
         game.H.StepSeconds(1);
         Assert.Null(game.Level.CurrentPickedStudent);
         Assert.False(game.Level.CanGiveAnswer);

@@ -89,7 +89,7 @@ public class AskTheClassPickingTests
         var hint = level.PickHint!;
         Assert.False(hint.ActiveSelf);
 
-        foreach (var miss in new[] { new Vector2(270, 900), game.H.ScreenPointOf(Joints(quiet).Head!) })
+        foreach (var miss in new[] { new Vector2(270, 860), game.H.ScreenPointOf(Joints(quiet).Head!) })
         {
             game.H.TapAt(miss);
             game.H.StepSeconds(0.1);

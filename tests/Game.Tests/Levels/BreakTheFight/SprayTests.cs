@@ -95,6 +95,7 @@ public class SprayTests
         var level = game.Level;
         Assert.All(level.SprayAdIcon, o => Assert.True(o.ActiveSelf));
         Assert.All(level.SprayIcon, o => Assert.False(o.ActiveSelf));
+        game.H.UntilAdsReady();
         game.StepIn();
         game.H.Press("SprayButton");
         Assert.False(game.Spray.Enabled, "the spray waits for the ad");

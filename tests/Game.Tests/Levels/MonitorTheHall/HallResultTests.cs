@@ -110,7 +110,7 @@ public class HallResultTests
         var level = game.Level;
         Assert.All(level.StunAdIcon, o => Assert.True(o.ActiveSelf));
         Assert.All(level.StunIcon, o => Assert.False(o.ActiveSelf));
-        game.H.Step(30);
+        game.H.UntilAdsReady();
         game.Start();
         game.H.Press("StunButton");
         Assert.False(game.Gun.Enabled, "the gun waits for the ad");

@@ -52,8 +52,9 @@ public sealed class SharpeningGame : IDisposable
     /// <summary>Sharpens the pencil in hand until a press brings it out sharp; returns how many presses it took.</summary>
     public int SharpenUntilPerfect()
     {
-        var index = Level.CurrentPencilIndex;
+        // The level moves on to the next pencil only once the last one is down: read the index after.
         Until(SharpenPencilLevelState.PencilPicked);
+        var index = Level.CurrentPencilIndex;
         for (var presses = 1; presses < 40; presses++)
         {
             SharpenOnce();

@@ -1,0 +1,70 @@
+using System.CommandLine;
+using BellToBell.Engine.Services.Ads;
+
+namespace BellToBell.Desktop.Cli;
+
+/// <summary>How the simulated ad network runs: <c>--ads live|test|fast|off</c>, with <c>--ad-fill</c> over any of them and <c>--no-ads</c> as another way to say off.</summary>
+internal sealed class AdsOptions
+{
+    public const string Modes = "live, test, fast or off";
+
+    private readonly Option<string?> mode = new("--ads")
+    {
+        Description = "Ads: live (default: loads of 1-3 s that now and then do not fill), test (test ads that always fill, with the debugger page, F12), fast (instant two-second ads) or off (no ads: rewarded offers pay at once)",
+        HelpName = "live|test|fast|off",
+    };
+
+    private readonly Option<double?> fill = new("--ad-fill") { Description = "Share 0..1 of ad requests the simulated ad network fills, in place of the mode's" };
+
+    private readonly Option<bool> noAds = new("--no-ads") { Description = "Show no ads: rewarded offers pay at once (the same as --ads off)" };
+
+    public static AdsOptions AddTo(RootCommand root)
+    {
+        var options = new AdsOptions();
+        root.Options.Add(options.mode);
+        root.Options.Add(options.fill);
+        root.Options.Add(options.noAds);
+        return options;
+    }
+
+    /// <summary>The ad network the options ask for, or null after saying what is wrong.</summary>
+    public AdsChoice? Parse(ParseResult result, TextWriter errors)
+    {
+        var named = result.GetValue(mode)?.Trim().ToLowerInvariant();
+        var off = result.GetValue(noAds);
+        if (off && named is not null && named != "off")
+        {
+            errors.WriteLine($"--no-ads and --ads {named} ask for different things; give one.");
+            return null;
+        }
+
+        AdNetworkSettings? settings = (off ? "off" : named ?? "live") switch
+        {
+            "live" => AdNetworkSettings.Live,
+            "test" => AdNetworkSettings.Test,
+            "fast" => AdNetworkSettings.Fast,
+
+            // Nothing is drawn, but a rewarded offer pays only while a rewarded ad is loaded: load them at once, always.
+            "off" => AdNetworkSettings.Fast with { FillRate = 1 },
+            _ => null,
+        };
+        if (settings is null)
+        {
+            errors.WriteLine($"--ads expects {Modes}, not '{named}'.");
+            return null;
+        }
+
+        if (result.GetValue(fill) is { } share)
+        {
+            if (share is < 0 or > 1 || double.IsNaN(share))
+            {
+                errors.WriteLine("--ad-fill expects a share between 0 and 1.");
+                return null;
+            }
+
+            settings = settings with { FillRate = share, FillRates = null };
+        }
+
+        return new AdsChoice(settings, Disabled: off || named == "off");
+    }
+}
