@@ -14,7 +14,7 @@ internal sealed class AdsOptions
         HelpName = "live|test|fast|off",
     };
 
-    private readonly Option<double?> fill = new("--ad-fill") { Description = "Share 0..1 of ad requests the simulated ad network fills, in place of the mode's" };
+    private readonly Option<double?> fill = NumberOptions.OptionalShare("--ad-fill", "Share 0..1 of ad requests the simulated ad network fills, in place of the mode's");
 
     private readonly Option<bool> noAds = new("--no-ads") { Description = "Show no ads: rewarded offers pay at once (the same as --ads off)" };
 

@@ -39,6 +39,23 @@ public static class NumberOptions
         },
     };
 
+    /// <summary>A share from 0 to 1 that may be left out (null), said plainly when it is not one.</summary>
+    public static Option<double?> OptionalShare(string name, string description) => new(name)
+    {
+        Description = description,
+        CustomParser = result =>
+        {
+            var text = Token(result);
+            if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var share) && share is >= 0 and <= 1)
+            {
+                return share;
+            }
+
+            result.AddError($"{name} expects a share from 0 to 1, such as 0.5, not '{text}'.");
+            return null;
+        },
+    };
+
     private static int ParseWhole(ArgumentResult result, string name, int min, string what)
     {
         var text = Token(result);
