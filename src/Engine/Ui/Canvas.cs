@@ -23,6 +23,12 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>
+    /// An always-on bar (the HUD): its elements come after every other canvas's in the keyboard focus
+    /// order and never take the focus by themselves when a panel's button goes away.
+    /// </summary>
+    public bool FocusLast { get; set; }
+
     internal long Registration { get; set; }
 
     protected override void OnEnable() => World.Ui.Add(this);
