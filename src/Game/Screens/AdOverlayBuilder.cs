@@ -25,6 +25,7 @@ public static class AdOverlayBuilder
         var product = Widgets.Label(card.SceneObject, "AdProduct", "", Widgets.Center, new Vector2(0, -230), new Vector2(820, 160), 54, Palette.UiInk);
         var bar = Widgets.Bar(card.SceneObject, "WatchBar", Widgets.Bottom, new Vector2(0, 250), new Vector2(700, 48), Palette.UiInk.WithAlpha(0.2f), Palette.UiMint);
         var close = Widgets.Button(card.SceneObject, "AdCloseButton", "Close", Widgets.Bottom, new Vector2(0, 110), new Vector2(600, 130), Palette.UiCoral, null, fontSize: 52);
+        close.Escape = Engine.Ui.EscapeRole.Close;
         canvas.SetActive(false);
         services.AddComponent(new AdOverlay
         {

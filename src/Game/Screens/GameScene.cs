@@ -70,6 +70,7 @@ public static class GameScene
         SettingsPanelBuilder.Build(world, setup.Content.PrivacyLink);
         BuildAdCountdown(world, flow);
         Hud.Build(world, flow);
+        FocusRing.Build(world);
         return flow;
     }
 

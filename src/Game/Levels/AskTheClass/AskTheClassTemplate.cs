@@ -42,6 +42,7 @@ public static class AskTheClassTemplate
             level.Students.Add(AskTheClassSeats.Build(seat, canvas));
         }
 
+        AskTheClassKeys.Build(root, level, canvas, level.Students.Count);
         AskTheClassUi.Banner(canvas, level);
         level.AskTheClassQuestionButton = AskTheClassUi.AskButton(canvas, level);
         level.RightButton = AskTheClassUi.MarkButton(canvas, "RightButton", right: true, new Vector2(-230, 260), () => level.MarkingAnswer(true));

@@ -129,6 +129,7 @@ public static class ExamPaperBuilder
             TextImage = labelImage,
             Text = text,
             RedFade = fade,
+            MarkSquare = square.Rect,
             MarkerStrokeAudioClip = world.Audio.Clip("marker_stroke"),
             CrossAudioClip = world.Audio.Clip("cross"),
             CheckMarkAudioClip = world.Audio.Clip("tick"),
