@@ -18,6 +18,9 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>Whether Esc clicks it (see <see cref="EscapeRole"/>).</summary>
     public EscapeRole Escape { get; set; }
 
+    /// <summary>Takes the keyboard focus before the buttons above it when its panel opens (a screen's main action).</summary>
+    public bool PreferredFocus { get; set; }
+
     public bool CanFocus => Interactable && IsActiveAndEnabled;
 
     /// <summary>Clicks so far; handy for tests and for the host's feedback.</summary>

@@ -13,7 +13,8 @@ namespace BellToBell.Engine.Ui;
 /// clicks the reachable <see cref="EscapeRole.Close"/> button of the topmost canvas, else a
 /// <see cref="EscapeRole.Fallback"/> one. A keyboard key shows the focus (the game draws the ring); a
 /// pointer press hides it. While it shows and the focused element goes away, the first element in
-/// order takes the focus, so a panel that opens is ready for Enter.
+/// order (or a <see cref="Button.PreferredFocus"/> one) takes the focus, so a panel that opens is
+/// ready for Enter.
 /// </summary>
 public sealed class UiFocus
 {
@@ -108,8 +109,9 @@ public sealed class UiFocus
         var justShown = false;
         if (focusedObject is null && KeyboardActive)
         {
-            // The first key shows where the focus is; it does not move or press yet.
-            justShown = FocusFirst(includeLast: navigate);
+            // The first key shows where the focus is; it does not move or press yet. Only Tab goes to the
+            // HUD by itself: the arrows also steer the game (the teacher choice).
+            justShown = FocusFirst(includeLast: tab);
         }
 
         if (navigate && !justShown)
@@ -201,16 +203,33 @@ public sealed class UiFocus
     private bool FocusFirst(bool includeLast)
     {
         Gather();
+        var first = -1;
         for (var i = 0; i < entries.Count; i++)
         {
-            if (includeLast || !entries[i].Last)
+            if (!includeLast && entries[i].Last)
             {
-                Focus(entries[i].Element, entries[i].Object);
-                return true;
+                continue;
+            }
+
+            if (entries[i].Element is Button { PreferredFocus: true })
+            {
+                first = i;
+                break;
+            }
+
+            if (first < 0)
+            {
+                first = i;
             }
         }
 
-        return false;
+        if (first < 0)
+        {
+            return false;
+        }
+
+        Focus(entries[first].Element, entries[first].Object);
+        return true;
     }
 
     private void Step(int by)

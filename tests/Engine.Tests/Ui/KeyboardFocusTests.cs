@@ -177,6 +177,18 @@ public class KeyboardFocusTests
     }
 
     [Fact]
+    public void A_preferred_button_takes_the_focus_first_but_tab_order_stays_reading_order()
+    {
+        var (h, _) = Grid();
+        using var _h = h;
+        h.Find("Wide").GetComponent<Button>()!.PreferredFocus = true;
+        h.PressKey(Key.Enter);
+        Assert.Equal("Wide", h.FocusedName);
+        h.PressKey(Key.Tab);
+        Assert.Equal("Gear", h.FocusedName);
+    }
+
+    [Fact]
     public void A_switch_flips_with_enter()
     {
         using var h = new Harness();
