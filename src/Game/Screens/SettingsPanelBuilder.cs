@@ -11,20 +11,32 @@ using BellToBell.Game.Ui;
 
 namespace BellToBell.Game.Screens;
 
-/// <summary>The settings overlay: three switches, a privacy policy button and a close button.</summary>
+/// <summary>The settings overlay: three switches, the keyboard's keys, a privacy policy button and a close button.</summary>
 public static class SettingsPanelBuilder
 {
+    /// <summary>What the keyboard does, as the panel lists it.</summary>
+    public static readonly (string Keys, string Does)[] KeyList =
+    [
+        ("Tab, arrows", "move between buttons"),
+        ("Enter, Space", "press"),
+        ("Esc", "close a panel, or settings"),
+        ("1-9", "pick a raised hand"),
+        ("R, W", "mark it right or wrong"),
+        ("T, X", "tick or cross an answer"),
+    ];
+
     public static Settings Build(World world, string privacyLink)
     {
         var root = world.CreateObject("Settings");
         var canvasObj = Widgets.Canvas(root, world, "SettingsCanvas", 800);
         Widgets.Fill(canvasObj, "Dim", Palette.UiShade);
-        var card = Widgets.Panel(canvasObj, "Card", Widgets.Center, new Vector2(0, 40), new Vector2(860, 1060), Palette.UiCream, radius: 70, outline: Palette.UiInk);
+        var card = Widgets.Panel(canvasObj, "Card", Widgets.Center, new Vector2(0, 20), new Vector2(860, 1400), Palette.UiCream, radius: 70, outline: Palette.UiInk);
         card.OutlineWidth = 8;
         Widgets.Label(card.SceneObject, "Title", "Settings", Widgets.Top, new Vector2(0, -110), new Vector2(700, 140), 96, Palette.UiInk);
-        var music = Switch(card.SceneObject, "Music", "Music", 230);
-        var sfx = Switch(card.SceneObject, "Sfx", "Sound", 60);
-        var vibration = Switch(card.SceneObject, "Vibration", "Vibration", -110);
+        var music = Switch(card.SceneObject, "Music", "Music", 400);
+        var sfx = Switch(card.SceneObject, "Sfx", "Sound", 250);
+        var vibration = Switch(card.SceneObject, "Vibration", "Vibration", 100);
+        Keys(card.SceneObject, -150);
         var settings = root.AddComponent(new Settings
         {
             Canvas = canvasObj.GetComponent<Canvas>()!,
@@ -47,6 +59,21 @@ public static class SettingsPanelBuilder
         var version = typeof(SettingsPanelBuilder).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
         var plus = version.IndexOf('+', StringComparison.Ordinal);
         return plus < 0 ? version : version[..plus];
+    }
+
+    private static void Keys(SceneObject card, float y)
+    {
+        var box = Widgets.Panel(card, "KeyList", Widgets.Center, new Vector2(0, y), new Vector2(760, 380), Palette.UiInk.WithAlpha(0.06f), radius: 30);
+        box.RaycastTarget = false;
+        Widgets.Label(box.SceneObject, "Title", "Keys", Widgets.Top, new Vector2(0, -36), new Vector2(700, 50), 40, Palette.UiInk);
+        for (var i = 0; i < KeyList.Length; i++)
+        {
+            var row = -92 - (i * 48);
+            var keys = Widgets.Label(box.SceneObject, "Keys" + i, KeyList[i].Keys, Widgets.Top, new Vector2(-230, row), new Vector2(260, 46), 30, Palette.UiPlum);
+            keys.Alignment = TextAlignment.Right;
+            var does = Widgets.Label(box.SceneObject, "Does" + i, KeyList[i].Does, Widgets.Top, new Vector2(150, row), new Vector2(440, 46), 30, Palette.UiInk, bold: false);
+            does.Alignment = TextAlignment.Left;
+        }
     }
 
     private static Slider Switch(SceneObject card, string name, string label, float y)

@@ -1,4 +1,3 @@
-using BellToBell.Engine.Input;
 using BellToBell.Engine.Scene;
 using BellToBell.Engine.Ui;
 using BellToBell.Game.Core;
@@ -110,21 +109,5 @@ public sealed class Settings : SingleInstance<Settings>
         MusicSlider.Value = IsMusic ? 1 : 0;
         SfxSlider.Value = IsSfx ? 1 : 0;
         VibrationSlider.Value = IsVibration ? 1 : 0;
-    }
-
-    protected override void Update()
-    {
-        // Esc opens the panel from any screen and closes it again.
-        if (World.Input.GetKeyDown(Key.Escape))
-        {
-            if (IsOpen)
-            {
-                ClosePanel();
-            }
-            else
-            {
-                OpenPanel();
-            }
-        }
     }
 }
