@@ -1,0 +1,14 @@
+namespace BellToBell.Engine.Input.Replay;
+
+/// <summary>What one recorded input event was; stored by number, so new kinds go at the end.</summary>
+public enum RecordedInputKind
+{
+    Move,
+    Press,
+    Release,
+    KeyDown,
+    KeyUp,
+
+    /// <summary>The game's viewport changed size (position holds the new width and height).</summary>
+    Resize,
+}
