@@ -21,13 +21,19 @@ public static class CommandLineApp
         var showcase = new Option<bool>("--showcase") { Description = "Show the rooms and figures showcase instead of the game" };
         var adFill = new Option<double>("--ad-fill") { Description = "Share 0..1 of ad requests the simulated ad network fills (default 1)", DefaultValueFactory = _ => 1.0 };
         var noAds = new Option<bool>("--no-ads") { Description = "Show no ads: rewarded offers pay at once" };
+        var dev = new Option<bool>("--dev") { Description = "Developer keys: A skips to the next level without pay" };
         var events = new Option<int?>("--events") { Description = "Print the latest N analytics events kept in the data folder and exit" };
 
         var root = new RootCommand("Bell to Bell: a casual 3D teacher game.");
-        foreach (var option in new Option[] { dataDir, window, fullscreen, reset, screenshot, frames, bench, msaa, showcase, adFill, noAds, events, contentDir })
+        foreach (var option in new Option[] { dataDir, window, fullscreen, reset, screenshot, frames, bench, msaa, showcase, adFill, noAds, events, contentDir, dev })
         {
             root.Options.Add(option);
         }
+
+        var record = new Option<string?>("--record") { Description = "Record this run (every input with its frame, frame times, the seed, the content's fingerprints and the starting save) into FILE, for a replay or a bug report", HelpName = "FILE" };
+        var replay = new Option<string?>("--replay") { Description = "Play FILE back frame for frame and check it ends as recorded: in the window, without one with --frames N, or into a picture of the last frame with --screenshot", HelpName = "FILE" };
+        root.Options.Add(record);
+        root.Options.Add(replay);
 
         root.Subcommands.Add(GestureCommand.Build());
         root.SetAction(result =>
@@ -52,6 +58,11 @@ public static class CommandLineApp
                 return GameLaunch.PrintEvents(DataFolder.Resolve(result.GetValue(dataDir)), eventCount, Console.Out);
             }
 
+            if (result.GetValue(replay) is { } replayFile)
+            {
+                return ReplayCommand.Run(replayFile, result.GetValue(contentDir), result.GetValue(dataDir), frameCount, result.GetValue(screenshot), windowText is null ? null : size, Console.Out, Console.Error);
+            }
+
             var fill = result.GetValue(adFill);
             if (fill is < 0 or > 1 || double.IsNaN(fill))
             {
@@ -74,13 +85,23 @@ public static class CommandLineApp
                 FixedStep = result.GetValue(screenshot) is not null,
                 ConsoleLog = !result.GetValue(bench),
             };
+            var playsGame = !result.GetValue(showcase) && !options.Bench;
+            var recording = result.GetValue(record) is { } recordFile && playsGame
+                ? new RecordingSession(recordFile, ContentPaths.Resolve(options.ContentDir), fill, result.GetValue(noAds), result.GetValue(dev))
+                : null;
+            options = options with { Session = recording };
             GameLaunch? launch = null;
             try
             {
                 // The bench plays the showcase, the busiest scene; every other run plays the game.
-                Action<BellToBell.Engine.World>? build = result.GetValue(showcase) || options.Bench
+                Action<BellToBell.Engine.World>? build = !playsGame
                     ? null
-                    : world => launch = GameLaunch.Start(world, ContentPaths.Resolve(options.ContentDir), DataFolder.Resolve(options.DataDir), new BellToBell.Engine.Services.Ads.AdNetworkSettings { FillRate = fill }, result.GetValue(noAds));
+                    : world =>
+                    {
+                        recording?.Prepare(world, DataFolder.Resolve(options.DataDir));
+                        launch = GameLaunch.Start(world, ContentPaths.Resolve(options.ContentDir), DataFolder.Resolve(options.DataDir), new BellToBell.Engine.Services.Ads.AdNetworkSettings { FillRate = fill }, result.GetValue(noAds), result.GetValue(dev));
+                        recording?.Attach(world);
+                    };
                 return DesktopHost.Run(options, build).ExitCode;
             }
             catch (ContentException e)
@@ -89,9 +110,15 @@ public static class CommandLineApp
                 Console.Error.WriteLine(e.Message);
                 return 1;
             }
+            catch (Exception e) when (recording is not null)
+            {
+                recording.ReportFatal(e, DataFolder.Resolve(options.DataDir));
+                throw;
+            }
             finally
             {
                 launch?.Dispose();
+                recording?.Complete(DataFolder.Resolve(options.DataDir));
             }
         });
 

@@ -127,7 +127,14 @@ public sealed class DesktopHost : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
 
-        World.Step(dt);
+        if (options.Session?.Stepper is { } stepper)
+        {
+            stepper.Step(dt);
+        }
+        else
+        {
+            World.Step(dt);
+        }
     }
 
     /// <summary>Draws one frame; with <paramref name="screenshotPath"/> the picture is saved before it is shown.</summary>
@@ -241,7 +248,7 @@ public sealed class DesktopHost : IDisposable
         var drawn = 0;
         var first = true;
         using var quit = new QuitSignals();
-        while (!Raylib.WindowShouldClose() && (frames == 0 || drawn < frames) && !quit.Requested && options.Until?.Invoke(World) != true)
+        while (!Raylib.WindowShouldClose() && (frames == 0 || drawn < frames) && !quit.Requested && options.Until?.Invoke(World) != true && options.Session?.Finished != true)
         {
             var dt = options.FixedStep || first ? 1.0 / 60 : Math.Clamp(Raylib.GetFrameTime(), 0, 0.1);
             var scripted = options.BeforeFrame?.Invoke(drawn, World);

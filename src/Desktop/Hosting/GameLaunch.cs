@@ -34,7 +34,7 @@ public sealed class GameLaunch : IDisposable
         this.analytics = analytics;
     }
 
-    public static GameLaunch Start(World world, string contentDir, string dataDir, AdNetworkSettings ads, bool disableAds)
+    public static GameLaunch Start(World world, string contentDir, string dataDir, AdNetworkSettings ads, bool disableAds, bool developerKeys = false)
     {
         var store = new SqlitePreferenceStore(dataDir, world.Log);
         RecordVersion(store, AppVersion.Current, world.Log);
@@ -43,6 +43,7 @@ public sealed class GameLaunch : IDisposable
         try
         {
             GameEnvironment.UrlOpener = new DesktopUrlOpener(world.Log);
+            GameEnvironment.Current.DeveloperKeys = developerKeys;
             GameBoot.Prepare(world, store, analytics, new ContentFiles(contentDir), ads, disableAds: disableAds);
             world.Scenes.Load(0);
             return launch;

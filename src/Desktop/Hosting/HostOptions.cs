@@ -37,6 +37,9 @@ public sealed record HostOptions
     /// <summary>Also write log lines to the console.</summary>
     public bool ConsoleLog { get; init; } = true;
 
+    /// <summary>A recording or a replay the frames go through; a replay ends the run when it is played.</summary>
+    public IPlaySession? Session { get; init; }
+
     /// <summary>Ends the run before the next frame once this holds (scripted tests); <see cref="Frames"/> still bounds it.</summary>
     public Func<World, bool>? Until { get; init; }
 

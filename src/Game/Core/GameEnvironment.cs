@@ -18,6 +18,9 @@ public sealed class GameEnvironment
     /// <summary>Opens web addresses (the privacy policy); tests install a recording one.</summary>
     public IUrlOpener Opener { get; set; } = new RecordingUrlOpener();
 
+    /// <summary>The developer keys (A skips a level); off unless the host was started for development.</summary>
+    public bool DeveloperKeys { get; set; }
+
     /// <summary>The environment of the running world, made with in-memory stand-ins on first use.</summary>
     public static GameEnvironment Current =>
         (World.Current ?? throw new InvalidOperationException("The game needs a running world.")).Services.GetOrAdd(() => new GameEnvironment());

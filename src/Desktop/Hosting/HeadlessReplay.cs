@@ -1,0 +1,40 @@
+using BellToBell.Engine;
+using BellToBell.Engine.Services.Ads;
+
+namespace BellToBell.Desktop.Hosting;
+
+/// <summary>
+/// Replays a recording with no window: the real game, its save and content, the recorded frames as
+/// fast as they compute, and sound muted. Judged like a replay in the window.
+/// </summary>
+public static class HeadlessReplay
+{
+    public static ReplayVerdict Run(ReplaySession session, string contentDir, bool consoleLog = true)
+    {
+        var world = new World(seed: session.Seed);
+        var log = new HostLog(world.Log, session.DataDir, consoleLog);
+        GameLaunch? launch = null;
+        try
+        {
+            session.Prepare(world);
+            launch = GameLaunch.Start(world, contentDir, session.DataDir, new AdNetworkSettings { FillRate = session.AdFill }, session.NoAds, session.DeveloperKeys);
+            session.Attach(world);
+            while (!session.Finished)
+            {
+                session.Step(0);
+            }
+        }
+        catch (Exception) when (session.FailedInFrame)
+        {
+            // The replay's own fatal error: the verdict says whether the recording ended the same way.
+        }
+        finally
+        {
+            world.Dispose();
+            log.Dispose();
+            launch?.Dispose();
+        }
+
+        return session.Finish();
+    }
+}

@@ -1,0 +1,13 @@
+using BellToBell.Engine.Input.Replay;
+
+namespace BellToBell.Desktop.Hosting;
+
+/// <summary>A recording or a replay around one run: the host steps the world through it.</summary>
+public interface IPlaySession
+{
+    /// <summary>Steps the world's frames once the session has the world; null before.</summary>
+    IFrameStepper? Stepper { get; }
+
+    /// <summary>Nothing left to play: the host ends the run.</summary>
+    bool Finished { get; }
+}
