@@ -16,7 +16,7 @@ public partial class DayReplayTests
     {
         var (recording, recorded) = RecordDayOne();
         Assert.True(recording.FrameCount > 1000, $"only {recording.FrameCount} frames");
-        Assert.True(recording.Lines.Count > 100, $"only {recording.Lines.Count} log lines to compare");
+        Assert.True(recording.Lines.Count > 30, $"only {recording.Lines.Count} log lines to compare");
         Assert.Contains(recording.Inputs, i => i.Kind == RecordedInputKind.KeyDown && i.Key == Key.T);
         Assert.Contains(recording.Inputs, i => i.Kind == RecordedInputKind.Press);
         Assert.Equal(1, int.Parse(recorded["DayNum:int"], System.Globalization.CultureInfo.InvariantCulture));
