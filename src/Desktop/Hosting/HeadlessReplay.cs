@@ -1,3 +1,4 @@
+using BellToBell.Desktop.Audio;
 using BellToBell.Engine;
 using BellToBell.Engine.Services.Ads;
 
@@ -5,7 +6,8 @@ namespace BellToBell.Desktop.Hosting;
 
 /// <summary>
 /// Replays a recording with no window: the real game, its save and content, the recorded frames as
-/// fast as they compute, and sound muted. Judged like a replay in the window.
+/// fast as they compute, and no sound device: clips still load with their true lengths, as in the
+/// window, so the game times them alike. Judged like a replay in the window.
 /// </summary>
 public static class HeadlessReplay
 {
@@ -13,6 +15,8 @@ public static class HeadlessReplay
     {
         var world = new World(seed: session.Seed);
         var log = new HostLog(world.Log, session.DataDir, consoleLog);
+        using var sound = new RaylibAudioBackend(Path.Combine(contentDir, "sounds"), world.Log, openDevice: false);
+        world.Audio.UseBackend(sound);
         GameLaunch? launch = null;
         try
         {

@@ -14,7 +14,7 @@ namespace BellToBell.Engine.Ui;
 /// <see cref="EscapeRole.Fallback"/> one. A keyboard key shows the focus (the game draws the ring); a
 /// pointer press hides it. While it shows and the focused element goes away, the first element in
 /// order (or a <see cref="Button.PreferredFocus"/> one) takes the focus, so a panel that opens is
-/// ready for Enter.
+/// ready for Enter; a focus left on the HUD moves to a panel that opens meanwhile.
 /// </summary>
 public sealed class UiFocus
 {
@@ -23,6 +23,8 @@ public sealed class UiFocus
     private IFocusable? focused;
     private SceneObject? focusedObject;
     private IFocusable? submitting;
+    private bool parked;
+    private SceneObject? panelFirst;
 
     internal UiFocus(UiSystem ui) => this.ui = ui;
 
@@ -106,6 +108,11 @@ public sealed class UiFocus
             Focus(null, null);
         }
 
+        if (parked && KeyboardActive && focusedObject is not null)
+        {
+            FollowOpeningPanel();
+        }
+
         var justShown = false;
         if (focusedObject is null && KeyboardActive)
         {
@@ -177,6 +184,55 @@ public sealed class UiFocus
 
         focused = element;
         focusedObject = obj;
+        parked = obj is not null && OnFocusLastCanvas(obj);
+        if (parked)
+        {
+            // What the panels offer as the focus lands on the HUD; a change later means a panel opened.
+            Gather();
+            panelFirst = FirstOffPanel();
+        }
+    }
+
+    private static bool OnFocusLastCanvas(SceneObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<Canvas>() is { } canvas)
+            {
+                return canvas.FocusLast;
+            }
+        }
+
+        return false;
+    }
+
+    private void FollowOpeningPanel()
+    {
+        Gather();
+        var first = FirstOffPanel();
+        if (first == panelFirst)
+        {
+            return;
+        }
+
+        panelFirst = first;
+        if (first is not null)
+        {
+            FocusFirst(includeLast: false);
+        }
+    }
+
+    private SceneObject? FirstOffPanel()
+    {
+        for (var i = 0; i < entries.Count; i++)
+        {
+            if (!entries[i].Last)
+            {
+                return entries[i].Object;
+            }
+        }
+
+        return null;
     }
 
     private void EndSubmit(bool click)

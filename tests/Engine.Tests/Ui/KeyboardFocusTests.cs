@@ -189,6 +189,30 @@ public class KeyboardFocusTests
     }
 
     [Fact]
+    public void A_focus_left_on_the_hud_moves_to_a_panel_that_opens_but_stays_while_the_panel_is_unchanged()
+    {
+        var (h, _) = Grid();
+        using var _h = h;
+        h.PressKeys(Key.Tab);
+        h.PressKeyWith(Key.Shift, Key.Tab);
+        Assert.Equal("Gear", h.FocusedName);
+        h.Step(5);
+        Assert.Equal("Gear", h.FocusedName);
+
+        var wide = h.Find("Wide");
+        foreach (var name in new[] { "TopLeft", "TopRight", "BottomLeft", "BottomRight", "Wide" })
+        {
+            h.Find(name).SetActive(false);
+        }
+
+        h.Step(5);
+        Assert.Equal("Gear", h.FocusedName);
+        wide.SetActive(true);
+        h.Step();
+        Assert.Equal("Wide", h.FocusedName);
+    }
+
+    [Fact]
     public void A_switch_flips_with_enter()
     {
         using var h = new Harness();
