@@ -51,8 +51,36 @@ public sealed class KeyboardPictureTests : IDisposable
         AssertRingColour(shot);
     }
 
+    [DisplayFact]
+    public void A_broken_bank_after_f5_shows_the_fault_over_the_running_lesson()
+    {
+        var content = Path.Combine(folder, "content");
+        foreach (var file in Directory.GetFiles(ContentPaths.Resolve(null), "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(content, Path.GetRelativePath(ContentPaths.Resolve(null), file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
+
+        var bank = Path.Combine(content, "questions", "ask-the-class.json");
+        string? notice = null;
+        Run("reload-error", 330, new Dictionary<int, Key[]> { [300] = [Key.F5] }, world =>
+        {
+            if (world.Clock.FrameCount == 290)
+            {
+                GameEnvironment.Current.DeveloperKeys = true;
+                File.WriteAllText(bank, File.ReadAllText(bank).Replace("{ \"text\": \"366\", \"correct\": true }", "{ \"text\": \"366\" }", StringComparison.Ordinal));
+            }
+
+            notice = world.Find(ContentReload.NoticeName)?.Find("Card/Message")?.GetComponent<Engine.Ui.Text>()?.Content;
+        }, content);
+        Assert.NotNull(notice);
+        Assert.StartsWith("questions/ask-the-class.json: subject GeneralKnowledge", notice);
+        Assert.EndsWith("'How many days are in a leap year?' has no correct answer with words in it", notice);
+    }
+
     /// <summary>Runs the game with keys fed on the given frames; the picture and what had the drawn focus at the end.</summary>
-    private (string Shot, string? Focused) Run(string name, int frames, Dictionary<int, Key[]> keys, Action<World>? each)
+    private (string Shot, string? Focused) Run(string name, int frames, Dictionary<int, Key[]> keys, Action<World>? each, string? contentDir = null)
     {
         var shot = Path.Combine(folder, name + ".png");
         string? focused = null;
@@ -60,6 +88,7 @@ public sealed class KeyboardPictureTests : IDisposable
             new HostOptions
             {
                 DataDir = Path.Combine(folder, name),
+                ContentDir = contentDir,
                 Frames = frames + 1,
                 Hidden = true,
                 FixedStep = true,
@@ -86,7 +115,7 @@ public sealed class KeyboardPictureTests : IDisposable
             },
             world =>
             {
-                GameBoot.Prepare(world, new MemoryPreferenceStore(), new MemoryAnalyticsEventStore(), new ContentFiles(ContentPaths.Resolve(null)), splashSeconds: 1);
+                GameBoot.Prepare(world, new MemoryPreferenceStore(), new MemoryAnalyticsEventStore(), new ContentFiles(ContentPaths.Resolve(contentDir)), splashSeconds: 1);
                 GameData.CharacterType = CharacterType.Female;
                 GameManager.LevelNum = 1;
                 world.Scenes.Load(0);

@@ -71,6 +71,7 @@ public static class GameScene
         BuildAdCountdown(world, flow);
         Hud.Build(world, flow);
         FocusRing.Build(world);
+        ContentReload.Build(world, setup);
         return flow;
     }
 
