@@ -52,6 +52,21 @@ public sealed class KeyboardPictureTests : IDisposable
     }
 
     [DisplayFact]
+    public void Raised_hands_show_their_number_keys()
+    {
+        var badges = 0;
+        Run("keys-asking", 420, new Dictionary<int, Key[]> { [250] = [Key.Tab], [270] = [Key.Enter] }, world =>
+        {
+            badges = 0;
+            for (var i = 1; i <= 9; i++)
+            {
+                badges += world.Find("keyBadge" + i) is not null ? 1 : 0;
+            }
+        });
+        Assert.True(badges >= 2, $"{badges} number badges showed");
+    }
+
+    [DisplayFact]
     public void A_broken_bank_after_f5_shows_the_fault_over_the_running_lesson()
     {
         var content = Path.Combine(folder, "content");

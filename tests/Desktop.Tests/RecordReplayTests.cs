@@ -66,6 +66,10 @@ public sealed class RecordReplayTests : IDisposable
         var (code, output, errors) = Replay(FixtureFile, FixtureContent, "--frames", "100000");
         Assert.True(code == 0, errors + output);
         Assert.Contains($"matches the recording: {FixtureFrames} frames, the same log and save (cash 20, day 1, level 0)", output);
+
+        // The command line reaches the same replay.
+        Assert.Equal(0, CommandLineApp.Run(["--replay", FixtureFile, "--content-dir", FixtureContent, "--frames", "60"]));
+        Assert.Equal(ReplayCommand.Refused, CommandLineApp.Run(["--replay", FixtureFile, "--frames", "60"]));
     }
 
     [Fact]

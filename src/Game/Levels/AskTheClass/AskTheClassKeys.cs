@@ -133,6 +133,16 @@ public sealed class AskTheClassKeys : Component
         }
     }
 
+    private const float SameColumn = 30;
+
+    private Vector2 ArrowOnScreen(Engine.Rendering.Camera camera, AskTheClassStudent student)
+    {
+        var p = camera.WorldToScreen(student.Arrow.Transform.Position, World.Screen);
+        return new Vector2(p.X, p.Y);
+    }
+
+    private static bool After(Vector2 a, Vector2 b) => MathF.Abs(a.X - b.X) < SameColumn ? a.Y < b.Y : a.X > b.X;
+
     private void CollectRaised()
     {
         raised.Clear();
@@ -150,13 +160,14 @@ public sealed class AskTheClassKeys : Component
             return;
         }
 
-        // Few students: an insertion sort by where each shows on screen, left first.
+        // Few students: an insertion sort by where each arrow shows, left first; in one column, the nearer
+        // (lower on the screen) first.
         for (var i = 1; i < raised.Count; i++)
         {
             var s = raised[i];
-            var x = camera.WorldToScreen(s.Transform.Position, World.Screen).X;
+            var p = ArrowOnScreen(camera, s);
             var j = i - 1;
-            while (j >= 0 && camera.WorldToScreen(raised[j].Transform.Position, World.Screen).X > x)
+            while (j >= 0 && After(ArrowOnScreen(camera, raised[j]), p))
             {
                 raised[j + 1] = raised[j];
                 j--;

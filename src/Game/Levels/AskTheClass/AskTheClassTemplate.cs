@@ -42,7 +42,6 @@ public static class AskTheClassTemplate
             level.Students.Add(AskTheClassSeats.Build(seat, canvas));
         }
 
-        AskTheClassKeys.Build(root, level, canvas, level.Students.Count);
         AskTheClassUi.Banner(canvas, level);
         level.AskTheClassQuestionButton = AskTheClassUi.AskButton(canvas, level);
         level.RightButton = AskTheClassUi.MarkButton(canvas, "RightButton", right: true, new Vector2(-230, 260), () => level.MarkingAnswer(true));
@@ -54,6 +53,9 @@ public static class AskTheClassTemplate
             AskTheClassUi.TutorialHint(canvas, level, 0, "That's correct! Mark it right.", "Hmm, that's not it. Mark it wrong."),
             AskTheClassUi.TutorialHint(canvas, level, 1, "Well done, class! Give it a tick.", "Not quite! Mark it wrong, then ask someone else."),
         ];
+
+        // Over the banner, so a badge by a back-row hand is never hidden under it.
+        AskTheClassKeys.Build(root, level, canvas, level.Students.Count);
 
         level.SmileyParticle = Particle(root, "smileyParticle", ParticleKind.Smileys, Palette.UiSun);
         level.QuestionMarkParticle = Particle(root, "questionMarkParticle", ParticleKind.QuestionMarks, Palette.UiCoral);

@@ -19,9 +19,14 @@ public class AskTheClassKeysTests
         // Three hands up, numbered from the left of the screen; each badge stands by its student's arrow.
         var raised = Keys(game).RaisedInOrder();
         Assert.Equal(3, raised.Count);
-        var camera = h.World.Rendering.MainCamera!;
-        var xs = raised.Select(s => camera.WorldToScreen(s.Transform.Position, h.World.Screen).X).ToList();
-        Assert.Equal(xs.Order(), xs);
+        var arrows = raised.Select(s => h.ScreenPointOf(s.Arrow)).ToList();
+        for (var i = 1; i < arrows.Count; i++)
+        {
+            // Left to right; within one column (arrows less than 30 px apart) the nearer, lower one first.
+            var (a, b) = (arrows[i - 1], arrows[i]);
+            Assert.True(MathF.Abs(a.X - b.X) < 30 ? a.Y >= b.Y : a.X < b.X, $"hand {i} at {a} comes before hand {i + 1} at {b}");
+        }
+
         h.Step();
         Assert.True(h.Find("keyBadge3").ActiveInHierarchy);
         Assert.False(h.World.Find("keyBadge4") is not null);
