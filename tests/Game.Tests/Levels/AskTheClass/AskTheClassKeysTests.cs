@@ -52,6 +52,23 @@ public class AskTheClassKeysTests
     }
 
     [Fact]
+    public void Steady_frames_with_the_focus_ring_and_the_number_badges_allocate_nothing()
+    {
+        // The timed interstitial's once-a-second countdown is not this screen's to measure.
+        using var game = new AskTheClassGame(AskTheClassGame.Days([3]), beforeBoot: () => Game.Services.FbRemoteValues.InterAdDelay = 0);
+        var h = game.H;
+        h.PressKeys(Key.Tab, Key.Enter);
+        game.WaitForHands();
+        h.PressKey(Key.Tab);
+        Assert.True(h.Find(Game.Screens.FocusRing.ObjectName).ActiveInHierarchy);
+        Assert.True(h.Find("keyBadge1").ActiveInHierarchy);
+        h.Step(30);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        h.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void In_the_tutorial_only_the_taught_mark_key_works()
     {
         using var game = new AskTheClassGame(AskTheClassGame.Days([3], tutorial: true));
