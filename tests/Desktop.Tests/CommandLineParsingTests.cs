@@ -29,4 +29,12 @@ public sealed class CommandLineParsingTests
     [InlineData(540, 1200, 0, 120, 540, 960)]
     public void TheGameViewportIsLetterboxedAtNineBySixteen(int windowW, int windowH, int x, int y, int w, int h) =>
         Assert.Equal(new Viewport(x, y, w, h), Viewport.Fit(windowW, windowH));
+
+    [Theory]
+    [InlineData("--bench", "splashy")]
+    [InlineData("--render-scale", "2")]
+    [InlineData("--render-scale", "sharp")]
+    [InlineData("--window", "540")]
+    public void BadValuesStopBeforeAnyWindowOpens(string option, string value) =>
+        Assert.Equal(2, CommandLineApp.Run([option, value]));
 }

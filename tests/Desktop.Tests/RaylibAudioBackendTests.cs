@@ -8,11 +8,13 @@ namespace BellToBell.Desktop.Tests;
 [Collection(RaylibCollection.Name)]
 public sealed class RaylibAudioBackendTests
 {
-    [Fact]
-    public void ClipsLoadByNameAndPlaybackIsSafe()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ClipsLoadByNameAndPlaybackIsSafe(bool keepUnpacedDevice)
     {
         var sounds = Path.Combine(ContentPaths.Resolve(null), "sounds");
-        using var backend = new RaylibAudioBackend(sounds, new Log());
+        using var backend = new RaylibAudioBackend(sounds, new Log(), keepUnpacedDevice: keepUnpacedDevice);
 
         var bell = backend.Load("bell");
         Assert.NotNull(bell);
@@ -32,5 +34,22 @@ public sealed class RaylibAudioBackendTests
         backend.Stop(voice);
         backend.Stop(voice);
         backend.Update();
+    }
+
+    [NullSoundDeviceFact]
+    public void ADeviceThatTakesSamplesAsFastAsTheyComeIsClosed()
+    {
+        var log = new Log();
+        var lines = new MemoryLogSink();
+        log.AddSink(lines);
+        var sounds = Path.Combine(ContentPaths.Resolve(null), "sounds");
+        using var backend = new RaylibAudioBackend(sounds, log);
+
+        Assert.False(backend.DeviceReady);
+        Assert.Equal("silenced", backend.Status);
+        Assert.Contains(lines.Entries, e => e.Message.Contains("faster than they play", StringComparison.Ordinal));
+
+        // Clips still load with their lengths, so game timing does not change.
+        Assert.InRange(backend.Load("bell")!.Length, 0.05f, 30f);
     }
 }

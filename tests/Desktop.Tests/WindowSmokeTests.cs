@@ -78,11 +78,14 @@ public sealed class WindowSmokeTests : IDisposable
         }
     }
 
-    [DisplayFact]
-    public void SkyFillsOnlyWhereNothingOpaqueWasDrawn()
+    [DisplayTheory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void SkyFillsOnlyWhereNothingOpaqueWasDrawn(float renderScale)
     {
+        // Below full resolution the scene goes through its own picture: it must come back upright and whole.
         var shot = Path.Combine(folder, "sky.png");
-        DesktopHost.Run(Options(shot, 3), BuildCubeInTheSky);
+        DesktopHost.Run(Options(shot, 3) with { RenderScale = renderScale }, BuildCubeInTheSky);
 
         var image = Raylib.LoadImage(shot);
         try
@@ -91,6 +94,51 @@ public sealed class WindowSmokeTests : IDisposable
             AssertNear(new Raylib_cs.Color(161, 191, 212, 255), Raylib.GetImageColor(image, 5, 2));
             AssertNear(new Raylib_cs.Color(106, 139, 162, 255), Raylib.GetImageColor(image, 5, 957));
             AssertNear(new Raylib_cs.Color(230, 40, 40, 255), Raylib.GetImageColor(image, 270, 480));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [DisplayFact]
+    public void ASceneThatFailsToBuildStopsTheRunWithItsOwnError()
+    {
+        // The scene is built on a worker while the window opens; its error is shown in the window and ends the run.
+        var result = DesktopHost.Run(Options(Path.Combine(folder, "none.png"), 3), _ => throw new InvalidDataException("days.json: broken"));
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("days.json: broken", File.ReadAllText(Path.Combine(folder, "belltobell.log")), StringComparison.Ordinal);
+        Assert.True(DesktopHost.Run(Options(Path.Combine(folder, "after.png"), 2)).FramesDrawn == 2, "the next run opens its window as usual");
+    }
+
+    [DisplayFact]
+    public void TheBenchPlaysItsScenesAndPrintsOneLineEach()
+    {
+        var result = DesktopHost.Run(new HostOptions { DataDir = folder, Bench = BenchScenes.All, Hidden = true, ConsoleLog = false });
+
+        var lines = result.BenchLine!.Split('\n');
+        Assert.Equal(BenchScenes.Create().Count, lines.Length);
+        Assert.All(lines, line => Assert.Matches(@"^bench: scene=\w+ frames=600 mean_ms=\d+\.\d p95_ms=\d+\.\d floor_p95_ms=\d+\.\d alloc_bytes_per_frame=\d+ rss_mb=\d+ first_frame_ms=\d+ cpu_ms_per_frame=\d+\.\d$", line));
+        Assert.StartsWith("bench: scene=showcase ", lines[0], StringComparison.Ordinal);
+        Assert.Contains(" alloc_bytes_per_frame=0 ", lines[0], StringComparison.Ordinal);
+    }
+
+    [DisplayFact]
+    public void TheSkyIsRightOnTheFirstFrameWithNothingOpaque()
+    {
+        var shot = Path.Combine(folder, "first.png");
+        DesktopHost.Run(Options(shot, 1), world =>
+        {
+            BuildCubeInTheSky(world);
+            world.Find("Cube")!.GetComponent<BellToBell.Engine.Rendering.MeshRenderer>()!.Color = new EColor(230 / 255f, 40 / 255f, 40 / 255f, 0.5f);
+        });
+
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            AssertNear(new Raylib_cs.Color(161, 191, 212, 255), Raylib.GetImageColor(image, 5, 2));
+            AssertNear(new Raylib_cs.Color(106, 139, 162, 255), Raylib.GetImageColor(image, 5, 957));
         }
         finally
         {

@@ -18,7 +18,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly List<int> finished = new();
     private int nextVoice;
 
-    public RaylibAudioBackend(string soundsFolder, Log log, bool openDevice = true)
+    /// <param name="keepUnpacedDevice">Keep a device that takes samples faster than they play (tests of the sound path).</param>
+    public RaylibAudioBackend(string soundsFolder, Log log, bool openDevice = true, bool keepUnpacedDevice = false)
     {
         folder = soundsFolder;
         this.log = log;
@@ -35,13 +36,27 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             }
         }
 
-        if (!DeviceReady)
+        if (DeviceReady && !keepUnpacedDevice && !DevicePacing.KeepsTime())
+        {
+            // Its mixing thread would spin a whole core for sound nobody hears.
+            Raylib.CloseAudioDevice();
+            DeviceReady = false;
+            Silenced = true;
+            log.Info("The sound device takes samples faster than they play (a null device): playing silently.");
+        }
+        else if (!DeviceReady)
         {
             log.Info("No sound device: playing silently.");
         }
     }
 
     public bool DeviceReady { get; }
+
+    /// <summary>True when a device opened but was closed again because it does not keep time.</summary>
+    public bool Silenced { get; }
+
+    /// <summary>"device", "silenced" (a device that does not keep time) or "none".</summary>
+    public string Status => DeviceReady ? "device" : Silenced ? "silenced" : "none";
 
     public AudioClip? Load(string name)
     {
@@ -132,6 +147,14 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         var sound = entry.NextOneShot();
         Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0, 1));
         Raylib.PlaySound(sound);
+    }
+
+    public void SetMuted(bool muted)
+    {
+        if (DeviceReady)
+        {
+            Raylib.SetMasterVolume(muted ? 0 : 1);
+        }
     }
 
     public void Update()

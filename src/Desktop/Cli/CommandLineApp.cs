@@ -1,31 +1,33 @@
 using System.CommandLine;
 using BellToBell.Desktop.Hosting;
-using BellToBell.Game.Content;
+using BellToBell.Desktop.Rendering;
 
 namespace BellToBell.Desktop.Cli;
 
 /// <summary>The command line: options for the window run, plus tool subcommands.</summary>
 public static class CommandLineApp
 {
-    public static int Run(string[] args)
+    public static int Run(string[] args, StartupTimeline? startup = null)
     {
         var dataDir = new Option<string?>("--data-dir") { Description = $"Folder for the save and the log (default here: {BellToBell.Engine.Storage.DataFolder.Default()})" };
         var window = new Option<string?>("--window") { Description = "Window size as WIDTHxHEIGHT (default 540x960)" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start fullscreen (F11 toggles)" };
         var reset = new Option<bool>("--reset") { Description = "Wipe the save before starting" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Draw --frames frames, save a PNG here and exit" };
-        var frames = new Option<int>("--frames") { Description = "Frames to draw before exiting (default 60 with --screenshot)" };
-        var bench = new Option<bool>("--bench") { Description = "Measure frame times on a scripted run and print one summary line" };
+        var frames = NumberOptions.Whole("--frames", "Frames to draw before exiting (default 60 with --screenshot)", 0, "frames");
+        var bench = new Option<string?>("--bench") { Description = $"Measure frame times on a scripted pass of SCENE and print one line for it, or for each with 'all' ({BenchScenes.Names()}; default {BenchScenes.Default})", Arity = ArgumentArity.ZeroOrOne, HelpName = "SCENE" };
+        var renderScale = new Option<string?>("--render-scale") { Description = "Draw the 3D scene at this share of the window's resolution, 0.25 to 1, and upscale it (default auto: smaller on large windows with a software renderer)", HelpName = "auto|SCALE" };
         var msaa = new Option<bool>("--msaa") { Description = "Turn on 4x multisampling (slower on software renderers)" };
         var contentDir = new Option<string?>("--content-dir") { Description = "Play with the content in this folder instead of the shipped one" };
         var showcase = new Option<bool>("--showcase") { Description = "Show the rooms and figures showcase instead of the game" };
-        var adFill = new Option<double>("--ad-fill") { Description = "Share 0..1 of ad requests the simulated ad network fills (default 1)", DefaultValueFactory = _ => 1.0 };
+        var adFill = NumberOptions.Share("--ad-fill", "Share 0..1 of ad requests the simulated ad network fills (default 1)", 1.0);
         var noAds = new Option<bool>("--no-ads") { Description = "Show no ads: rewarded offers pay at once" };
+        var questions = new Option<string?>("--questions") { Description = "Folder of the teacher's question CSV files (default: the questions folder in the data folder)" };
         var dev = new Option<bool>("--dev") { Description = "Developer keys: A skips to the next level without pay" };
-        var events = new Option<int?>("--events") { Description = "Print the latest N analytics events kept in the data folder and exit" };
+        var events = NumberOptions.OptionalWhole("--events", "Print the latest N analytics events kept in the data folder and exit", 1, "events");
 
         var root = new RootCommand("Bell to Bell: a casual 3D teacher game.");
-        foreach (var option in new Option[] { dataDir, window, fullscreen, reset, screenshot, frames, bench, msaa, showcase, adFill, noAds, events, contentDir, dev })
+        foreach (var option in new Option[] { dataDir, window, fullscreen, reset, screenshot, frames, bench, renderScale, msaa, showcase, adFill, noAds, events, contentDir, questions, dev })
         {
             root.Options.Add(option);
         }
@@ -36,6 +38,10 @@ public static class CommandLineApp
         root.Options.Add(replay);
 
         root.Subcommands.Add(GestureCommand.Build());
+        root.Subcommands.Add(AnalyticsCommand.Build());
+        var outsideOptions = OutsideServicesOptions.AddTo(root);
+        root.Subcommands.Add(QuestionsCommand.Build());
+        GameLaunch? launch = null;
         root.SetAction(result =>
         {
             var size = new WindowSize(540, 960);
@@ -47,15 +53,15 @@ public static class CommandLineApp
             }
 
             var frameCount = result.GetValue(frames);
-            if (frameCount < 0)
-            {
-                Console.Error.WriteLine("--frames must be zero or more.");
-                return 2;
-            }
 
             if (result.GetValue(events) is { } eventCount)
             {
-                return GameLaunch.PrintEvents(DataFolder.Resolve(result.GetValue(dataDir)), eventCount, Console.Out);
+                return GameLaunch.PrintEvents(DataFolder.Resolve(result.GetValue(dataDir)), eventCount, Console.Out, Console.Error);
+            }
+
+            if (outsideOptions.Parse(result, Console.Error) is not { } outside)
+            {
+                return 2;
             }
 
             if (result.GetValue(replay) is { } replayFile)
@@ -64,12 +70,38 @@ public static class CommandLineApp
             }
 
             var fill = result.GetValue(adFill);
-            if (fill is < 0 or > 1 || double.IsNaN(fill))
+
+            string? benchScene = null;
+            if (result.GetResult(bench) is not null)
             {
-                Console.Error.WriteLine("--ad-fill expects a share between 0 and 1.");
+                benchScene = result.GetValue(bench) ?? BenchScenes.Default;
+                if (BenchScenes.Select(benchScene).Count == 0)
+                {
+                    Console.Error.WriteLine($"--bench knows {BenchScenes.Names()}, not '{benchScene}'.");
+                    return 2;
+                }
+            }
+
+            float? scale = null;
+            if (result.GetValue(renderScale) is { } scaleText && !RenderScale.TryParse(scaleText, out scale))
+            {
+                Console.Error.WriteLine($"--render-scale expects auto or a number from 0.25 to 1, not '{scaleText}'.");
                 return 2;
             }
 
+            var questionsDir = result.GetValue(questions);
+            if (questionsDir is not null && !Directory.Exists(questionsDir))
+            {
+                Console.Error.WriteLine($"--questions: no folder {questionsDir}.");
+                return 2;
+            }
+
+            var playsGame = !(result.GetValue(showcase) || benchScene is not null);
+            var data = DataFolder.Resolve(result.GetValue(dataDir));
+            var content = ContentPaths.Resolve(result.GetValue(contentDir));
+            var recording = result.GetValue(record) is { } recordFile && playsGame
+                ? new RecordingSession(recordFile, content, fill, result.GetValue(noAds), result.GetValue(dev))
+                : null;
             var options = new HostOptions
             {
                 DataDir = result.GetValue(dataDir),
@@ -79,49 +111,36 @@ public static class CommandLineApp
                 Reset = result.GetValue(reset),
                 ScreenshotPath = result.GetValue(screenshot),
                 Frames = frameCount,
-                Bench = result.GetValue(bench),
+                Bench = benchScene,
+                RenderScale = scale,
                 Msaa = result.GetValue(msaa),
                 ContentDir = result.GetValue(contentDir),
                 FixedStep = result.GetValue(screenshot) is not null,
-                ConsoleLog = !result.GetValue(bench),
+                ConsoleLog = benchScene is null,
+                Startup = startup,
+                LockDataFolder = playsGame,
+                Session = recording,
+                OnClose = () =>
+                {
+                    var lost = launch?.Close();
+                    recording?.Complete(data);
+                    return lost;
+                },
             };
-            var playsGame = !result.GetValue(showcase) && !options.Bench;
-            var recording = result.GetValue(record) is { } recordFile && playsGame
-                ? new RecordingSession(recordFile, ContentPaths.Resolve(options.ContentDir), fill, result.GetValue(noAds), result.GetValue(dev))
+
+            // The bench sets up its own scenes; every other run plays the game.
+            Action<BellToBell.Engine.World>? build = playsGame
+                ? world =>
+                {
+                    var services = recording?.Prepare(world, data, outside, questionsDir) ?? outside;
+                    launch = GameLaunch.Start(services.Register(world), content, data, new BellToBell.Engine.Services.Ads.AdNetworkSettings { FillRate = fill }, result.GetValue(noAds), questionsDir, result.GetValue(dev));
+                    recording?.Attach(world);
+                }
                 : null;
-            options = options with { Session = recording };
-            GameLaunch? launch = null;
-            try
-            {
-                // The bench plays the showcase, the busiest scene; every other run plays the game.
-                Action<BellToBell.Engine.World>? build = !playsGame
-                    ? null
-                    : world =>
-                    {
-                        recording?.Prepare(world, DataFolder.Resolve(options.DataDir));
-                        launch = GameLaunch.Start(world, ContentPaths.Resolve(options.ContentDir), DataFolder.Resolve(options.DataDir), new BellToBell.Engine.Services.Ads.AdNetworkSettings { FillRate = fill }, result.GetValue(noAds), result.GetValue(dev));
-                        recording?.Attach(world);
-                    };
-                return DesktopHost.Run(options, build).ExitCode;
-            }
-            catch (ContentException e)
-            {
-                // A broken content file stops the game with its message, not a stack trace.
-                Console.Error.WriteLine(e.Message);
-                return 1;
-            }
-            catch (Exception e) when (recording is not null)
-            {
-                recording.ReportFatal(e, DataFolder.Resolve(options.DataDir));
-                throw;
-            }
-            finally
-            {
-                launch?.Dispose();
-                recording?.Complete(DataFolder.Resolve(options.DataDir));
-            }
+            return DesktopHost.Run(options, build).ExitCode;
         });
 
-        return root.Parse(args).Invoke();
+        // Faults reach Program's one-line guard, never the parser's stack-trace printer.
+        return root.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
     }
 }

@@ -53,21 +53,19 @@ public static class ReplayCommand
                     Hidden = screenshot is not null,
                     ContentDir = content,
                     Session = session,
+                    LockDataFolder = true,
+                    OnClose = () => launch?.Close(),
                 },
                 world =>
                 {
-                    session.Prepare(world);
-                    launch = GameLaunch.Start(world, content, session.DataDir, new AdNetworkSettings { FillRate = session.AdFill }, session.NoAds, session.DeveloperKeys);
+                    var outside = session.Prepare(world);
+                    launch = GameLaunch.Start(outside.Register(world), content, session.DataDir, new AdNetworkSettings { FillRate = session.AdFill }, session.NoAds, developerKeys: session.DeveloperKeys);
                     session.Attach(world);
                 });
         }
-        catch (Exception) when (session.FailedInFrame)
-        {
-            // The replay's own fatal error: the verdict says whether the recording ended the same way.
-        }
         finally
         {
-            launch?.Dispose();
+            launch?.Close();
         }
 
         return session.Finish();

@@ -20,23 +20,24 @@ public static class HeadlessReplay
         GameLaunch? launch = null;
         try
         {
-            session.Prepare(world);
-            launch = GameLaunch.Start(world, contentDir, session.DataDir, new AdNetworkSettings { FillRate = session.AdFill }, session.NoAds, session.DeveloperKeys);
+            var outside = session.Prepare(world);
+            launch = GameLaunch.Start(outside.Register(world), contentDir, session.DataDir, new AdNetworkSettings { FillRate = session.AdFill }, session.NoAds, developerKeys: session.DeveloperKeys);
             session.Attach(world);
             while (!session.Finished)
             {
                 session.Step(0);
             }
         }
-        catch (Exception) when (session.FailedInFrame)
+        catch (Exception e) when (session.FailedInFrame)
         {
             // The replay's own fatal error: the verdict says whether the recording ended the same way.
+            log.Fatal("Replay stopped: " + e.GetType().Name + ": " + e.Message);
         }
         finally
         {
             world.Dispose();
+            launch?.Close();
             log.Dispose();
-            launch?.Dispose();
         }
 
         return session.Finish();

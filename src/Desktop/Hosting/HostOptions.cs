@@ -21,7 +21,11 @@ public sealed record HostOptions
     /// <summary>Frames to draw before exiting; 0 runs until the window closes.</summary>
     public int Frames { get; init; }
 
-    public bool Bench { get; init; }
+    /// <summary>The bench scene to measure instead of a normal run ("all" plays each in turn); null for none.</summary>
+    public string? Bench { get; init; }
+
+    /// <summary>Scale of the 3D scene against the viewport (0.25–1); null picks one from the window's size.</summary>
+    public float? RenderScale { get; init; }
 
     /// <summary>Opens the window hidden (tests under Xvfb still render and read back).</summary>
     public bool Hidden { get; init; }
@@ -40,8 +44,17 @@ public sealed record HostOptions
     /// <summary>A recording or a replay the frames go through; a replay ends the run when it is played.</summary>
     public IPlaySession? Session { get; init; }
 
+    /// <summary>Take the data folder's lock for the run: a second copy of the game on it stops at once.</summary>
+    public bool LockDataFolder { get; init; }
+
+    /// <summary>Runs after the world is gone, before the log closes (the game closes its save here); a returned line means progress was lost.</summary>
+    public Func<string?>? OnClose { get; init; }
+
     /// <summary>Ends the run before the next frame once this holds (scripted tests); <see cref="Frames"/> still bounds it.</summary>
     public Func<World, bool>? Until { get; init; }
+
+    /// <summary>Start-up milestones so far (the program begins it); the host adds its own.</summary>
+    public StartupTimeline? Startup { get; init; }
 
     /// <summary>Runs before each frame with its index; a returned path saves that frame's picture there (scripted tours).</summary>
     public Func<int, World, string?>? BeforeFrame { get; init; }

@@ -10,4 +10,7 @@ public interface IPlaySession
 
     /// <summary>Nothing left to play: the host ends the run.</summary>
     bool Finished { get; }
+
+    /// <summary>The run stopped on <paramref name="error"/>: what the fatal line should add about the session, if anything.</summary>
+    string? Fatal(Exception error);
 }

@@ -14,9 +14,11 @@ public static class JitWarmup
     /// <summary>Starts the warm-up once per process; later calls return the same task.</summary>
     public static Task Start() => running ??= Task.Run(() =>
     {
+        // The engine first: the world is built and stepped with it before the first frame, which
+        // the whole warm-up does not finish in time for.
+        Prepare(typeof(Engine.World).Assembly);
         Prepare(typeof(JitWarmup).Assembly);
         Prepare(typeof(Game.Screens.ShowcaseScene).Assembly);
-        Prepare(typeof(Engine.World).Assembly);
     });
 
     private static void Prepare(Assembly assembly)

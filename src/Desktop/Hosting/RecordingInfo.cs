@@ -1,7 +1,10 @@
 using System.Globalization;
 using System.Reflection;
 using System.Runtime.InteropServices;
+using System.Text.Json;
+using System.Text.Json.Serialization;
 using BellToBell.Engine.Input.Replay;
+using BellToBell.Engine.Services.Device;
 using BellToBell.Game.Content;
 
 namespace BellToBell.Desktop.Hosting;
@@ -18,6 +21,14 @@ public static class RecordingInfo
     public const string AdFill = "ads.fill";
     public const string NoAds = "ads.off";
     public const string DeveloperKeys = "dev";
+    public const string Device = "device";
+    public const string RemoteSource = "remote.source";
+    public const string RemoteTimeout = "remote.timeout";
+
+    /// <summary>Files: the remote values file the run fetched from, when it was a file.</summary>
+    public const string RemoteSourceFile = "remote/source.json";
+
+    private static readonly JsonSerializerOptions DeviceJson = new(JsonSerializerDefaults.Web) { Converters = { new JsonStringEnumConverter() } };
 
     /// <summary>End: how the run ended ("quit", or "fatal at frame N: ...").</summary>
     public const string Ending = "ending";
@@ -38,6 +49,37 @@ public static class RecordingInfo
         recording.Info[AdFill] = adFill.ToString("R", CultureInfo.InvariantCulture);
         recording.Info[NoAds] = noAds ? "1" : "0";
         recording.Info[DeveloperKeys] = developerKeys ? "1" : "0";
+    }
+
+    /// <summary>What the outside services saw: the device (with its network fixed for the run) and the remote values' source.</summary>
+    public static void DescribeOutside(InputRecording recording, SystemInfo device, string remoteSource, TimeSpan remoteTimeout)
+    {
+        recording.Info[Device] = JsonSerializer.Serialize(device, DeviceJson);
+        recording.Info[RemoteSource] = remoteSource;
+        recording.Info[RemoteTimeout] = remoteTimeout.TotalSeconds.ToString("R", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The outside services a replay starts with: posing as the recorded device, fetching from the recorded values.</summary>
+    public static OutsideServicesSetup Outside(InputRecording recording, string dataDir)
+    {
+        var device = recording.Info.TryGetValue(Device, out var json) ? JsonSerializer.Deserialize<SystemInfo>(json, DeviceJson) : null;
+        var source = recording.Info.GetValueOrDefault(RemoteSource) ?? string.Empty;
+        if (!Engine.Services.RemoteConfig.RemoteConfigSettings.IsWebAddress(source))
+        {
+            // The recorded file's bytes, or (as when recording) no file at all.
+            source = Path.Combine(dataDir, "replayed_" + OutsideServicesSetup.RemoteConfigFile);
+            if (recording.Files.TryGetValue(RemoteSourceFile, out var bytes))
+            {
+                File.WriteAllBytes(source, bytes);
+            }
+        }
+
+        return new OutsideServicesSetup
+        {
+            Device = device ?? SystemInfo.Headless,
+            RemoteConfig = source,
+            RemoteTimeout = TimeSpan.FromSeconds(Double(recording, RemoteTimeout, 5)),
+        };
     }
 
     /// <summary>Why this build cannot replay the recording against this content, or null when it can.</summary>

@@ -2,14 +2,18 @@ using System.Globalization;
 using BellToBell.Engine;
 using BellToBell.Engine.Input.Replay;
 using BellToBell.Engine.Random;
+using BellToBell.Engine.Services.Device;
+using BellToBell.Engine.Services.RemoteConfig;
 
 namespace BellToBell.Desktop.Hosting;
 
 /// <summary>
 /// Records a run of the game into one file for a replay or a bug report: the build, the content's
-/// fingerprints, the seed, the options that change play, the save as it was at the start, every
-/// frame's time and input, the log lines of frames, and at the end the save's values and how the run
-/// ended. A fatal error saves the file at once and says where it is.
+/// fingerprints, the seed, the options that change play, the device and remote values the run saw,
+/// the data folder's files as they were at the start (the save, the remote values, the teacher's
+/// questions), every frame's time and input and when outside work came in, the log lines of frames,
+/// and at the end the save's values and how the run ended. A fatal error saves the file at once and
+/// the fatal line names it.
 /// </summary>
 public sealed class RecordingSession : IPlaySession, IFrameStepper
 {
@@ -21,10 +25,7 @@ public sealed class RecordingSession : IPlaySession, IFrameStepper
     private readonly bool noAds;
     private readonly bool developerKeys;
     private InputRecorder? recorder;
-    private World? world;
     private bool saved;
-    private string? fatalLine;
-    private bool fatalLogged;
 
     public RecordingSession(string path, string contentDir, double adFill, bool noAds, bool developerKeys)
     {
@@ -43,67 +44,54 @@ public sealed class RecordingSession : IPlaySession, IFrameStepper
 
     public bool Finished => false;
 
-    /// <summary>Before the game opens its save: notes the start and seeds the world's random source.</summary>
-    public void Prepare(World target, string dataDir)
+    /// <summary>
+    /// Before the game opens its data folder: notes the start, seeds the world's random source, and
+    /// fixes what the outside services would otherwise read afresh (the device and its network), so
+    /// a replay can pose as the same machine. The services to start the game with come back.
+    /// </summary>
+    public OutsideServicesSetup Prepare(World world, string dataDir, OutsideServicesSetup outside, string? questionsDir)
     {
         RecordingInfo.Describe(Recording, contentDir, DefaultSeed, adFill, noAds, developerKeys);
-        SaveSnapshot.Capture(dataDir, Recording);
-        target.Random = new SeededRandom(DefaultSeed);
+        var source = outside.ResolveRemoteSource(dataDir);
+        var machine = outside.Device ?? SystemInfoReader.ReadMachine();
+        var device = machine with { Reachability = machine.Reachability ?? SystemInfoReader.ReadReachability() };
+        RecordingInfo.DescribeOutside(Recording, device, source, outside.RemoteTimeout);
+        SaveSnapshot.Capture(dataDir, questionsDir ?? Path.Combine(dataDir, Game.Content.Questions.MyQuestions.FolderName), Recording);
+        if (!RemoteConfigSettings.IsWebAddress(source) && File.Exists(source))
+        {
+            Recording.Files[RecordingInfo.RemoteSourceFile] = File.ReadAllBytes(source);
+        }
+
+        world.Random = new SeededRandom(DefaultSeed);
+        return outside with { Device = device, RemoteConfig = source };
     }
 
     /// <summary>Once the game is set up: from the next frame on, everything is noted.</summary>
-    public void Attach(World target)
+    public void Attach(World world)
     {
-        world = target;
-        recorder = new InputRecorder(target, Recording);
-        target.Log.Info($"Recording this run to {FilePath}");
+        recorder = new InputRecorder(world, Recording);
+        world.Log.Info($"Recording this run to {FilePath}");
     }
 
-    public void Step(double realDeltaSeconds)
-    {
-        try
-        {
-            recorder!.Step(realDeltaSeconds);
-        }
-        catch (Exception e)
-        {
-            // The world and its log are still there: the line lands in the log file next to what led to it.
-            world?.Log.Error(Fail(e));
-            fatalLogged = world is not null;
-            throw;
-        }
-    }
+    public void Step(double realDeltaSeconds) => recorder!.Step(realDeltaSeconds);
 
-    /// <summary>
-    /// An error that ended the run outside a frame (drawing, the window): the recording is saved if it
-    /// is not yet, and the line naming it goes to the console and the log file in the data folder.
-    /// </summary>
-    public void ReportFatal(Exception e, string dataDir)
+    /// <summary>Saves the recording at once (the frames so far and the error); the fatal line's note names it.</summary>
+    public string? Fatal(Exception error)
     {
-        var line = Fail(e);
-        Console.Error.WriteLine(line);
-        if (!fatalLogged)
+        if (recorder is null)
         {
-            using var log = new Engine.Logging.FileLogSink(Path.Combine(dataDir, DataFolder.LogFileName));
-            log.Write(Engine.Logging.LogLevel.Error, line, 0);
-            fatalLogged = true;
-        }
-    }
-
-    /// <summary>Saves the recording after a fatal error (once); the line that names the file for the bug report.</summary>
-    public string Fail(Exception e)
-    {
-        if (fatalLine is not null)
-        {
-            return fatalLine;
+            // The game never started (its content or save stopped it): there is nothing to replay.
+            return null;
         }
 
-        var frame = Math.Max(0, Recording.FrameCount - 1);
-        var what = $"{e.GetType().Name}: {e.Message}";
-        Recording.End[RecordingInfo.Ending] = $"fatal at frame {frame.ToString(CultureInfo.InvariantCulture)}: {what}";
-        Save();
-        fatalLine = $"Fatal error at frame {frame.ToString(CultureInfo.InvariantCulture)}: {what}. The recording of this run is {FilePath}: attach it to the bug report.";
-        return fatalLine;
+        if (!saved)
+        {
+            var frame = Math.Max(0, Recording.FrameCount - 1);
+            Recording.End[RecordingInfo.Ending] = $"fatal at frame {frame.ToString(CultureInfo.InvariantCulture)}: {error.GetType().Name}: {error.Message}";
+            Save();
+        }
+
+        return $"The recording of this run is {FilePath}: attach it to the bug report.";
     }
 
     /// <summary>After the run, with the save closed: its values and a clean ending go in, and the file is written.</summary>
@@ -112,7 +100,6 @@ public sealed class RecordingSession : IPlaySession, IFrameStepper
         recorder?.Dispose();
         if (saved || recorder is null)
         {
-            // Saved at a fatal error already, or the game never started (broken content): nothing to replay.
             return;
         }
 

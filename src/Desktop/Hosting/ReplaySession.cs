@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using BellToBell.Engine;
 using BellToBell.Engine.Input.Replay;
@@ -7,8 +8,9 @@ namespace BellToBell.Desktop.Hosting;
 
 /// <summary>
 /// Replays a recording: refuses one from another version or made against other content, restores the
-/// recorded save into a data folder of its own (the player's save is never touched), seeds the world
-/// as recorded, plays the frames, and at the end compares the log, the save and the ending.
+/// recorded data folder files into a folder of its own (the player's save is never touched), seeds
+/// the world and poses as the recorded device, plays the frames (waiting, when a frame took outside
+/// work, until that work is back), and at the end compares the log, the save and the ending.
 /// </summary>
 public sealed class ReplaySession : IPlaySession, IFrameStepper, IDisposable
 {
@@ -87,8 +89,15 @@ public sealed class ReplaySession : IPlaySession, IFrameStepper, IDisposable
         return new ReplaySession(recording, name, folder, dataDir is null, frameLimit);
     }
 
-    /// <summary>Before the game opens the restored save: the recorded seed.</summary>
-    public void Prepare(World world) => world.Random = new SeededRandom(Seed);
+    /// <summary>How long a frame waits for outside work the recording saw arrive by then.</summary>
+    public static TimeSpan OutsideWorkWait { get; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>Before the game opens the restored folder: the recorded seed; the outside services as recorded come back.</summary>
+    public OutsideServicesSetup Prepare(World world)
+    {
+        world.Random = new SeededRandom(Seed);
+        return RecordingInfo.Outside(Recording, DataDir);
+    }
 
     /// <summary>Once the game is set up: the recorded frames drive it from the next frame on.</summary>
     public void Attach(World world)
@@ -99,15 +108,34 @@ public sealed class ReplaySession : IPlaySession, IFrameStepper, IDisposable
 
     public void Step(double realDeltaSeconds)
     {
+        // Outside work (a file read, a fetch) finishes on its own time: the frame that ran it when
+        // recording waits here until it is back, so it runs in the same frame again.
+        var waited = Stopwatch.StartNew();
+        while (!player!.OutsideWorkReady && waited.Elapsed < OutsideWorkWait)
+        {
+            Thread.Sleep(1);
+        }
+
         try
         {
-            player!.StepNext();
+            player.StepNext();
         }
         catch (Exception e)
         {
-            fatal = $"fatal at frame {(player!.Frame - 1).ToString(CultureInfo.InvariantCulture)}: {e.GetType().Name}: {e.Message}";
+            Fatal(e);
             throw;
         }
+    }
+
+    public string? Fatal(Exception error)
+    {
+        if (player is null)
+        {
+            return null;
+        }
+
+        fatal ??= $"fatal at frame {(player.Frame - 1).ToString(CultureInfo.InvariantCulture)}: {error.GetType().Name}: {error.Message}";
+        return $"(replaying {Name}, frame {(player.Frame - 1).ToString(CultureInfo.InvariantCulture)})";
     }
 
     /// <summary>After the run, with the save closed: the same log, save and ending as recorded, or the first difference.</summary>

@@ -7,37 +7,66 @@ using Microsoft.Data.Sqlite;
 namespace BellToBell.Desktop.Hosting;
 
 /// <summary>
-/// The save as a recording carries it: at the start the store's files byte for byte (a damaged or
-/// half-written save replays as it was), at the end its rows as text to compare.
+/// What a run reads from its data folder, as a recording carries it: at the start the save's files
+/// byte for byte (a damaged or half-written save replays as it was), the remote values file and its
+/// cache, and the teacher's question files; at the end the save's rows as text to compare.
 /// </summary>
 public static class SaveSnapshot
 {
-    private const string Prefix = "save/";
-    private static readonly string[] Suffixes = [string.Empty, "-wal"];
+    /// <summary>Recorded files go under this name in the recording, by their path in the data folder.</summary>
+    public const string Prefix = "data/";
 
-    /// <summary>Copies the save's database and write-ahead log, when there are any, into the recording.</summary>
-    public static void Capture(string dataDir, InputRecording into)
+    private static readonly string[] DataFiles =
+    [
+        SqlitePreferenceStore.DefaultFileName,
+        SqlitePreferenceStore.DefaultFileName + "-wal",
+        OutsideServicesSetup.RemoteConfigFile,
+        OutsideServicesSetup.RemoteCacheFile,
+    ];
+
+    /// <summary>Copies the data folder's files the game reads (when there are any) and the question files into the recording.</summary>
+    public static void Capture(string dataDir, string questionsDir, InputRecording into)
     {
-        foreach (var suffix in Suffixes)
+        foreach (var name in DataFiles)
         {
-            var path = Path.Combine(dataDir, SqlitePreferenceStore.DefaultFileName + suffix);
+            var path = Path.Combine(dataDir, name);
             if (File.Exists(path))
             {
-                into.Files[Prefix + SqlitePreferenceStore.DefaultFileName + suffix] = File.ReadAllBytes(path);
+                into.Files[Prefix + name] = File.ReadAllBytes(path);
+            }
+        }
+
+        if (Directory.Exists(questionsDir))
+        {
+            foreach (var path in Directory.GetFiles(questionsDir))
+            {
+                into.Files[Prefix + Game.Content.Questions.MyQuestions.FolderName + "/" + Path.GetFileName(path)] = File.ReadAllBytes(path);
             }
         }
     }
 
-    /// <summary>Writes the recorded save files into an empty data folder.</summary>
+    /// <summary>Writes the recorded files into an empty data folder (the questions into its questions folder).</summary>
     public static void Restore(InputRecording from, string dataDir)
     {
         Directory.CreateDirectory(dataDir);
         foreach (var (name, bytes) in from.Files)
         {
-            if (name.StartsWith(Prefix, StringComparison.Ordinal) && Path.GetFileName(name) == name[Prefix.Length..])
+            if (!name.StartsWith(Prefix, StringComparison.Ordinal))
             {
-                File.WriteAllBytes(Path.Combine(dataDir, name[Prefix.Length..]), bytes);
+                continue;
             }
+
+            // Only names this build writes: a file or one folder down, never a path that climbs out.
+            var relative = name[Prefix.Length..];
+            var parts = relative.Split('/');
+            if (parts.Length > 2 || parts.Any(p => p.Length == 0 || p == ".." || p == "." || p.Contains('\\', StringComparison.Ordinal)))
+            {
+                continue;
+            }
+
+            var path = Path.Combine(dataDir, Path.Combine(parts));
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, bytes);
         }
     }
 

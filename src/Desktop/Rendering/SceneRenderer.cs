@@ -157,6 +157,9 @@ public sealed class SceneRenderer : IDisposable
             drawn++;
         }
 
+        // What moves is mostly figures in front of the room: drawn before the still part, the room's
+        // hidden pixels fail the depth test instead of being painted and then painted over.
+        opaque.Flush();
         still.Draw(renderers, meshes, lighting, opaque, eye);
         opaque.Flush();
 
@@ -260,6 +263,9 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.Viewport(sky.X, framebufferHeight - sky.Y - sky.Height, sky.Width, sky.Height);
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+
+        // Plain colours: the default shader would sample its white texture at every sky pixel.
+        Raylib.BeginShaderMode(plainShader);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(top.R, top.G, top.B, top.A);
         Rlgl.Vertex3f(-1, 1, far);
@@ -270,6 +276,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.Vertex3f(1, 1, far);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
         Rlgl.Viewport(vp.X, framebufferHeight - vp.Y - vp.Height, vp.Width, vp.Height);
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(view);

@@ -28,6 +28,8 @@ public sealed class StaticBatch : IDisposable
 
     private readonly GeometryBatch batch;
     private readonly Dictionary<MeshRenderer, RendererSnapshot> snapshots = new(1024, ReferenceEqualityComparer.Instance);
+    private MeshRenderer[] order = new MeshRenderer[256];
+    private float[] orderKeys = new float[256];
     private Lighting builtLight;
     private int frame;
     private int build;
@@ -142,18 +144,49 @@ public sealed class StaticBatch : IDisposable
     private static bool Same(in Lighting a, in Lighting b) =>
         a.TowardLight == b.TowardLight && a.Color == b.Color && a.Ambient == b.Ambient;
 
+    /// <summary>
+    /// How far the far side of a renderer is from <paramref name="eye"/>: drawn in this order, near things
+    /// come first and the big surfaces behind them (walls, floor, ceiling) last, so the rasteriser's depth
+    /// test drops the hidden parts of the room before shading and writing them.
+    /// </summary>
+    internal static float FarExtent(in Matrix4x4 world, Vector3 eye)
+    {
+        var sx = new Vector3(world.M11, world.M12, world.M13).Length();
+        var sy = new Vector3(world.M21, world.M22, world.M23).Length();
+        var sz = new Vector3(world.M31, world.M32, world.M33).Length();
+        return Vector3.Distance(world.Translation, eye) + (0.5f * MathF.Max(sx, MathF.Max(sy, sz)));
+    }
+
     private void Rebuild(IReadOnlyList<MeshRenderer> renderers, MeshCache meshes, in Lighting light, GeometryBatch overflow, Vector3 eye)
     {
         build++;
         members = 0;
+        var count = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
             ref var s = ref CollectionsMarshal.GetValueRefOrNullRef(snapshots, renderers[i]);
-            if (Unsafe.IsNullRef(ref s) || s.Frame != frame || s.Unchanged < s.Settle || meshes.Data(s.Shape, s.Small) is not { } data)
+            if (Unsafe.IsNullRef(ref s) || s.Frame != frame || s.Unchanged < s.Settle || meshes.Data(s.Shape, s.Small) is null)
             {
                 continue;
             }
 
+            if (count == order.Length)
+            {
+                Array.Resize(ref order, order.Length * 2);
+                Array.Resize(ref orderKeys, orderKeys.Length * 2);
+            }
+
+            order[count] = renderers[i];
+            orderKeys[count] = FarExtent(s.World, eye);
+            count++;
+        }
+
+        new Span<float>(orderKeys, 0, count).Sort(new Span<MeshRenderer>(order, 0, count));
+        for (var i = 0; i < count; i++)
+        {
+            ref var s = ref CollectionsMarshal.GetValueRefOrNullRef(snapshots, order[i]);
+            order[i] = null!;
+            var data = meshes.Data(s.Shape, s.Small)!;
             if (batch.TryAdd(data, s.World, s.Color, light, s.Unlit, eye: null))
             {
                 s.Build = build;

@@ -26,6 +26,9 @@ public sealed class Routine
 
     internal Func<bool>? WaitCondition { get; set; }
 
+    /// <summary>Another routine this one waits for (kept as a field: a lambda here would allocate on every resume).</summary>
+    internal Routine? WaitingFor { get; set; }
+
     public void Stop() => IsRunning = false;
 
     /// <summary>Runs the routine to its next wait; returns false once it has finished.</summary>
@@ -53,7 +56,7 @@ public sealed class Routine
                     stack.Push(nested);
                     continue;
                 case Routine other:
-                    WaitCondition = () => !other.IsRunning;
+                    WaitingFor = other;
                     return true;
                 default:
                     return true;
@@ -66,6 +69,17 @@ public sealed class Routine
 
     internal bool IsWaiting(World world)
     {
+        if (WaitingFor is { } other)
+        {
+            if (other.IsRunning)
+            {
+                return true;
+            }
+
+            WaitingFor = null;
+            return false;
+        }
+
         if (WaitCondition is not null)
         {
             if (!WaitCondition())

@@ -1,6 +1,9 @@
 namespace BellToBell.Game.Analytics;
 
-/// <summary>One remotely tunable value: its key, its type, its default (then last fetched) value per type.</summary>
+/// <summary>
+/// One remotely tunable value: the key it answers to, its type, and its value per type — the
+/// default until a fetch stores the fetched value over it.
+/// </summary>
 public sealed class FirebaseRemoteData
 {
     public string Name { get; set; } = string.Empty;
@@ -15,8 +18,15 @@ public sealed class FirebaseRemoteData
 
     public string DefaultValue_Json { get; set; } = string.Empty;
 
-    /// <summary>Raised with this record after a fetched value was stored into it.</summary>
-    public event Action<FirebaseRemoteData>? OnFetched;
+    /// <summary>Raised with this record after a fetched value was stored into it; may be absent.</summary>
+    public RemoteEvent? OnFetched { get; set; } = new();
 
-    public void RaiseFetched() => OnFetched?.Invoke(this);
+    /// <summary>The value of the record's type, as text (for logs and the defaults file).</summary>
+    public string ValueText => Type switch
+    {
+        DataType.NUMBER => DefaultValue_Number.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        DataType.BOOLEAN => DefaultValue_Boolean ? "true" : "false",
+        DataType.JSON => DefaultValue_Json,
+        _ => DefaultValue_String,
+    };
 }

@@ -24,6 +24,9 @@ public sealed class FocusRing : Component
 
     public Polyline Edge { get; set; } = null!;
 
+    /// <summary>An ad over the game still takes the keyboard: its close button shows its ring.</summary>
+    public override bool RunsWhileSuspended => true;
+
     /// <summary>The ring's own canvas; it sits above the fade so a visible focus is never hidden.</summary>
     public static FocusRing Build(World world)
     {

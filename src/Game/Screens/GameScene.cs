@@ -5,6 +5,7 @@ using BellToBell.Engine.Scene;
 using BellToBell.Engine.Services.Ads;
 using BellToBell.Engine.Ui;
 using BellToBell.Game.Ads;
+using BellToBell.Game.Ads.Devices;
 using BellToBell.Game.Analytics;
 using BellToBell.Game.Core;
 using BellToBell.Game.Services;
@@ -67,9 +68,10 @@ public static class GameScene
         flow.NewGamePanel.SceneObject.SetActive(false);
         SkinUnlockPanelBuilder.Build(world, flow, setup.Content);
 
-        SettingsPanelBuilder.Build(world, setup.Content.PrivacyLink);
+        SettingsPanelBuilder.Build(world, setup.Content.PrivacyLink, setup.Content.MyQuestions);
         BuildAdCountdown(world, flow);
-        Hud.Build(world, flow);
+        Hud.Build(world, flow, setup.Content);
+        SaveNoticeBuilder.Build(world);
         FocusRing.Build(world);
         ContentReload.Build(world, setup);
         return flow;
@@ -79,7 +81,9 @@ public static class GameScene
     {
         var services = world.CreateObject("Services");
         services.AddComponent<FbRemoteValues>();
-        services.AddComponent<KNAnalysisManager>();
+        DeviceAdSettings.AddTo(services);
+        services.AddComponent(new KNAnalysisManager { Remote_Data = RemoteRecords.ForFlagTable() });
+        services.AddComponent(new KNSessionAnalyticsManager().AllMarksOn());
         services.AddComponent(new AdsManager { DispableAds = setup.DisableAds });
         services.AddComponent<HapticFeedbackManager>();
         services.AddComponent(new SoundManager

@@ -3,6 +3,7 @@ using BellToBell.Engine.Input;
 using BellToBell.Engine.Input.Replay;
 using BellToBell.Engine.Logging;
 using BellToBell.Engine.Scene;
+using BellToBell.Engine.Services;
 using BellToBell.TestSupport;
 
 namespace BellToBell.Engine.Tests.Input;
@@ -117,6 +118,50 @@ public class RecordingTests
         Journal.Build(again.World);
         using var second = new InputPlayer(again.World, shorter);
         Assert.Contains("no more log lines", second.PlayToEnd()!.Describe());
+    }
+
+    [Fact]
+    public void Outside_work_runs_in_the_frame_it_ran_in_when_recording_however_soon_it_comes_back()
+    {
+        // Recording: the work comes back only after frame 6 lets it go.
+        var slow = new ManualResetEventSlim(false);
+        var recorded = Record(seed: 5, script: h =>
+        {
+            Outside(h.World, slow);
+            h.Step(6);
+            slow.Set();
+            while (MainThreadQueue.Of(h.World).Pending == 0)
+            {
+                Thread.Sleep(1);
+            }
+
+            h.Step(4);
+        });
+        var landed = recorded.Lines.Single(l => l.Message == "outside work done");
+        Assert.Equal(6, landed.Frame);
+
+        // Replaying: the same work is back at once, and waits for its frame.
+        using var h = new Harness(seed: 5);
+        Journal.Build(h.World);
+        using var player = new InputPlayer(h.World, recorded);
+        Outside(h.World, new ManualResetEventSlim(true));
+        while (!player.Finished)
+        {
+            for (var waited = 0; !player.OutsideWorkReady && waited < 2000; waited++)
+            {
+                Thread.Sleep(1);
+            }
+
+            player.StepNext();
+        }
+
+        Assert.Null(player.CheckEnd());
+    }
+
+    private static void Outside(World world, ManualResetEventSlim gate)
+    {
+        var work = Task.Run(() => gate.Wait(TimeSpan.FromSeconds(10)));
+        MainThreadQueue.Of(world).ContinueWith(work, _ => world.Log.Info("outside work done"));
     }
 
     private static InputRecording Record(int seed, Action<Harness> script)

@@ -42,6 +42,47 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_routine_waits_for_another_and_a_steady_once_a_second_routine_allocates_nothing()
+    {
+        using var h = new Harness();
+        var host = h.Create("host").AddComponent<ActionComponent>();
+        var second = Wait.ForRealSeconds(1);
+        var ticks = 0;
+        var order = new List<string>();
+
+        IEnumerator Ticking()
+        {
+            while (true)
+            {
+                yield return second;
+                ticks++;
+            }
+        }
+
+        IEnumerator Short()
+        {
+            yield return Wait.ForSeconds(0.5);
+            order.Add("short done");
+        }
+
+        IEnumerator Waiting()
+        {
+            yield return host.StartRoutine(Short());
+            order.Add("waiter resumed");
+        }
+
+        host.StartRoutine(Ticking());
+        host.StartRoutine(Waiting());
+        h.Step(120);
+        Assert.Equal(["short done", "waiter resumed"], order);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        h.Step(180);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(5, ticks);
+    }
+
+    [Fact]
     public void Routines_stop_with_their_object_and_when_asked()
     {
         using var h = new Harness();

@@ -24,10 +24,10 @@ public class AdsManagerTests
         Assert.Equal((1200, 2, 120), (FbRemoteValues.InterAdDelay, FbRemoteValues.RateUsLevel, FbRemoteValues.RateUsTime));
         Assert.True(FbRemoteValues.ImmersiveFlag("IM_FoodWall"));
         Assert.False(FbRemoteValues.ImmersiveFlag("IM_Nowhere"));
-        FbRemoteValues.Apply(RemoteFlagTable.IM_FoodWall, new Analytics.FirebaseRemoteData { DefaultValue_Boolean = false });
+        FbRemoteValues.Apply(RemoteFlagTable.IM_FoodWall, new Game.Analytics.FirebaseRemoteData { DefaultValue_Boolean = false });
         Assert.False(FbRemoteValues.ImmersiveFlag("IM_FoodWall"));
         Assert.Contains("RemoteConfig_IM_FoodWallFetched False", h.LogLines);
-        FbRemoteValues.Apply(RemoteFlagTable.InterAdDelay, new Analytics.FirebaseRemoteData { DefaultValue_Number = 30 });
+        FbRemoteValues.Apply(RemoteFlagTable.InterAdDelay, new Game.Analytics.FirebaseRemoteData { DefaultValue_Number = 30 });
         Assert.Contains("RemoteConfig_InterAdDelayFetched 30", h.LogLines);
     }
 

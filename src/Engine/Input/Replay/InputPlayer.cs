@@ -1,4 +1,5 @@
 using BellToBell.Engine.Logging;
+using BellToBell.Engine.Services;
 
 namespace BellToBell.Engine.Input.Replay;
 
@@ -6,12 +7,16 @@ namespace BellToBell.Engine.Input.Replay;
 /// Plays a recording into a world frame for frame: before each frame it feeds that frame's recorded
 /// input, holds the recorded viewport size and steps by the recorded time; live input from outside is
 /// turned away meanwhile. Each log line the game writes during a frame is compared with the recorded
-/// one, and the first difference is kept in <see cref="Divergence"/>.
+/// one, and the first difference is kept in <see cref="Divergence"/>. Work from other threads runs at
+/// the frames it ran when recording: a frame start runs as much of it as was recorded there, and the
+/// host waits for <see cref="OutsideWorkReady"/> before a frame that needs more than has come back.
 /// </summary>
 public sealed class InputPlayer : IFrameStepper, ILogSink, IDisposable
 {
     private readonly World world;
     private readonly InputRecording recording;
+    private readonly MainThreadQueue queue;
+    private int outsideWorkDue;
     private int nextInput;
     private int nextLine;
     private int width;
@@ -26,6 +31,8 @@ public sealed class InputPlayer : IFrameStepper, ILogSink, IDisposable
         height = recording.ScreenHeight;
         world.Screen.Resize(width, height);
         world.Input.Gate = (_, _, _) => world.InFrame;
+        queue = MainThreadQueue.Of(world);
+        queue.DrainGate = queued => Math.Min(queued, outsideWorkDue);
         world.Log.AddSink(this);
         attached = true;
     }
@@ -40,6 +47,25 @@ public sealed class InputPlayer : IFrameStepper, ILogSink, IDisposable
     /// <summary>The first place the replay left the recording's log, or null while it follows it.</summary>
     public ReplayDivergence? Divergence { get; private set; }
 
+    /// <summary>The outside work the next frame ran when recording has come back (or it ran none).</summary>
+    public bool OutsideWorkReady
+    {
+        get
+        {
+            var due = 0;
+            var inputs = recording.Inputs;
+            for (var i = nextInput; i < inputs.Count && inputs[i].Frame <= Frame; i++)
+            {
+                if (inputs[i].Kind == RecordedInputKind.OutsideWork)
+                {
+                    due += (int)inputs[i].Position.X;
+                }
+            }
+
+            return queue.Pending >= due;
+        }
+    }
+
     /// <summary>Plays the next recorded frame; the host's own time is not used.</summary>
     public void Step(double realDeltaSeconds) => StepNext();
 
@@ -51,6 +77,7 @@ public sealed class InputPlayer : IFrameStepper, ILogSink, IDisposable
         }
 
         var inputs = recording.Inputs;
+        outsideWorkDue = 0;
         while (nextInput < inputs.Count && inputs[nextInput].Frame <= Frame)
         {
             var input = inputs[nextInput++];
@@ -58,6 +85,10 @@ public sealed class InputPlayer : IFrameStepper, ILogSink, IDisposable
             {
                 width = (int)input.Position.X;
                 height = (int)input.Position.Y;
+            }
+            else if (input.Kind == RecordedInputKind.OutsideWork)
+            {
+                outsideWorkDue += (int)input.Position.X;
             }
             else
             {
@@ -101,7 +132,7 @@ public sealed class InputPlayer : IFrameStepper, ILogSink, IDisposable
             return;
         }
 
-        var actual = new RecordedLine(Frame - 1, level, message);
+        var actual = new RecordedLine(Frame - 1, level, RecordedLine.WithoutTimes(message));
         if (nextLine < recording.Lines.Count && recording.Lines[nextLine] == actual)
         {
             nextLine++;
@@ -121,6 +152,7 @@ public sealed class InputPlayer : IFrameStepper, ILogSink, IDisposable
 
         attached = false;
         world.Input.Gate = null;
+        queue.DrainGate = null;
         world.Log.RemoveSink(this);
     }
 }

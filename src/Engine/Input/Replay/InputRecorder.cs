@@ -1,5 +1,6 @@
 using System.Numerics;
 using BellToBell.Engine.Logging;
+using BellToBell.Engine.Services;
 
 namespace BellToBell.Engine.Input.Replay;
 
@@ -7,12 +8,14 @@ namespace BellToBell.Engine.Input.Replay;
 /// Records a world as it is played: the host (or a test) steps it through <see cref="Step"/>, which
 /// notes each frame's real time; every input fed between frames is noted with the frame that takes it,
 /// and so are viewport changes and the log lines written during frames. Input fed during a frame is the
-/// game's own doing and happens again on replay, so it is not noted. The caller fills
+/// game's own doing and happens again on replay, so it is not noted. Work other threads hand to the
+/// frame loop (a fetch, a file read) is noted with the frame that ran it. The caller fills
 /// <see cref="InputRecording.Info"/>, <see cref="InputRecording.Files"/> and <see cref="InputRecording.End"/>.
 /// </summary>
 public sealed class InputRecorder : IFrameStepper, ILogSink, IDisposable
 {
     private readonly World world;
+    private readonly MainThreadQueue queue;
     private int width;
     private int height;
     private bool attached;
@@ -24,6 +27,8 @@ public sealed class InputRecorder : IFrameStepper, ILogSink, IDisposable
         width = Recording.ScreenWidth = world.Screen.Width;
         height = Recording.ScreenHeight = world.Screen.Height;
         world.Input.Gate = Note;
+        queue = MainThreadQueue.Of(world);
+        queue.DrainGate = NoteOutsideWork;
         world.Log.AddSink(this);
         attached = true;
     }
@@ -50,7 +55,7 @@ public sealed class InputRecorder : IFrameStepper, ILogSink, IDisposable
     {
         if (world.InFrame)
         {
-            Recording.Lines.Add(new RecordedLine(Frame - 1, level, message));
+            Recording.Lines.Add(new RecordedLine(Frame - 1, level, RecordedLine.WithoutTimes(message)));
         }
     }
 
@@ -64,7 +69,18 @@ public sealed class InputRecorder : IFrameStepper, ILogSink, IDisposable
 
         attached = false;
         world.Input.Gate = null;
+        queue.DrainGate = null;
         world.Log.RemoveSink(this);
+    }
+
+    private int NoteOutsideWork(int queued)
+    {
+        if (queued > 0)
+        {
+            Recording.Inputs.Add(new RecordedInput(Frame - 1, RecordedInputKind.OutsideWork, new Vector2(queued, 0), Key.None));
+        }
+
+        return queued;
     }
 
     private bool Note(RecordedInputKind kind, Vector2 position, Key key)

@@ -232,6 +232,9 @@ public sealed class InputRecording
                     writer.Write7BitEncodedInt((int)input.Position.X);
                     writer.Write7BitEncodedInt((int)input.Position.Y);
                     break;
+                case RecordedInputKind.OutsideWork:
+                    writer.Write7BitEncodedInt((int)input.Position.X);
+                    break;
                 default:
                     writer.Write(input.Position.X);
                     writer.Write(input.Position.Y);
@@ -252,6 +255,7 @@ public sealed class InputRecording
             {
                 RecordedInputKind.KeyDown or RecordedInputKind.KeyUp => new(frame, kind, Vector2.Zero, (Key)reader.Read7BitEncodedInt()),
                 RecordedInputKind.Resize => new(frame, kind, new Vector2(reader.Read7BitEncodedInt(), reader.Read7BitEncodedInt()), Key.None),
+                RecordedInputKind.OutsideWork => new(frame, kind, new Vector2(reader.Read7BitEncodedInt(), 0), Key.None),
                 RecordedInputKind.Move or RecordedInputKind.Press or RecordedInputKind.Release => new(frame, kind, new Vector2(reader.ReadSingle(), reader.ReadSingle()), Key.None),
                 _ => throw new InvalidDataException($"input {i} has an unknown kind {(int)kind}"),
             };

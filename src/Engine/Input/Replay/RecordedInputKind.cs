@@ -11,4 +11,7 @@ public enum RecordedInputKind
 
     /// <summary>The game's viewport changed size (position holds the new width and height).</summary>
     Resize,
+
+    /// <summary>Work handed over from other threads ran at this frame's start (position.X holds how many).</summary>
+    OutsideWork,
 }

@@ -16,4 +16,7 @@ public sealed record AdNetworkSettings
 
     /// <summary>Revenue reported per impression, in dollars.</summary>
     public double RevenuePerImpression { get; init; } = 0.01;
+
+    /// <summary>The demand source named in revenue reports.</summary>
+    public string NetworkName { get; init; } = "Simulated Network";
 }

@@ -7,4 +7,7 @@ public interface IAnalyticsEventStore
 
     /// <summary>The most recent events, oldest first.</summary>
     IReadOnlyList<AnalyticsEvent> Latest(int count);
+
+    /// <summary>Every event kept, oldest first.</summary>
+    IEnumerable<AnalyticsEvent> ReadAll();
 }

@@ -10,5 +10,7 @@ public sealed class MemoryAnalyticsEventStore : IAnalyticsEventStore
 
     public IReadOnlyList<AnalyticsEvent> Latest(int count) => events.Skip(Math.Max(0, events.Count - count)).ToList();
 
+    public IEnumerable<AnalyticsEvent> ReadAll() => events.ToList();
+
     public int Count(string service, string name) => events.Count(e => e.Service == service && e.Name == name);
 }

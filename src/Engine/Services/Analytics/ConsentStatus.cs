@@ -1,0 +1,7 @@
+namespace BellToBell.Engine.Services.Analytics;
+
+public enum ConsentStatus
+{
+    Denied,
+    Granted,
+}

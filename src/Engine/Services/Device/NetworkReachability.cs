@@ -1,0 +1,8 @@
+namespace BellToBell.Engine.Services.Device;
+
+public enum NetworkReachability
+{
+    NotReachable,
+    ReachableViaCarrierDataNetwork,
+    ReachableViaLocalAreaNetwork,
+}

@@ -1,0 +1,7 @@
+namespace BellToBell.Game.Ads.Devices;
+
+public enum DeviceType
+{
+    Android = 0,
+    Ios = 1,
+}
