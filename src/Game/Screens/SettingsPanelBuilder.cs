@@ -146,7 +146,7 @@ public static class SettingsPanelBuilder
             }
         }
 
-        Widgets.Button(obj, "MyQuestionsBackButton", "Back", Widgets.Bottom, new Vector2(0, 100), new Vector2(400, 120), Palette.UiCoral, settings.CloseMyQuestions, fontSize: 56);
+        Widgets.Button(obj, "MyQuestionsBackButton", "Back", Widgets.Bottom, new Vector2(0, 100), new Vector2(400, 120), Palette.UiCoral, settings.CloseMyQuestions, fontSize: 56).Escape = EscapeRole.Close;
         obj.SetActive(false);
         return obj;
     }
@@ -209,7 +209,7 @@ public static class SettingsPanelBuilder
         settings.AddressText = Widgets.Label(field.SceneObject, "AddressText", string.Empty, Widgets.Center, Vector2.Zero, new Vector2(790, 150), 40, Palette.UiPlum);
         var copy = Widgets.Button(obj, "CopyAddressButton", "Copy", Widgets.Bottom, new Vector2(-190, 100), new Vector2(340, 120), Palette.UiMint, settings.CopyAddressButton, fontSize: 54);
         settings.CopyLabel = copy.SceneObject.Find("Label")!.GetComponent<Text>();
-        Widgets.Button(obj, "CloseAddressButton", "Done", Widgets.Bottom, new Vector2(190, 100), new Vector2(340, 120), Palette.UiCoral, settings.CloseAddressButton, fontSize: 54);
+        Widgets.Button(obj, "CloseAddressButton", "Done", Widgets.Bottom, new Vector2(190, 100), new Vector2(340, 120), Palette.UiCoral, settings.CloseAddressButton, fontSize: 54).Escape = EscapeRole.Close;
         obj.SetActive(false);
         settings.AddressPanel = obj;
     }
