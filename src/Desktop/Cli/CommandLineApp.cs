@@ -23,7 +23,7 @@ public static class CommandLineApp
         var adFill = NumberOptions.Share("--ad-fill", "Share 0..1 of ad requests the simulated ad network fills (default 1)", 1.0);
         var noAds = new Option<bool>("--no-ads") { Description = "Show no ads: rewarded offers pay at once" };
         var questions = new Option<string?>("--questions") { Description = "Folder of the teacher's question CSV files (default: the questions folder in the data folder)" };
-        var dev = new Option<bool>("--dev") { Description = "Developer keys: A skips to the next level without pay" };
+        var dev = new Option<bool>("--dev") { Description = "Developer keys: A skips to the next level without pay, F5 reloads the content" };
         var events = NumberOptions.OptionalWhole("--events", "Print the latest N analytics events kept in the data folder and exit", 1, "events");
 
         var root = new RootCommand("Bell to Bell: a casual 3D teacher game.");
