@@ -52,19 +52,23 @@ public sealed class BenchRunner
         var threadsBefore = ProcessStats.ThreadMilliseconds();
         var cpuBefore = ProcessStats.ProcessorMilliseconds();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var allocatingFrames = 0;
         for (var i = 0; i < MeasuredFrames; i++)
         {
             sw.Restart();
+            var before = GC.GetAllocatedBytesForCurrentThread();
             Frame(script, WarmupFrames + i);
+            allocatingFrames += GC.GetAllocatedBytesForCurrentThread() > before ? 1 : 0;
             frames[i] = sw.Elapsed.TotalMilliseconds;
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+
         var cpu = ProcessStats.ProcessorMilliseconds() - cpuBefore;
         var threads = ProcessStats.ThreadMilliseconds();
         var stats = host.Scene.BatchStats;
         var still = host.Scene.StaticStats;
-        Console.Error.WriteLine($"bench detail: scene={scene} render_scale={host.RenderScale:F2} renderers={host.Scene.DrawnLastFrame} batches={stats.Batches} batched_vertices={stats.Vertices} batched_triangles={stats.Triangles} static_renderers={still.Members} static_vertices={still.Vertices} static_rebuilds={still.Rebuilds} direct_draws={stats.Direct} particles={host.World.Rendering.Particles.Count} sound_device={host.SoundDevice} cpu_main_ms={(threads["main"] - threadsBefore["main"]) / MeasuredFrames:F1} cpu_raster_ms={(threads["raster"] - threadsBefore["raster"]) / MeasuredFrames:F1} cpu_other_ms={(threads["other"] - threadsBefore["other"]) / MeasuredFrames:F1}");
+        Console.Error.WriteLine($"bench detail: scene={scene} render_scale={host.RenderScale:F2} renderers={host.Scene.DrawnLastFrame} batches={stats.Batches} batched_vertices={stats.Vertices} batched_triangles={stats.Triangles} static_renderers={still.Members} static_vertices={still.Vertices} static_rebuilds={still.Rebuilds} direct_draws={stats.Direct} particles={host.World.Rendering.Particles.Count} allocating_frames={allocatingFrames} sound_device={host.SoundDevice} cpu_main_ms={(threads["main"] - threadsBefore["main"]) / MeasuredFrames:F1} cpu_raster_ms={(threads["raster"] - threadsBefore["raster"]) / MeasuredFrames:F1} cpu_other_ms={(threads["other"] - threadsBefore["other"]) / MeasuredFrames:F1}");
         return new BenchResult(
             scene,
             MeasuredFrames,

@@ -17,6 +17,7 @@ public static class BenchScenes
             ShowcaseScene.Build(c.World);
             return null;
         }, SwayAndTap.Create),
+        .. GameBenchScenes.Create().Select(s => s.ToBenchScene()),
     ];
 
     /// <summary>The scenes a <c>--bench</c> argument names (one, or all of them); empty when none matches.</summary>

@@ -307,7 +307,13 @@ public sealed class DesktopHost : IDisposable
         // The game area is always covered (sky, scene or background): only bars beside it need the colour clear.
         var letterboxed = Viewport.Width < Layout.RenderWidth || Viewport.Height < Layout.RenderHeight;
         Rlgl.ClearColor(LetterboxColor.R, LetterboxColor.G, LetterboxColor.B, LetterboxColor.A);
-        if (camera is null || (scene is null && rendering.Renderers.Count == 0 && rendering.Particles.Count == 0))
+        var cover = ui!.FindCover(World, vp.Origin, new Rectangle(Viewport.X, Viewport.Y, Viewport.Width, Viewport.Height));
+        if (cover == UiCoverage.Hidden)
+        {
+            // An opaque backdrop hides the whole game area (the splash): nothing under it is drawn.
+            ClearWindow(letterboxed, depth: false);
+        }
+        else if (camera is null || (scene is null && rendering.Renderers.Count == 0 && rendering.Particles.Count == 0))
         {
             // Nothing 3D to draw (the splash): the renderer and its shaders can wait.
             ClearWindow(letterboxed, depth: false);
@@ -315,7 +321,7 @@ public sealed class DesktopHost : IDisposable
         }
         else
         {
-            DrawScene(camera, vp, offset, letterboxed);
+            DrawScene(camera, vp, offset, letterboxed, cover == UiCoverage.Dimmed);
             Rlgl.DisableBackfaceCulling();
             particles!.Draw(World, camera, vp);
         }
@@ -381,10 +387,15 @@ public sealed class DesktopHost : IDisposable
 
     private static string BenchDataDir(string dataDir, BenchScene scene) => Path.Combine(dataDir, "bench", scene.Name);
 
-    private void DrawScene(Engine.Rendering.Camera camera, Viewport vp, System.Numerics.Vector2 offset, bool letterboxed)
+    private void DrawScene(Engine.Rendering.Camera camera, Viewport vp, System.Numerics.Vector2 offset, bool letterboxed, bool dimmed)
     {
         var renderer = EnsureScene();
         RenderScale = Rendering.RenderScale.Resolve(options.RenderScale, Viewport.Width, Viewport.Height, gl!.IsSoftware);
+        if (dimmed)
+        {
+            RenderScale = Rendering.RenderScale.UnderDim(RenderScale, gl.IsSoftware);
+        }
+
         if (RenderScale >= 1)
         {
             ClearWindow(letterboxed, depth: true);

@@ -38,7 +38,7 @@ public sealed class GameLaunch : IDisposable
     /// untouched), the analytics file (in memory when it cannot be used) and the content (broken
     /// content throws <see cref="ContentException"/>), then loads the splash.
     /// </summary>
-    public static GameLaunch Start(World world, string contentDir, string dataDir, AdNetworkSettings ads, bool disableAds, string? questionsDir = null, bool developerKeys = false)
+    public static GameLaunch Start(World world, string contentDir, string dataDir, AdNetworkSettings ads, bool disableAds, string? questionsDir = null, bool developerKeys = false, float splashSeconds = 2)
     {
         var store = new SqlitePreferenceStore(dataDir, world.Log);
         RecordVersion(store, AppVersion.Current, world.Log);
@@ -55,7 +55,7 @@ public sealed class GameLaunch : IDisposable
 
             // The command line may have registered how to reach the outside services; else the defaults.
             world.Services.Add((world.Services.Find<OutsideServicesSetup>() ?? new OutsideServicesSetup()).Create(world, analytics, dataDir));
-            GameBoot.Prepare(world, store, analytics, files, ads, disableAds: disableAds);
+            GameBoot.Prepare(world, store, analytics, files, ads, splashSeconds: splashSeconds, disableAds: disableAds);
             world.Scenes.Load(0);
             return launch;
         }

@@ -53,6 +53,9 @@ public sealed class GeometryBatch : IDisposable
     /// <summary>Culls back faces and skips blending (see the constructor).</summary>
     public bool Opaque { get; }
 
+    /// <summary>Whether a blending batch drops the faces turned away (for closed shapes); opaque ones always do.</summary>
+    public bool CullsBackFaces { get; set; }
+
     /// <summary>Draw calls issued since the last <see cref="ResetStats"/>.</summary>
     public int DrawCalls { get; private set; }
 
@@ -222,16 +225,25 @@ public sealed class GeometryBatch : IDisposable
         draw.VertexCount = uploadedVertices;
         draw.TriangleCount = uploadedIndices / 3;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = Texture;
-        if (Opaque)
+        var cull = Opaque || CullsBackFaces;
+        if (cull)
         {
             Rlgl.EnableBackfaceCulling();
+        }
+
+        if (Opaque)
+        {
             Rlgl.DisableColorBlend();
         }
 
         Raylib.DrawMesh(draw, material, Matrix4x4.Identity);
-        if (Opaque)
+        if (cull)
         {
             Rlgl.DisableBackfaceCulling();
+        }
+
+        if (Opaque)
+        {
             Rlgl.EnableColorBlend();
         }
 

@@ -25,6 +25,12 @@ public static class RenderScale
         return (float)Math.Max(Minimum, scale);
     }
 
+    /// <summary>
+    /// The scale for a scene seen only through a panel's dim: half of <paramref name="scale"/> on a
+    /// software renderer, where what the dim leaves of its detail is not worth its pixels.
+    /// </summary>
+    public static float UnderDim(float scale, bool softwareRenderer) => softwareRenderer ? MathF.Max(Minimum, scale / 2) : scale;
+
     /// <summary>The chosen <paramref name="setting"/> within limits, or the automatic scale without one.</summary>
     public static float Resolve(float? setting, int width, int height, bool softwareRenderer) =>
         setting is { } s ? Math.Clamp(s, Minimum, 1f) : Automatic(width, height, softwareRenderer);

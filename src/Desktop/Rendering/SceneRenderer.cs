@@ -110,6 +110,11 @@ public sealed class SceneRenderer : IDisposable
 
             if (r.IsTransparent)
             {
+                if (!frustum.Contains(r.Transform.LocalToWorld))
+                {
+                    continue;
+                }
+
                 if (transparentCount == transparent.Length)
                 {
                     Array.Resize(ref transparent, transparent.Length * 2);
@@ -172,14 +177,24 @@ public sealed class SceneRenderer : IDisposable
         {
             new Span<float>(transparentKeys, 0, transparentCount).Sort(new Span<MeshRenderer>(transparent, 0, transparentCount));
             // Plain ones go through a batch in the same far-to-near order, flushed before any drawn on
-            // its own; each shape keeps all its faces, as it has no back to hide.
+            // its own. A closed shape shows only its near side: its far side would be blended over the
+            // near one (nothing sorts a shape's own faces), and a cloud of foam puffs drew each pixel
+            // twice as often. Small ones take the low-detail shapes, as opaque ones do.
             var blend = blendBatches[frameParity];
             for (var i = 0; i < transparentCount; i++)
             {
                 var r = transparent[i];
-                if (r.TextureId is null && meshes.Data(r.Shape) is { } data)
+                var model = r.Transform.LocalToWorld;
+                if (r.TextureId is null && meshes.Data(r.Shape, ScreenSize(model, eye, forward, pixelsPerUnit) < StaticBatch.SmallPixels) is { } data)
                 {
-                    blend.Add(data, r.Transform.LocalToWorld, r.Color, lighting, r.Unlit, eye: null);
+                    var closed = r.Shape is not (PrimitiveShape.Plane or PrimitiveShape.Quad);
+                    if (closed != blend.CullsBackFaces)
+                    {
+                        blend.Flush();
+                        blend.CullsBackFaces = closed;
+                    }
+
+                    blend.Add(data, model, r.Color, lighting, r.Unlit, eye: null);
                 }
                 else
                 {

@@ -2,6 +2,8 @@ using System.Numerics;
 using BellToBell.Engine;
 using BellToBell.Engine.Scene;
 using BellToBell.Engine.Ui;
+using BellToBell.Desktop.Rendering;
+using Rectangle = Raylib_cs.Rectangle;
 
 namespace BellToBell.Desktop.Ui;
 
@@ -18,6 +20,17 @@ public sealed class UiRenderer
     private float scale;
     private Vector2 offset;
 
+    // Elements with a rectangle in drawing order; those before the cover are hidden by it.
+    private int order;
+    private int coverOrder = -1;
+    private bool finding;
+    private int findClipDepth;
+    private bool dimmed;
+    private Rectangle area;
+
+    /// <summary>The opacity from which a backdrop over the whole game area leaves the scene only faintly seen.</summary>
+    public const float DimmingAlpha = 0.75f;
+
     public UiRenderer(ImageDrawer images, TextDrawer texts)
     {
         this.images = images;
@@ -27,11 +40,37 @@ public sealed class UiRenderer
     /// <summary>Elements drawn last frame (for tests).</summary>
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>
+    /// Looks for plain rectangles over the whole of <paramref name="gameArea"/>: the last opaque one
+    /// (the splash's backdrop, say) hides all under it, and the next <see cref="Draw"/> with the same
+    /// origin starts there; a translucent one of at least <see cref="DimmingAlpha"/> (a panel's dim)
+    /// leaves the scene faintly seen. Call it after the frame's update.
+    /// </summary>
+    public UiCoverage FindCover(World world, Vector2 viewportOrigin, Rectangle gameArea)
+    {
+        area = gameArea;
+        coverOrder = -1;
+        dimmed = false;
+        finding = true;
+        findClipDepth = 0;
+        WalkCanvases(world, viewportOrigin);
+        finding = false;
+        return coverOrder >= 0 ? UiCoverage.Hidden : dimmed ? UiCoverage.Dimmed : UiCoverage.None;
+    }
+
+    /// <summary>Draws the canvases, from the cover <see cref="FindCover"/> found on, if it found one.</summary>
     public void Draw(World world, Vector2 viewportOrigin)
+    {
+        DrawnLastFrame = 0;
+        WalkCanvases(world, viewportOrigin);
+        coverOrder = -1;
+    }
+
+    private void WalkCanvases(World world, Vector2 viewportOrigin)
     {
         scale = world.Ui.Scale;
         offset = viewportOrigin + world.Ui.Offset;
-        DrawnLastFrame = 0;
+        order = 0;
         var canvases = world.Ui.Canvases;
         for (var i = 0; i < canvases.Count; i++)
         {
@@ -41,6 +80,22 @@ public sealed class UiRenderer
                 Walk(root, Matrix3x2.Identity, ReferenceSize, Vector2.Zero);
             }
         }
+    }
+
+    /// <summary>The opacity (0-255) of a plain rectangle, unturned and unclipped, over the whole game area; 0 for anything else.</summary>
+    private int Covers(SceneObject obj, UiFrame frame, Vector2 min, Vector2 size)
+    {
+        if (findClipDepth > 0 || frame.Rotated || obj.GetComponent<Image>() is not { Enabled: true } image
+            || image.Sprite is not null || image.CornerRadius > 0 || image.FillAmount < 1 || obj.GetComponent<Slider>() is { Enabled: true })
+        {
+            return 0;
+        }
+
+        var r = frame.MapRect(min, size);
+        const float slack = 0.5f;
+        var over = r.X <= area.X + slack && r.Y <= area.Y + slack
+            && r.X + r.Width >= area.X + area.Width - slack && r.Y + r.Height >= area.Y + area.Height - slack;
+        return over ? Colors.ToRaylib(image.Color).A : 0;
     }
 
     private void Walk(SceneObject obj, Matrix3x2 parentToCanvas, Vector2 parentSize, Vector2 parentPivot)
@@ -75,13 +130,31 @@ public sealed class UiRenderer
         if (rect is not null)
         {
             var frame = UiFrame.From(toCanvas, scale, offset, UiConstants.ReferenceHeight);
-            frame.Begin();
-            DrawGraphics(obj, frame, min, size, button, pressed);
-            frame.End();
+            var index = order++;
+            if (finding && Covers(obj, frame, min, size) is var alpha && alpha > 0)
+            {
+                coverOrder = alpha >= 255 ? index : coverOrder;
+                dimmed |= alpha >= DimmingAlpha * 255;
+            }
+            else if (index >= coverOrder)
+            {
+                frame.Begin();
+                DrawGraphics(obj, frame, min, size, button, pressed);
+                frame.End();
+            }
+
             var scroll = obj.GetComponent<ScrollRect>();
             if (scroll is { ClipsContent: true, IsActiveAndEnabled: true })
             {
-                scissors.Push(frame.ScreenBounds(min, size));
+                if (finding)
+                {
+                    findClipDepth++;
+                }
+                else
+                {
+                    scissors.Push(frame.ScreenBounds(min, size));
+                }
+
                 clip = true;
             }
         }
@@ -98,7 +171,14 @@ public sealed class UiRenderer
 
         if (clip)
         {
-            scissors.Pop();
+            if (finding)
+            {
+                findClipDepth--;
+            }
+            else
+            {
+                scissors.Pop();
+            }
         }
     }
 

@@ -49,6 +49,8 @@ public sealed class SkinUnlockPanel : Component
 
     public AudioSource? SkinFillLoop { get; set; }
 
+    private readonly string?[] percentLabels = new string?[101];
+
     private List<Skin> Skins => Flow.CharacterSelection.CurrentTeacher.Skins;
 
     /// <summary>Saves the day's half step and runs the panel from where the bar stood.</summary>
@@ -217,8 +219,19 @@ public sealed class SkinUnlockPanel : Component
 
     private void SetProgressCount(int value)
     {
-        SkinProgressText.Content = value.ToString(CultureInfo.InvariantCulture) + "%";
+        SkinProgressText.Content = PercentLabel(value);
         Flow.Vibrate();
+    }
+
+    /// <summary>"57%": the count-up sets one every frame, so each is made once.</summary>
+    private string PercentLabel(int value)
+    {
+        if ((uint)value >= (uint)percentLabels.Length)
+        {
+            return value.ToString(CultureInfo.InvariantCulture) + "%";
+        }
+
+        return percentLabels[value] ??= value.ToString(CultureInfo.InvariantCulture) + "%";
     }
 
     private void StartFillLoop()

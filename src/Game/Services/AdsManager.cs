@@ -12,6 +12,8 @@ namespace BellToBell.Game.Services;
 /// </summary>
 public sealed class AdsManager : SingleInstance<AdsManager>
 {
+    // The timer's one-second wait is immutable, so one serves every tick.
+    private readonly Wait oneSecond = Wait.ForSeconds(1);
     private AdController.RewardedVideoWatched? pendingReward;
 
     /// <summary>False while the ad countdown runs; touch handling of the mini-games tests it.</summary>
@@ -127,7 +129,7 @@ public sealed class AdsManager : SingleInstance<AdsManager>
     {
         while (true)
         {
-            yield return Wait.ForSeconds(1);
+            yield return oneSecond;
             AdBreakTimerCheck -= 1;
             if (AdBreakTimerCheck == 0)
             {
