@@ -48,6 +48,7 @@ public sealed partial class World
         {
             Input.BeginFrame();
             Ui.ProcessPointer(Input);
+            Ui.Focus.Process(Input);
             ScenePointer.Process(Input);
         });
         OnLate(() =>

@@ -31,6 +31,9 @@ public partial class Harness : IDisposable
 
     public long Frame => World.Clock.FrameCount;
 
+    /// <summary>Steps go through this when set (an input recorder); else straight to the world.</summary>
+    public BellToBell.Engine.Input.Replay.IFrameStepper? Stepper { get; set; }
+
     /// <summary>Registers a scene builder and loads it at once.</summary>
     public Harness Load(string name, Action<World> build)
     {
@@ -45,7 +48,14 @@ public partial class Harness : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            World.Step(FrameSeconds);
+            if (Stepper is { } stepper)
+            {
+                stepper.Step(FrameSeconds);
+            }
+            else
+            {
+                World.Step(FrameSeconds);
+            }
         }
     }
 

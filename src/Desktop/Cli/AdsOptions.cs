@@ -1,13 +1,11 @@
 using System.CommandLine;
-using BellToBell.Engine.Services.Ads;
+using BellToBell.Desktop.Hosting;
 
 namespace BellToBell.Desktop.Cli;
 
 /// <summary>How the simulated ad network runs: <c>--ads live|test|fast|off</c>, with <c>--ad-fill</c> over any of them and <c>--no-ads</c> as another way to say off.</summary>
 internal sealed class AdsOptions
 {
-    public const string Modes = "live, test, fast or off";
-
     private readonly Option<string?> mode = new("--ads")
     {
         Description = "Ads: live (default: loads of 1-3 s that now and then do not fill), test (test ads that always fill, with the debugger page, F12), fast (instant two-second ads) or off (no ads: rewarded offers pay at once)",
@@ -38,33 +36,13 @@ internal sealed class AdsOptions
             return null;
         }
 
-        AdNetworkSettings? settings = (off ? "off" : named ?? "live") switch
+        var chosen = off ? "off" : named ?? AdsChoice.Default.Mode;
+        if (!AdsChoice.Knows(chosen))
         {
-            "live" => AdNetworkSettings.Live,
-            "test" => AdNetworkSettings.Test,
-            "fast" => AdNetworkSettings.Fast,
-
-            // Nothing is drawn, but a rewarded offer pays only while a rewarded ad is loaded: load them at once, always.
-            "off" => AdNetworkSettings.Fast with { FillRate = 1 },
-            _ => null,
-        };
-        if (settings is null)
-        {
-            errors.WriteLine($"--ads expects {Modes}, not '{named}'.");
+            errors.WriteLine($"--ads expects {AdsChoice.Modes}, not '{named}'.");
             return null;
         }
 
-        if (result.GetValue(fill) is { } share)
-        {
-            if (share is < 0 or > 1 || double.IsNaN(share))
-            {
-                errors.WriteLine("--ad-fill expects a share between 0 and 1.");
-                return null;
-            }
-
-            settings = settings with { FillRate = share, FillRates = null };
-        }
-
-        return new AdsChoice(settings, Disabled: off || named == "off");
+        return new AdsChoice(chosen, result.GetValue(fill));
     }
 }

@@ -21,7 +21,7 @@ public static class CommandLineApp
         var contentDir = new Option<string?>("--content-dir") { Description = "Play with the content in this folder instead of the shipped one" };
         var showcase = new Option<bool>("--showcase") { Description = "Show the rooms and figures showcase instead of the game" };
         var questions = new Option<string?>("--questions") { Description = "Folder of the teacher's question CSV files (default: the questions folder in the data folder)" };
-        var dev = new Option<bool>("--dev") { Description = "Developer keys: A skips to the next level without pay" };
+        var dev = new Option<bool>("--dev") { Description = "Developer keys: A skips to the next level without pay, F5 reloads the content" };
         var events = NumberOptions.OptionalWhole("--events", "Print the latest N analytics events kept in the data folder and exit", 1, "events");
 
         var root = new RootCommand("Bell to Bell: a casual 3D teacher game.");
@@ -29,6 +29,11 @@ public static class CommandLineApp
         {
             root.Options.Add(option);
         }
+
+        var record = new Option<string?>("--record") { Description = "Record this run (every input with its frame, frame times, the seed, the content's fingerprints and the starting save) into FILE, for a replay or a bug report", HelpName = "FILE" };
+        var replay = new Option<string?>("--replay") { Description = "Play FILE back frame for frame and check it ends as recorded: in the window, without one with --frames N, or into a picture of the last frame with --screenshot", HelpName = "FILE" };
+        root.Options.Add(record);
+        root.Options.Add(replay);
 
         root.Subcommands.Add(GestureCommand.Build());
         root.Subcommands.Add(AnalyticsCommand.Build());
@@ -56,6 +61,11 @@ public static class CommandLineApp
             if (outsideOptions.Parse(result, Console.Error) is not { } outside)
             {
                 return 2;
+            }
+
+            if (result.GetValue(replay) is { } replayFile)
+            {
+                return ReplayCommand.Run(replayFile, result.GetValue(contentDir), result.GetValue(dataDir), frameCount, result.GetValue(screenshot), windowText is null ? null : size, Console.Out, Console.Error);
             }
 
             if (adsOptions.Parse(result, Console.Error) is not { } ads)
@@ -89,6 +99,11 @@ public static class CommandLineApp
             }
 
             var playsGame = !(result.GetValue(showcase) || benchScene is not null);
+            var data = DataFolder.Resolve(result.GetValue(dataDir));
+            var content = ContentPaths.Resolve(result.GetValue(contentDir));
+            var recording = result.GetValue(record) is { } recordFile && playsGame
+                ? new RecordingSession(recordFile, content, ads, result.GetValue(dev))
+                : null;
             var options = new HostOptions
             {
                 DataDir = result.GetValue(dataDir),
@@ -106,11 +121,23 @@ public static class CommandLineApp
                 ConsoleLog = benchScene is null,
                 Startup = startup,
                 LockDataFolder = playsGame,
-                OnClose = () => launch?.Close(),
+                Session = recording,
+                OnClose = () =>
+                {
+                    var lost = launch?.Close();
+                    recording?.Complete(data);
+                    return lost;
+                },
             };
+
             // The bench sets up its own scenes; every other run plays the game.
             Action<BellToBell.Engine.World>? build = playsGame
-                ? world => launch = GameLaunch.Start(outside.Register(world), ContentPaths.Resolve(options.ContentDir), DataFolder.Resolve(options.DataDir), ads.Network, ads.Disabled, questionsDir, result.GetValue(dev))
+                ? world =>
+                {
+                    var services = recording?.Prepare(world, data, outside, questionsDir) ?? outside;
+                    launch = GameLaunch.Start(services.Register(world), content, data, ads.Network, ads.Disabled, questionsDir, result.GetValue(dev));
+                    recording?.Attach(world);
+                }
                 : null;
             return DesktopHost.Run(options, build).ExitCode;
         });

@@ -283,9 +283,20 @@ public sealed class DesktopHost : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
 
-        // Getting the window's focus back is the desktop's resume of the app.
-        ApplicationFocus.Of(World).Report(Raylib.IsWindowFocused());
-        World.Step(dt);
+        // Getting the window's focus back is the desktop's resume of the app; a replay plays the recorded focus instead.
+        if (options.Session?.PlaysRecordedInput != true)
+        {
+            ApplicationFocus.Of(World).Report(Raylib.IsWindowFocused());
+        }
+
+        if (options.Session?.Stepper is { } stepper)
+        {
+            stepper.Step(dt);
+        }
+        else
+        {
+            World.Step(dt);
+        }
     }
 
     /// <summary>Draws one frame; with <paramref name="screenshotPath"/> the picture is saved before it is shown.</summary>
@@ -342,6 +353,11 @@ public sealed class DesktopHost : IDisposable
     private void Fail(Exception e)
     {
         var message = FatalMessage(e);
+        if (options.Session?.Fatal(e) is { } note)
+        {
+            message += " " + note;
+        }
+
         sessionLog?.FileOnly(LogLevel.Error, "Details: " + e);
         if (sessionLog is not null)
         {
@@ -555,7 +571,7 @@ public sealed class DesktopHost : IDisposable
         var drawn = 0;
         var first = true;
         using var quit = new QuitSignals();
-        while (!Raylib.WindowShouldClose() && (frames == 0 || drawn < frames) && !quit.Requested && (fatal is not null || options.Until?.Invoke(World) != true))
+        while (!Raylib.WindowShouldClose() && (frames == 0 || drawn < frames) && !quit.Requested && (fatal is not null || (options.Until?.Invoke(World) != true && options.Session?.Finished != true)))
         {
             var dt = options.FixedStep || first ? 1.0 / 60 : Math.Clamp(Raylib.GetFrameTime(), 0, 0.1);
             var last = frames > 0 && drawn == frames - 1;

@@ -41,6 +41,9 @@ public sealed record HostOptions
     /// <summary>Also write log lines to the console.</summary>
     public bool ConsoleLog { get; init; } = true;
 
+    /// <summary>A recording or a replay the frames go through; a replay ends the run when it is played.</summary>
+    public IPlaySession? Session { get; init; }
+
     /// <summary>Take the data folder's lock for the run: a second copy of the game on it stops at once.</summary>
     public bool LockDataFolder { get; init; }
 

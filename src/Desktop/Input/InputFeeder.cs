@@ -178,10 +178,12 @@ public sealed class InputFeeder : IDisposable
         for (var i = 0; i < 10; i++)
         {
             map[(int)KeyboardKey.Zero + i] = Key.Digit0 + i;
+            map[(int)KeyboardKey.Kp0 + i] = Key.Digit0 + i;
         }
 
         map[(int)KeyboardKey.Space] = Key.Space;
         map[(int)KeyboardKey.Enter] = Key.Enter;
+        map[(int)KeyboardKey.KpEnter] = Key.Enter;
         map[(int)KeyboardKey.Escape] = Key.Escape;
         map[(int)KeyboardKey.Backspace] = Key.Backspace;
         map[(int)KeyboardKey.Tab] = Key.Tab;
@@ -192,6 +194,9 @@ public sealed class InputFeeder : IDisposable
         map[(int)KeyboardKey.F1] = Key.F1;
         map[(int)KeyboardKey.F11] = Key.F11;
         map[(int)KeyboardKey.F12] = Key.F12;
+        map[(int)KeyboardKey.F5] = Key.F5;
+        map[(int)KeyboardKey.LeftShift] = Key.Shift;
+        map[(int)KeyboardKey.RightShift] = Key.Shift;
         return map;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BellToBell.Engine.Input.Replay;
 
 namespace BellToBell.Engine.Input;
 
@@ -47,17 +48,67 @@ public sealed class InputState
     /// <summary>1 while the pointer is held and in the frame it goes up, else 0.</summary>
     public int TouchCount => PointerHeld || PointerUp ? 1 : 0;
 
+    /// <summary>
+    /// Sees every event fed from outside before it is queued, and may turn it away: a recorder notes
+    /// them, a replay refuses the live ones so only the recording's reach the game.
+    /// </summary>
+    internal Func<RecordedInputKind, Vector2, Key, bool>? Gate { get; set; }
+
     /// <summary>Queues a pointer move to a screen pixel.</summary>
-    public void FeedMove(Vector2 position) => pointerEvents.Enqueue(new PointerEvent(position, PointerAction.Move));
+    public void FeedMove(Vector2 position)
+    {
+        if (Gate?.Invoke(RecordedInputKind.Move, position, Key.None) != false)
+        {
+            pointerEvents.Enqueue(new PointerEvent(position, PointerAction.Move));
+        }
+    }
 
     /// <summary>Queues a press at a screen pixel; ignored when it arrives while the pointer is held.</summary>
-    public void FeedPress(Vector2 position) => pointerEvents.Enqueue(new PointerEvent(position, PointerAction.Press));
+    public void FeedPress(Vector2 position)
+    {
+        if (Gate?.Invoke(RecordedInputKind.Press, position, Key.None) != false)
+        {
+            pointerEvents.Enqueue(new PointerEvent(position, PointerAction.Press));
+        }
+    }
 
     /// <summary>Queues a release at a screen pixel; ignored when the pointer is not held.</summary>
-    public void FeedRelease(Vector2 position) => pointerEvents.Enqueue(new PointerEvent(position, PointerAction.Release));
+    public void FeedRelease(Vector2 position)
+    {
+        if (Gate?.Invoke(RecordedInputKind.Release, position, Key.None) != false)
+        {
+            pointerEvents.Enqueue(new PointerEvent(position, PointerAction.Release));
+        }
+    }
 
     /// <summary>Queues a key going down (<paramref name="down"/> true) or up.</summary>
-    public void FeedKey(Key key, bool down) => keyEvents.Enqueue(new KeyEvent(key, down));
+    public void FeedKey(Key key, bool down)
+    {
+        if (Gate?.Invoke(down ? RecordedInputKind.KeyDown : RecordedInputKind.KeyUp, Vector2.Zero, key) != false)
+        {
+            keyEvents.Enqueue(new KeyEvent(key, down));
+        }
+    }
+
+    /// <summary>Queues a recorded event, past the gate.</summary>
+    internal void Replay(RecordedInput input)
+    {
+        switch (input.Kind)
+        {
+            case RecordedInputKind.Move:
+                pointerEvents.Enqueue(new PointerEvent(input.Position, PointerAction.Move));
+                break;
+            case RecordedInputKind.Press:
+                pointerEvents.Enqueue(new PointerEvent(input.Position, PointerAction.Press));
+                break;
+            case RecordedInputKind.Release:
+                pointerEvents.Enqueue(new PointerEvent(input.Position, PointerAction.Release));
+                break;
+            case RecordedInputKind.KeyDown or RecordedInputKind.KeyUp:
+                keyEvents.Enqueue(new KeyEvent(input.Key, input.Kind == RecordedInputKind.KeyDown));
+                break;
+        }
+    }
 
     /// <summary>The key went down this frame.</summary>
     public bool GetKeyDown(Key key) => keysDownThisFrame.Contains(key);

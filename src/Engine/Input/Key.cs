@@ -1,6 +1,9 @@
 namespace BellToBell.Engine.Input;
 
-/// <summary>Hardware keys the game reads; the host maps its own key codes to these.</summary>
+/// <summary>
+/// Hardware keys the game reads; the host maps its own key codes to these. Recordings store keys by
+/// number, so new keys go at the end.
+/// </summary>
 public enum Key
 {
     None,
@@ -18,4 +21,8 @@ public enum Key
     F1,
     F11,
     F12,
+    F5,
+
+    /// <summary>Either shift key.</summary>
+    Shift,
 }

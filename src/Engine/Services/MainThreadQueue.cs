@@ -24,6 +24,12 @@ public sealed class MainThreadQueue
     /// <summary>Work waiting for the next frame.</summary>
     public int Pending => queue.Count;
 
+    /// <summary>
+    /// Given how much work a frame start found queued, how much of it runs: a recording notes the
+    /// number, a replay runs the number recorded for that frame (the rest waits a frame).
+    /// </summary>
+    internal Func<int, int>? DrainGate { get; set; }
+
     /// <summary>Runs <paramref name="work"/> at the next frame start; safe from any thread.</summary>
     public void Post(Action work) => queue.Enqueue(work);
 
@@ -58,7 +64,8 @@ public sealed class MainThreadQueue
     private void Drain()
     {
         // Only what was queued before this frame: work posting more work waits a frame, never loops.
-        for (var count = queue.Count; count > 0 && queue.TryDequeue(out var work); count--)
+        var queued = queue.Count;
+        for (var count = DrainGate?.Invoke(queued) ?? queued; count > 0 && queue.TryDequeue(out var work); count--)
         {
             try
             {

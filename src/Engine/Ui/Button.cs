@@ -4,9 +4,9 @@ namespace BellToBell.Engine.Ui;
 
 /// <summary>
 /// Clicks when the pointer goes down and comes up on it while it is interactable. The host draws the
-/// pressed look while <see cref="IsPressed"/>.
+/// pressed look while <see cref="IsPressed"/>. With the keyboard focus, Enter or Space presses it.
 /// </summary>
-public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler, IPointerEnterHandler
+public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler, IPointerEnterHandler, IFocusable
 {
     private readonly List<Action> listeners = new();
     private bool inside;
@@ -14,6 +14,14 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     public bool Interactable { get; set; } = true;
 
     public bool IsPressed { get; private set; }
+
+    /// <summary>Whether Esc clicks it (see <see cref="EscapeRole"/>).</summary>
+    public EscapeRole Escape { get; set; }
+
+    /// <summary>Takes the keyboard focus before the buttons above it when its panel opens (a screen's main action).</summary>
+    public bool PreferredFocus { get; set; }
+
+    public bool CanFocus => Interactable && IsActiveAndEnabled;
 
     /// <summary>Clicks so far; handy for tests and for the host's feedback.</summary>
     public int ClickCount { get; private set; }
@@ -53,6 +61,18 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         var click = IsPressed && inside;
         IsPressed = false;
         if (click)
+        {
+            Click();
+        }
+    }
+
+    public void SubmitDown() => IsPressed = Interactable;
+
+    public void SubmitUp(bool click)
+    {
+        var wasPressed = IsPressed;
+        IsPressed = false;
+        if (click && wasPressed)
         {
             Click();
         }

@@ -23,6 +23,12 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>
+    /// An always-on bar (the HUD): its elements come after every other canvas's in the keyboard focus
+    /// order and never take the focus by themselves when a panel's button goes away.
+    /// </summary>
+    public bool FocusLast { get; set; }
+
     /// <summary>The only canvases that take the pointer while the world is suspended (an ad over the game).</summary>
     public bool TakesPointerWhileSuspended { get; set; }
 

@@ -4,9 +4,10 @@ namespace BellToBell.Engine.Ui;
 
 /// <summary>
 /// A value between <see cref="MinValue"/> and <see cref="MaxValue"/>, set by dragging across the
-/// rectangle. A whole-number slider with a range of one acts as a switch: a tap flips it.
+/// rectangle. A whole-number slider with a range of one acts as a switch: a tap flips it, and so do
+/// Enter and Space while it has the keyboard focus.
 /// </summary>
-public sealed class Slider : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public sealed class Slider : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler, IFocusable
 {
     private readonly List<Action<float>> listeners = new();
     private float value;
@@ -27,6 +28,8 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler, IPoin
         get => value;
         set => Set(value, notify: true);
     }
+
+    public bool CanFocus => Interactable && IsActiveAndEnabled;
 
     public float NormalizedValue => MaxValue - MinValue == 0 ? 0 : (value - MinValue) / (MaxValue - MinValue);
 
@@ -64,6 +67,14 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler, IPoin
         else if (!dragged)
         {
             SetFromPointer(eventData);
+        }
+    }
+
+    public void SubmitUp(bool click)
+    {
+        if (click && Interactable && IsSwitch)
+        {
+            Value = value >= MaxValue ? MinValue : MaxValue;
         }
     }
 

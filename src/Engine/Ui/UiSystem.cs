@@ -22,7 +22,14 @@ public sealed class UiSystem
     private long registrations;
     private Vector2 lastCanvasPosition;
 
-    internal UiSystem(World world) => this.world = world;
+    internal UiSystem(World world)
+    {
+        this.world = world;
+        Focus = new UiFocus(this);
+    }
+
+    /// <summary>The keyboard focus over the UI (Tab, arrows, Enter, Space, Esc).</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>Enabled canvases, lowest sort order first (the host draws them in this order).</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;

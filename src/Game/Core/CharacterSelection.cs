@@ -1,3 +1,4 @@
+using BellToBell.Engine.Input;
 using System.Numerics;
 using BellToBell.Engine.Audio;
 using BellToBell.Engine.Scene;
@@ -88,6 +89,17 @@ public sealed class CharacterSelection : Component
 
     protected override void Update()
     {
+        // Keyboard play: the arrow keys pick the teacher standing on that side, until the choice is confirmed.
+        var choosing = ConfirmButton.GetComponent<Button>() is not { Interactable: false };
+        if (choosing && World.Input.GetKeyDown(Key.Left))
+        {
+            Select(MaleTeach, MaleFrontPos, FemaleTeach, FemaleBackPos);
+        }
+        else if (choosing && World.Input.GetKeyDown(Key.Right))
+        {
+            Select(FemaleTeach, FemaleFrontPos, MaleTeach, MaleBackPos);
+        }
+
         if (!World.PointerDown3D || GameManager.Instance?.MainCam is not { } camera)
         {
             return;

@@ -119,6 +119,7 @@ public static class ClassSelectionScreen
         var next = Widgets.Button(canvas, "NextButton", ">", new Vector2(1, 0.5f), new Vector2(-110, -60), new Vector2(150, 170), Palette.UiSky, selection.Next, fontSize: 96);
         var confirm = Widgets.Button(canvas, "TakeJobButton", "Take job", Widgets.Bottom, new Vector2(0, 300), new Vector2(620, 180), Palette.UiMint, selection.ConfirmButton, fontSize: 78);
         var confirmAd = Widgets.Button(canvas, "TakeJobAdButton", "Take job", Widgets.Bottom, new Vector2(0, 300), new Vector2(620, 180), Palette.UiPlum, selection.ConfirmAdButton, fontSize: 78);
+        confirm.PreferredFocus = confirmAd.PreferredFocus = true;
         Widgets.AdMarker(confirmAd.SceneObject);
         confirmAd.SceneObject.SetActive(false);
 

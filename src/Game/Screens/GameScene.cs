@@ -71,6 +71,8 @@ public static class GameScene
         BuildAdCountdown(world, flow);
         Hud.Build(world, flow, setup.Content);
         SaveNoticeBuilder.Build(world);
+        FocusRing.Build(world);
+        ContentReload.Build(world, setup);
         return flow;
     }
 

@@ -10,7 +10,8 @@ namespace BellToBell.Game.Screens;
 /// <summary>What the game scene is built from: the loaded content, the level kinds and the ad network.</summary>
 public sealed class GameSetup
 {
-    public required GameContent Content { get; init; }
+    /// <summary>The loaded content; a designer's reload (F5 with the developer keys) puts new content here.</summary>
+    public required GameContent Content { get; set; }
 
     public required IReadOnlyList<LevelKind> Kinds { get; init; }
 

@@ -18,12 +18,14 @@ public static class Hud
     public static void Build(World world, GameManager flow, GameContent content)
     {
         var canvas = Widgets.Canvas(null, world, "HudCanvas", 50);
+        canvas.GetComponent<Engine.Ui.Canvas>()!.FocusLast = true;
         var cash = Widgets.Panel(canvas, "CashBar", Widgets.TopLeft, new Vector2(170, -80), new Vector2(260, 96), Palette.UiInk.WithAlpha(0.85f), radius: 48);
         cash.RaycastTarget = false;
         Widgets.Panel(cash.SceneObject, "Coin", new Vector2(0, 0.5f), new Vector2(48, 0), new Vector2(64, 64), Palette.UiSun, radius: 32, outline: Palette.UiSun.Scaled(0.7f)).RaycastTarget = false;
         var text = Widgets.Label(cash.SceneObject, "CashText", "$0", new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(170, 80), 52, Palette.UiCream);
         cash.SceneObject.AddComponent(new CashBar { CashText = text });
         var gear = Widgets.Button(canvas, "SettingsButton", "", Widgets.TopRight, new Vector2(-80, -80), new Vector2(110, 110), Palette.UiPlum, flow.SettingsButton, fontSize: 48);
+        gear.Escape = Engine.Ui.EscapeRole.Fallback;
         Cog(gear.SceneObject);
 
         // The skin swap sits beside the gear in the top row, clear of the class selection's best-offer

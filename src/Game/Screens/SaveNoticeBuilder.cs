@@ -30,7 +30,7 @@ public static class SaveNoticeBuilder
         var card = Widgets.Panel(recoveryCanvas, "Card", Widgets.Center, Vector2.Zero, new Vector2(860, 700), Palette.UiCream, radius: 60, outline: Palette.UiInk);
         Widgets.Label(card.SceneObject, "Title", "A fresh start", Widgets.Top, new Vector2(0, -90), new Vector2(760, 110), 70, Palette.UiInk);
         notice.Message = Widgets.Label(card.SceneObject, "SaveRecoveryText", string.Empty, Widgets.Center, new Vector2(0, 10), new Vector2(760, 340), 40, Palette.UiInk, bold: false);
-        Widgets.Button(card.SceneObject, "SaveRecoveryOkButton", "OK", Widgets.Bottom, new Vector2(0, 100), new Vector2(360, 120), Palette.UiMint, notice.Dismiss, fontSize: 56);
+        Widgets.Button(card.SceneObject, "SaveRecoveryOkButton", "OK", Widgets.Bottom, new Vector2(0, 100), new Vector2(360, 120), Palette.UiMint, notice.Dismiss, fontSize: 56).Escape = Engine.Ui.EscapeRole.Close;
         recoveryCanvas.SetActive(false);
     }
 }

@@ -15,7 +15,7 @@ using BellToBell.Game.Ui;
 namespace BellToBell.Game.Screens;
 
 /// <summary>
-/// The settings overlay: three switches, a privacy policy button and a close button; with a teacher's
+/// The settings overlay: three switches, the keyboard's keys, a privacy policy button and a close button; with a teacher's
 /// own questions also a "My questions" page of per-subject switches and, when some rows were left
 /// out, a notice naming the file.
 /// </summary>
@@ -25,6 +25,20 @@ public static class SettingsPanelBuilder
     private const float ProblemLine = 74;
     private const int MaxProblemLines = 5;
 
+    /// <summary>Room the key list takes under the switches.</summary>
+    private const float KeysHeight = 400;
+
+    /// <summary>What the keyboard does, as the panel lists it.</summary>
+    public static readonly (string Keys, string Does)[] KeyList =
+    [
+        ("Tab, arrows", "move between buttons"),
+        ("Enter, Space", "press"),
+        ("Esc", "close a panel, or settings"),
+        ("1-9", "pick a raised hand"),
+        ("R, W", "mark it right or wrong"),
+        ("T, X", "tick or cross an answer"),
+    ];
+
     public static Settings Build(World world, string privacyLink, MyQuestions? myQuestions = null)
     {
         var subjects = myQuestions?.Subjects.ToList() ?? new List<SubjectType>();
@@ -33,12 +47,15 @@ public static class SettingsPanelBuilder
         var root = world.CreateObject("Settings");
         var canvasObj = Widgets.Canvas(root, world, "SettingsCanvas", 800);
         Widgets.Fill(canvasObj, "Dim", Palette.UiShade);
-        var card = Widgets.Panel(canvasObj, "Card", Widgets.Center, new Vector2(0, 40), new Vector2(860, 1060 + (2 * lift)), Palette.UiCream, radius: 70, outline: Palette.UiInk);
+        var cardHeight = 1060 + (2 * lift) + KeysHeight;
+        var top = cardHeight / 2;
+        var card = Widgets.Panel(canvasObj, "Card", Widgets.Center, new Vector2(0, 40), new Vector2(860, cardHeight), Palette.UiCream, radius: 70, outline: Palette.UiInk);
         card.OutlineWidth = 8;
         Widgets.Label(card.SceneObject, "Title", "Settings", Widgets.Top, new Vector2(0, -110), new Vector2(700, 140), 96, Palette.UiInk);
-        var music = Switch(card.SceneObject, "Music", "Music", 230 + lift);
-        var sfx = Switch(card.SceneObject, "Sfx", "Sound", 60 + lift);
-        var vibration = Switch(card.SceneObject, "Vibration", "Vibration", -110 + lift);
+        var music = Switch(card.SceneObject, "Music", "Music", top - 300);
+        var sfx = Switch(card.SceneObject, "Sfx", "Sound", top - 470);
+        var vibration = Switch(card.SceneObject, "Vibration", "Vibration", top - 640);
+        Keys(card.SceneObject, top - 920);
         var settings = root.AddComponent(new Settings
         {
             Canvas = canvasObj.GetComponent<Canvas>()!,
@@ -48,14 +65,14 @@ public static class SettingsPanelBuilder
             PrivacyLink = privacyLink,
         });
         Widgets.Button(card.SceneObject, "PrivacyButton", "Privacy policy", Widgets.Bottom, new Vector2(0, 250), new Vector2(560, 130), Palette.UiSky, settings.PrivacyPolicyButton, fontSize: 52);
-        Widgets.Button(card.SceneObject, "CloseSettingsButton", "Close", Widgets.Bottom, new Vector2(0, 100), new Vector2(400, 120), Palette.UiCoral, Settings.ClosePanel, fontSize: 56);
+        Widgets.Button(card.SceneObject, "CloseSettingsButton", "Close", Widgets.Bottom, new Vector2(0, 100), new Vector2(400, 120), Palette.UiCoral, Settings.ClosePanel, fontSize: 56).Escape = EscapeRole.Close;
         var version = Widgets.Label(card.SceneObject, "VersionLabel", "v" + Version(), new Vector2(1, 0), new Vector2(-150, 42), new Vector2(240, 44), 30, Palette.UiInk.WithAlpha(0.55f), bold: false);
         version.Alignment = TextAlignment.Right;
 
         if (mine)
         {
             Widgets.Button(card.SceneObject, "MyQuestionsButton", "My questions", Widgets.Bottom, new Vector2(0, 410), new Vector2(560, 130), Palette.UiMint, settings.OpenMyQuestions, fontSize: 52);
-            settings.MyQuestionsPage = MyQuestionsPage(canvasObj, settings, myQuestions!, subjects, 1060 + (2 * lift));
+            settings.MyQuestionsPage = MyQuestionsPage(canvasObj, settings, myQuestions!, subjects, cardHeight);
         }
 
         if (myQuestions is not null)
@@ -74,6 +91,21 @@ public static class SettingsPanelBuilder
         var version = typeof(SettingsPanelBuilder).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
         var plus = version.IndexOf('+', StringComparison.Ordinal);
         return plus < 0 ? version : version[..plus];
+    }
+
+    private static void Keys(SceneObject card, float y)
+    {
+        var box = Widgets.Panel(card, "KeyList", Widgets.Center, new Vector2(0, y), new Vector2(760, 380), Palette.UiInk.WithAlpha(0.06f), radius: 30);
+        box.RaycastTarget = false;
+        Widgets.Label(box.SceneObject, "Title", "Keys", Widgets.Top, new Vector2(0, -36), new Vector2(700, 50), 40, Palette.UiInk);
+        for (var i = 0; i < KeyList.Length; i++)
+        {
+            var row = -92 - (i * 48);
+            var keys = Widgets.Label(box.SceneObject, "Keys" + i, KeyList[i].Keys, Widgets.Top, new Vector2(-230, row), new Vector2(260, 46), 30, Palette.UiPlum);
+            keys.Alignment = TextAlignment.Right;
+            var does = Widgets.Label(box.SceneObject, "Does" + i, KeyList[i].Does, Widgets.Top, new Vector2(150, row), new Vector2(440, 46), 30, Palette.UiInk, bold: false);
+            does.Alignment = TextAlignment.Left;
+        }
     }
 
     /// <summary>A card over the settings card: a row per subject with its counts and its switch, and a back button.</summary>
@@ -114,7 +146,7 @@ public static class SettingsPanelBuilder
             }
         }
 
-        Widgets.Button(obj, "MyQuestionsBackButton", "Back", Widgets.Bottom, new Vector2(0, 100), new Vector2(400, 120), Palette.UiCoral, settings.CloseMyQuestions, fontSize: 56);
+        Widgets.Button(obj, "MyQuestionsBackButton", "Back", Widgets.Bottom, new Vector2(0, 100), new Vector2(400, 120), Palette.UiCoral, settings.CloseMyQuestions, fontSize: 56).Escape = EscapeRole.Close;
         obj.SetActive(false);
         return obj;
     }
@@ -177,7 +209,7 @@ public static class SettingsPanelBuilder
         settings.AddressText = Widgets.Label(field.SceneObject, "AddressText", string.Empty, Widgets.Center, Vector2.Zero, new Vector2(790, 150), 40, Palette.UiPlum);
         var copy = Widgets.Button(obj, "CopyAddressButton", "Copy", Widgets.Bottom, new Vector2(-190, 100), new Vector2(340, 120), Palette.UiMint, settings.CopyAddressButton, fontSize: 54);
         settings.CopyLabel = copy.SceneObject.Find("Label")!.GetComponent<Text>();
-        Widgets.Button(obj, "CloseAddressButton", "Done", Widgets.Bottom, new Vector2(190, 100), new Vector2(340, 120), Palette.UiCoral, settings.CloseAddressButton, fontSize: 54);
+        Widgets.Button(obj, "CloseAddressButton", "Done", Widgets.Bottom, new Vector2(190, 100), new Vector2(340, 120), Palette.UiCoral, settings.CloseAddressButton, fontSize: 54).Escape = EscapeRole.Close;
         obj.SetActive(false);
         settings.AddressPanel = obj;
     }

@@ -55,6 +55,7 @@ public static class SkinUnlockPanelBuilder
         var unlock = Widgets.Button(panel, "UnlockSkinButton", "Unlock", Widgets.Center, new Vector2(0, -300), new Vector2(600, 170), Palette.UiMint, unlockPanel.UnlockSkin, fontSize: 80);
         Widgets.AdMarker(unlock.SceneObject);
         var missOut = Widgets.Button(panel, "MissOutButton", "No thanks", Widgets.Center, new Vector2(0, -480), new Vector2(420, 110), Color.FromHex("#A79FBF"), unlockPanel.MissOut, fontSize: 50);
+        missOut.Escape = Engine.Ui.EscapeRole.Close;
         unlock.SceneObject.SetActive(false);
         missOut.SceneObject.SetActive(false);
 

@@ -1,4 +1,3 @@
-using BellToBell.Engine.Input;
 using BellToBell.Engine.Scene;
 using BellToBell.Engine.Ui;
 using BellToBell.Game.Core;
@@ -152,21 +151,5 @@ public sealed partial class Settings : SingleInstance<Settings>
         SfxSlider.Value = IsSfx ? 1 : 0;
         VibrationSlider.Value = IsVibration ? 1 : 0;
         StartMyQuestions();
-    }
-
-    protected override void Update()
-    {
-        // Esc opens the panel from any screen and closes it again.
-        if (World.Input.GetKeyDown(Key.Escape))
-        {
-            if (IsOpen)
-            {
-                ClosePanel();
-            }
-            else
-            {
-                OpenPanel();
-            }
-        }
     }
 }

@@ -86,7 +86,7 @@ public class SettingsTests
     }
 
     [Fact]
-    public void The_gear_and_escape_open_the_panel_and_the_privacy_policy_opens_only_web_addresses()
+    public void The_gear_opens_and_escape_closes_the_panel_and_the_privacy_policy_opens_only_web_addresses()
     {
         using var h = Boot();
         var opener = new RecordingUrlOpener();

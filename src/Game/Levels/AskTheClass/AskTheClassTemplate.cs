@@ -55,6 +55,9 @@ public static class AskTheClassTemplate
             AskTheClassUi.TutorialHint(canvas, level, 1, "Well done, class! Give it a tick.", "Not quite! Mark it wrong, then ask someone else."),
         ];
 
+        // Over the banner, so a badge by a back-row hand is never hidden under it.
+        AskTheClassKeys.Build(root, level, canvas, level.Students.Count);
+
         level.SmileyParticle = Particle(root, "smileyParticle", ParticleKind.Smileys, Palette.UiSun);
         level.QuestionMarkParticle = Particle(root, "questionMarkParticle", ParticleKind.QuestionMarks, Palette.UiCoral);
 

@@ -141,6 +141,7 @@ public static class ExamPaperBuilder
             TextImage = labelImage,
             Text = text,
             RedFade = fade,
+            MarkSquare = square.Rect,
             Row = back,
             MarkerStrokeAudioClip = world.Audio.Clip("marker_stroke"),
             CrossAudioClip = world.Audio.Clip("cross"),

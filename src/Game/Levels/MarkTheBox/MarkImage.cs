@@ -16,9 +16,10 @@ namespace BellToBell.Game.Levels.MarkTheBox;
 /// The mark area of one answer box of an exam paper: captures pen strokes, draws them, and a short
 /// pause after the pen lifts classifies everything drawn so far as a tick or a cross. A tap or a
 /// stroke of a few pixels is no mark and is dropped; after a first stroke that is one straight line
-/// (half a cross) the pause is longer. A recognised box takes no more strokes until the paper clears it.
+/// (half a cross) the pause is longer. A recognised box takes no more strokes until the paper clears
+/// it. With the keyboard focus, T or X marks it (see <see cref="MarkByKey"/>).
 /// </summary>
-public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler, IPointerExitHandler
+public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler, IPointerExitHandler, IFocusable
 {
     public static readonly Color TickColor = new(0, 1, 0, 1);
     public static readonly Color CrossColor = new(1, 0, 0, 1);
@@ -80,6 +81,56 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
     public AudioClip? CrossAudioClip { get; set; }
 
     public AudioClip? CheckMarkAudioClip { get; set; }
+
+    /// <summary>The square a key's mark is drawn in; the box's right end without one.</summary>
+    public RectTransform? MarkSquare { get; set; }
+
+    public bool CanFocus => !Checked && AdsManager.Interactable;
+
+    /// <summary>Enter does nothing here: the box takes a tick (T) or a cross (X).</summary>
+    public void SubmitUp(bool click)
+    {
+    }
+
+    /// <summary>
+    /// Marks the box from the keyboard: whatever was being drawn goes, a tick or a cross is drawn in
+    /// its square and judged at once, as a recognised stroke would be.
+    /// </summary>
+    public void MarkByKey(bool tick)
+    {
+        if (Checked || ImageArea is null)
+        {
+            return;
+        }
+
+        CheckTween?.Kill();
+        CheckTween = null;
+        Drag = false;
+        foreach (var drawn in Lines)
+        {
+            World.Destroy(drawn.SceneObject);
+        }
+
+        Lines.Clear();
+        Points.Clear();
+        PPoints.Clear();
+        var (min, size) = ImageArea.LocalRect;
+        var centre = MarkSquare is null ? new Vector2(min.X + size.X - 105, min.Y + (size.Y / 2)) : ImageArea.CanvasToLocal(MarkSquare.CanvasCenter);
+        var r = MathF.Min(50, (size.Y / 2) - 12);
+        if (tick)
+        {
+            KeyStroke(centre + (r * new Vector2(-0.8f, 0.05f)), centre + (r * new Vector2(-0.25f, -0.7f)), centre + (r * new Vector2(0.9f, 0.85f)));
+        }
+        else
+        {
+            KeyStroke(centre + (r * new Vector2(-0.75f, 0.75f)), centre + (r * new Vector2(0.75f, -0.75f)));
+            KeyStroke(centre + (r * new Vector2(0.75f, 0.75f)), centre + (r * new Vector2(-0.75f, -0.75f)));
+        }
+
+        SoundManager.PlaySfx(MarkerStrokeAudioClip);
+        World.Log.Info((tick ? "Checkmark" : "Cross") + " by key");
+        Judge(tick);
+    }
 
     public void OnPointerDown(PointerEventData eventData)
     {
@@ -146,7 +197,11 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
     {
         var result = MarkRecognizer?.Recognize(PPoints) ?? GestureMatch.NoMatch;
         World.Log.Info(result.Name + " score " + result.Score.ToString(CultureInfo.InvariantCulture));
-        var tick = GestureClasses.IsTick(result.Name);
+        Judge(GestureClasses.IsTick(result.Name));
+    }
+
+    private void Judge(bool tick)
+    {
         foreach (var line in Lines)
         {
             line.Color = tick ? TickColor : CrossColor;
@@ -233,6 +288,14 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
         }
 
         StartCheckTime();
+    }
+
+    private void KeyStroke(params Vector2[] through)
+    {
+        StrokeId++;
+        var line = NewLine();
+        line.SetPoints(through);
+        Lines.Add(line);
     }
 
     // The diagonal of the screen box round one stroke's points.

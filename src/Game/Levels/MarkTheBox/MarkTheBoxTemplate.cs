@@ -71,6 +71,7 @@ public static class MarkTheBoxTemplate
         note.RaycastTarget = false;
         Widgets.Label(note.SceneObject, "caption", "Exams are in! Tick the right answers, cross the wrong ones.", Widgets.Center, Vector2.Zero, new Vector2(860, 110), 40, Palette.UiInk);
         level.TapToStart = tap.SceneObject;
+        root.AddComponent(new MarkTheBoxKeys { Level = level });
     }
 
     private static void BuildQueue(SceneObject root, MarkTheBoxLevel level)

@@ -1,0 +1,53 @@
+using BellToBell.Engine.Input;
+using BellToBell.Engine.Scene;
+
+namespace BellToBell.Game.Levels.MarkTheBox;
+
+/// <summary>
+/// Marking without the mouse: T ticks and X crosses the answer box with the keyboard focus (Tab and
+/// the arrows move it between the boxes), or the first unmarked box when none has it.
+/// </summary>
+public sealed class MarkTheBoxKeys : Component
+{
+    public MarkTheBoxLevel Level { get; set; } = null!;
+
+    protected override void Update()
+    {
+        var input = World.Input;
+        var tick = input.GetKeyDown(Key.T);
+        if (!tick && !input.GetKeyDown(Key.X))
+        {
+            return;
+        }
+
+        World.Ui.Focus.UseKeyboard();
+        if (Target() is { } box)
+        {
+            box.MarkByKey(tick);
+        }
+    }
+
+    private MarkImage? Target()
+    {
+        var paper = Level.TestPaper;
+        if (paper is null || !paper.SceneObject.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (World.Ui.Focus.Focused?.GetComponent<MarkImage>() is { } focused && paper.MarkImages.Contains(focused))
+        {
+            return focused.CanFocus ? focused : null;
+        }
+
+        foreach (var box in paper.MarkImages)
+        {
+            if (box.SceneObject.ActiveInHierarchy && box.CanFocus)
+            {
+                return box;
+            }
+        }
+
+        return null;
+    }
+}
