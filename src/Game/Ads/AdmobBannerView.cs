@@ -30,6 +30,9 @@ public sealed class AdmobBannerView : Component
     public static AdmobBannerView Build(World world, SceneObject parent)
     {
         var canvas = Widgets.Canvas(parent, world, "AdmobBannerCanvas", 945);
+
+        // The keyboard reaches the game's own buttons before an ad's.
+        canvas.GetComponent<Canvas>()!.FocusLast = true;
         var strip = Widgets.Panel(canvas, "AdmobBannerStrip", Widgets.Bottom, new Vector2(0, 85), new Vector2(1080, 170), Color.FromHex("#FFFDF5"), radius: 0, outline: Palette.UiInk.WithAlpha(0.3f));
         Tag(strip.SceneObject, new Vector2(70, -30));
         Shapes.Disc(strip.SceneObject, "Logo", new Vector2(-400, 0), 110, Palette.UiPlum);

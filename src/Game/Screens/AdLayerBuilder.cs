@@ -43,6 +43,9 @@ public static class AdLayerBuilder
         });
 
         var views = Widgets.Canvas(services, world, "AdViewCanvas", BannerSortOrder);
+
+        // The keyboard reaches the game's own buttons before an ad's.
+        views.GetComponent<Canvas>()!.FocusLast = true;
         BuildBanner(views);
         BuildMRec(views);
         AdOverlayBuilder.Build(world, services);
