@@ -36,9 +36,15 @@ public sealed class CommandLineParsingTests
     [InlineData("--render-scale", "sharp")]
     [InlineData("--window", "540")]
     [InlineData("--ads", "sometimes")]
-    [InlineData("--ad-fill", "1.5")]
     public void BadValuesStopBeforeAnyWindowOpens(string option, string value) =>
         Assert.Equal(2, CommandLineApp.Run([option, value]));
+
+    [Theory]
+    [InlineData("--frames", "-3")]
+    [InlineData("--ad-fill", "1.5")]
+    [InlineData("--ad-fill", "NaN")]
+    public void BadNumbersAreRefusedByTheParser(string option, string value) =>
+        Assert.Equal(1, CommandLineApp.Run([option, value]));
 
     [Theory]
     [InlineData(new string[0], 0.92, false, false)]

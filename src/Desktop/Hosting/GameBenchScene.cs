@@ -1,4 +1,3 @@
-using BellToBell.Engine.Services.Ads;
 using BellToBell.Game.Core;
 using BellToBell.Game.Services;
 
@@ -40,7 +39,8 @@ public sealed class GameBenchScene
     {
         DataFolder.WipeSave(c.DataDir);
         Directory.CreateDirectory(c.DataDir);
-        var launch = GameLaunch.Start(c.World, c.ContentDir, c.DataDir, new AdNetworkSettings(), disableAds: true, splashSeconds: SplashSeconds);
+        var ads = new AdsChoice("off");
+        var launch = GameLaunch.Start(c.World, c.ContentDir, c.DataDir, ads.Network, ads.Disabled, splashSeconds: SplashSeconds);
         try
         {
             FbRemoteValues.SprayRewardAdEnabled = false;

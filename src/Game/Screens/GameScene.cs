@@ -1,7 +1,9 @@
 using System.Numerics;
 using BellToBell.Engine;
+using BellToBell.Engine.Random;
 using BellToBell.Engine.Rendering;
 using BellToBell.Engine.Scene;
+using BellToBell.Engine.Services.Ads;
 using BellToBell.Engine.Ui;
 using BellToBell.Game.Ads;
 using BellToBell.Game.Ads.Devices;
@@ -83,6 +85,7 @@ public static class GameScene
         DeviceAdSettings.AddTo(services);
         services.AddComponent(new KNAnalysisManager { Remote_Data = RemoteRecords.ForFlagTable() });
         services.AddComponent(new KNSessionAnalyticsManager().AllMarksOn());
+        world.Services.GetOrAdd(() => new SimulatedBannerNetwork(setup.BannerNetwork, new SeededRandom(SimulatedBannerNetwork.DefaultSeed)));
         services.AddComponent(new AdsManager { DispableAds = setup.DisableAds });
         services.AddComponent<HapticFeedbackManager>();
         services.AddComponent(new SoundManager

@@ -20,6 +20,9 @@ public sealed class GameSetup
     /// <summary>No ad is ever shown; rewarded requests pay at once.</summary>
     public bool DisableAds { get; init; }
 
+    /// <summary>The second network, of the collapsible banner and the in-scene ads (with ads off it fills nothing).</summary>
+    public BannerNetworkSettings BannerNetwork => DisableAds ? BannerNetworkSettings.NoFill : new BannerNetworkSettings();
+
     /// <summary>Seconds the splash fills its bar before the game scene.</summary>
     public float SplashSeconds { get; init; } = 2;
 }

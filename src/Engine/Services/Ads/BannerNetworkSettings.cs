@@ -3,6 +3,9 @@ namespace BellToBell.Engine.Services.Ads;
 /// <summary>How the simulated second ad network's banners behave: fill, load time, how often a collapsible request comes back collapsible, and pay.</summary>
 public sealed record BannerNetworkSettings
 {
+    /// <summary>A network with nothing to show: every banner and in-scene request goes unfilled.</summary>
+    public static BannerNetworkSettings NoFill { get; } = new() { FillRate = 0, ImmersiveFillRate = 0 };
+
     /// <summary>Chance 0..1 that a load fills.</summary>
     public double FillRate { get; init; } = 1;
 
