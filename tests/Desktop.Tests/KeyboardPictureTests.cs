@@ -130,7 +130,7 @@ public sealed class KeyboardPictureTests : IDisposable
             },
             world =>
             {
-                GameBoot.Prepare(world, new MemoryPreferenceStore(), new MemoryAnalyticsEventStore(), new ContentFiles(ContentPaths.Resolve(contentDir)), splashSeconds: 1);
+                GameBoot.Prepare(world, new MemoryPreferenceStore(), new MemoryAnalyticsEventStore(), new ContentFiles(ContentPaths.Resolve(contentDir)), splashSeconds: 1, disableAds: true);
                 GameData.CharacterType = CharacterType.Female;
                 GameManager.LevelNum = 1;
                 world.Scenes.Load(0);

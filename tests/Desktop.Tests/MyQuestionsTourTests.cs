@@ -150,7 +150,7 @@ public sealed class MyQuestionsTourTests : IDisposable
             },
             world =>
             {
-                GameBoot.Prepare(world, new MemoryPreferenceStore(), new MemoryAnalyticsEventStore(), new ContentFiles(ContentPaths.Resolve(null)) { MyQuestionsFolder = questions }, splashSeconds: 1);
+                GameBoot.Prepare(world, new MemoryPreferenceStore(), new MemoryAnalyticsEventStore(), new ContentFiles(ContentPaths.Resolve(null)) { MyQuestionsFolder = questions }, splashSeconds: 1, disableAds: true);
                 GameData.CharacterType = CharacterType.Female;
                 GameManager.DayNum = 2;
                 GameManager.LevelNum = levelNum;

@@ -50,6 +50,7 @@ public sealed class AdmobBannerView : Component
         strip.SceneObject.AddComponent<Button>().AddListener(() => view.drawn?.Click());
         expanded.SceneObject.AddComponent<Button>().AddListener(() => view.drawn?.Click());
         var collapse = Widgets.Button(expanded.SceneObject, "CollapseBannerButton", "v", Widgets.TopRight, new Vector2(-90, -70), new Vector2(130, 110), Palette.UiInk.WithAlpha(0.75f), () => view.drawn?.Collapse(), fontSize: 56);
+        collapse.Escape = EscapeRole.Close;
         strip.SceneObject.SetActive(false);
         expanded.SceneObject.SetActive(false);
         return view;

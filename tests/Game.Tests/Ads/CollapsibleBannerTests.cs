@@ -75,6 +75,19 @@ public class CollapsibleBannerTests
     }
 
     [Fact]
+    public void Esc_collapses_the_expanded_banner()
+    {
+        using var h = Boot(new BannerNetworkSettings { LoadSeconds = 0.2 });
+        h.Until(() => AdmobAds.IsBannerShowing, 2, "the banner");
+        h.Step();
+        Assert.True(h.Find("AdmobBannerExpanded").ActiveInHierarchy);
+        h.PressKey(Engine.Input.Key.Escape);
+        Assert.Contains("Banner view full screen content closed.", h.LogLines);
+        Assert.False(AdmobAds.IsBannerShowing);
+        Assert.True(MaxBannerShown(h));
+    }
+
+    [Fact]
     public void A_banner_that_loads_not_collapsible_is_destroyed_at_once_and_the_mediation_banner_comes_back()
     {
         using var h = Boot(new BannerNetworkSettings { LoadSeconds = 0.2, CollapsibleRate = 0 });
