@@ -39,7 +39,8 @@ public sealed class AdmobBannerView : Component
         Shapes.Sprite(strip.SceneObject, "LogoStar", "star", new Vector2(-400, 0), 70, Palette.UiSun);
         var stripText = Widgets.Label(strip.SceneObject, "AdmobBannerText", "", Widgets.Center, new Vector2(60, 0), new Vector2(760, 90), 48, Palette.UiInk);
 
-        var expanded = Widgets.Panel(canvas, "AdmobBannerExpanded", Widgets.Bottom, new Vector2(0, 640), new Vector2(1080, 1100), Color.FromHex("#FFE9A8"), radius: 0, outline: Palette.UiSun);
+        // It opens upwards from the strip, so the strip stays whole beneath it.
+        var expanded = Widgets.Panel(canvas, "AdmobBannerExpanded", Widgets.Bottom, new Vector2(0, 720), new Vector2(1080, 1100), Color.FromHex("#FFE9A8"), radius: 0, outline: Palette.UiSun);
         expanded.OutlineWidth = 8;
         Tag(expanded.SceneObject, new Vector2(70, -40));
         var art = Shapes.Box(expanded.SceneObject, "Art", new Vector2(0, 120), new Vector2(680, 520), Palette.UiPlum, radius: 70, outline: Palette.UiInk, outlineWidth: 6);
