@@ -8,7 +8,8 @@ namespace BellToBell.Engine.Benchmarks;
 
 /// <summary>
 /// Get and set cost on a real file in WAL mode. Gets are measured through the read cache (the normal
-/// path) and straight from the database; sets always hit the file.
+/// path) and straight from the database; sets always hit the file, one transaction each or three in
+/// one batch.
 /// </summary>
 [Config(typeof(ShortInProcess))]
 [MemoryDiagnoser]
@@ -53,6 +54,16 @@ public class PreferenceStoreBenchmarks
 
     [Benchmark]
     public void SetString() => cached.SetString("teacher", (counter++ & 1) == 0 ? "Ms. Reed" : "Mr. Okafor");
+
+    [Benchmark]
+    public void ThreeSetsInOneBatch()
+    {
+        using var batch = cached.BeginBatch();
+        cached.SetInt("coins", counter++);
+        cached.SetInt("level", counter);
+        cached.SetString("teacher", (counter & 1) == 0 ? "Ms. Reed" : "Mr. Okafor");
+        batch.Commit();
+    }
 
     [Benchmark]
     public int GetInt() => cached.GetInt("coins");

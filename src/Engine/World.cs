@@ -26,7 +26,7 @@ public sealed partial class World : IDisposable
     public World(int seed = 1, Log? log = null)
     {
         Log = log ?? new Log();
-        Log.UseTimeSource(() => Clock.UnscaledTime);
+        Log.UseTimeSource(() => Clock.HostTime);
         Random = new SeededRandom(seed);
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this);
@@ -62,6 +62,22 @@ public sealed partial class World : IDisposable
 
     /// <summary>True while <see cref="Step"/> runs; scene loads asked for then wait for the frame's end.</summary>
     public bool InFrame { get; private set; }
+
+    /// <summary>
+    /// Something has taken over the screen (a full-screen ad): game time and the game's real time stand
+    /// still, timers, routines and tweens wait, only components that run while suspended update, the 3D
+    /// scene takes no presses, only canvases that run while suspended take the pointer, and the sound is
+    /// muted. Clearing it resumes everything where it was.
+    /// </summary>
+    public bool Suspended
+    {
+        get => Clock.Suspended;
+        set
+        {
+            Clock.Suspended = value;
+            Audio.Muted = value;
+        }
+    }
 
     /// <summary>Log exceptions from component hooks and go on (the host); tests turn this off to fail fast.</summary>
     public bool CatchComponentExceptions { get; set; } = true;
@@ -243,11 +259,15 @@ public sealed partial class World : IDisposable
             Clock.Advance(realDeltaSeconds);
             RunHooks(frameStartHooks);
             Lifecycle.RunStarts();
-            Lifecycle.RunUpdates();
-            Timers.Tick();
-            Routines.Tick();
-            Tweens.Tick();
-            Lifecycle.RunLateUpdates();
+            Lifecycle.RunUpdates(Suspended);
+            if (!Suspended)
+            {
+                Timers.Tick();
+                Routines.Tick();
+                Tweens.Tick();
+            }
+
+            Lifecycle.RunLateUpdates(Suspended);
             RunHooks(lateHooks);
             Lifecycle.FlushDestroys();
             Scenes.LoadPending();

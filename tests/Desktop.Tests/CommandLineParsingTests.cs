@@ -36,7 +36,6 @@ public sealed class CommandLineParsingTests
     [InlineData("--render-scale", "sharp")]
     [InlineData("--window", "540")]
     [InlineData("--ads", "sometimes")]
-    [InlineData("--ad-fill", "1.5")]
     public void BadValuesStopBeforeAnyWindowOpens(string option, string value) =>
         Assert.Equal(2, CommandLineApp.Run([option, value]));
 
@@ -54,6 +53,15 @@ public sealed class CommandLineParsingTests
         var choice = options.Parse(root.Parse(args), TextWriter.Null);
         Assert.NotNull(choice);
         Assert.Equal((fill, testMode, off), (choice.Network.FillRate, choice.Network.TestMode, choice.Disabled));
+    }
+
+    [Fact]
+    public void An_ad_fill_outside_zero_to_one_is_refused_by_the_parser()
+    {
+        var root = new System.CommandLine.RootCommand();
+        AdsOptions.AddTo(root);
+        var parsed = root.Parse(["--ads", "fast", "--ad-fill", "1.5"]);
+        Assert.Equal("--ad-fill expects a share from 0 to 1, such as 0.5, not '1.5'.", Assert.Single(parsed.Errors).Message);
     }
 
     [Fact]

@@ -67,6 +67,62 @@ public sealed class QuitTests : IDisposable
         Assert.Equal(1, store.GetInt("SessionNum"));
     }
 
+    [XdotoolFact]
+    public void Closing_the_window_quits_through_the_loop_and_keeps_the_save()
+    {
+        using var game = StartGame();
+        var log = Path.Combine(folder, BellToBell.Desktop.Hosting.DataFolder.LogFileName);
+        try
+        {
+            WaitForTeacherChoice(game, log);
+            using var search = Xdotool.Start("search", "--sync", "--all", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", $"^{BellToBell.Desktop.Hosting.DesktopHost.Title}$");
+            var window = ulong.Parse(search.StandardOutput.ReadLine()!, System.Globalization.CultureInfo.InvariantCulture);
+            search.WaitForExit();
+            WindowCloser.RequestClose(window);
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not quit within 30 s of the close request");
+        }
+        finally
+        {
+            if (!game.HasExited)
+            {
+                game.Kill();
+            }
+        }
+
+        Assert.Equal(0, game.ExitCode);
+        Assert.Matches(@"Quit after \d+ frames: window closed", ReadShared(log));
+        using var store = new SqlitePreferenceStore(folder);
+        Assert.Equal(1, store.GetInt("SessionNum"));
+    }
+
+    private Process StartGame()
+    {
+        var info = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "BellToBell"))
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        info.ArgumentList.Add("--data-dir");
+        info.ArgumentList.Add(folder);
+        var game = Process.Start(info)!;
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        return game;
+    }
+
+    private static void WaitForTeacherChoice(Process game, string log)
+    {
+        // Bounded waits on a separate process: there is no frame clock to count here.
+        var started = Stopwatch.StartNew();
+        while (!(File.Exists(log) && ReadShared(log).Contains("KN_Gameplay_Start", StringComparison.Ordinal)))
+        {
+            Assert.False(game.HasExited, $"the game exited early with {(game.HasExited ? game.ExitCode : 0)}");
+            Assert.True(started.Elapsed < TimeSpan.FromSeconds(60), "the game did not reach the teacher choice within a minute");
+            Thread.Sleep(50);
+        }
+    }
+
     private static string ReadShared(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using BellToBell.Desktop.Hosting;
 using BellToBell.Engine;
 using BellToBell.Engine.Services.Ads;
@@ -9,6 +10,7 @@ using BellToBell.Game.Levels.AskTheClass;
 using BellToBell.Game.Levels.BreakTheFight;
 using BellToBell.Game.Levels.CleanTheBoard;
 using BellToBell.Game.Levels.FindTheCheater;
+using BellToBell.Game.Levels.MarkTheBox;
 using BellToBell.Game.Levels.MonitorTheHall;
 using BellToBell.Game.Levels.BookSorting;
 using BellToBell.Game.Services;
@@ -32,7 +34,7 @@ public sealed class ScreenTourTests : IDisposable
         ? Directory.CreateDirectory(kept).FullName
         : Path.Combine(Path.GetTempPath(), "btb-tour-" + Guid.NewGuid().ToString("N"));
 
-    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards", "exam", "hall", "sorting", "sharpening", "refilling", "fight", "cleaning", "advert", "debugger"];
+    public static TheoryData<string> Screens => ["splash", "choose", "marking", "offers", "asking", "result", "settings", "skin", "cards", "exam", "hall", "sorting", "sharpening", "refilling", "fight", "cleaning", "paper", "judged", "answering", "picked", "hands", "privacy", "interstitial", "advert", "debugger"];
 
     public void Dispose()
     {
@@ -48,6 +50,7 @@ public sealed class ScreenTourTests : IDisposable
     {
         var shot = Path.Combine(folder, screen + ".png");
         var (frames, act) = Script(screen);
+        var drive = Drive(screen);
         var actAt = frames - (screen is "result" or "skin" or "asking" or "exam" or "hall" or "sorting" or "sharpening" or "refilling" or "fight" or "cleaning" or "advert" ? 150 : 30);
         DesktopHost.Run(
             new HostOptions
@@ -63,6 +66,8 @@ public sealed class ScreenTourTests : IDisposable
                     {
                         act?.Invoke(world);
                     }
+
+                    drive?.Invoke(frame, world);
 
                     return frame == frames ? shot : null;
                 },
@@ -108,9 +113,116 @@ public sealed class ScreenTourTests : IDisposable
         "refilling" => (300, world => world.Input.FeedPress(new System.Numerics.Vector2(270, 620))),
         "fight" => (360, _ => (GameManager.Instance!.CurrentLevel as BreakTheFightLevel)?.BreakTheFightButton()),
         "cleaning" => (330, StartCleaning),
+        "paper" => (400, null),
+        "judged" => (560, null),
+        "answering" => (420, null),
+        "picked" => (330, null),
+        "hands" => (240, _ => (GameManager.Instance!.CurrentLevel as MarkTheBoxLevel)?.TapToStartButton()),
+        "interstitial" => (540, null),
         "advert" => (400, _ => AdsManager.Instance!.ShowRewardedAd("Reward_x2_salary", null)),
         "debugger" => (330, null),
+        "privacy" => (240, _ =>
+        {
+            Settings.OpenPanel();
+            Settings.Instance!.PrivacyPolicyButton();
+        }),
         _ => throw new ArgumentOutOfRangeException(nameof(screen)),
+    };
+
+    /// <summary>Frame by frame moves of the exam-marking screens: start marking, then (judged) a tick in every box.</summary>
+    private static Action<int, World>? Drive(string screen) => screen switch
+    {
+        "paper" => (frame, _) =>
+        {
+            if (frame == 240)
+            {
+                (GameManager.Instance!.CurrentLevel as MarkTheBoxLevel)?.TapToStartButton();
+            }
+        },
+        "judged" => (frame, world) =>
+        {
+            if (frame == 240)
+            {
+                (GameManager.Instance!.CurrentLevel as MarkTheBoxLevel)?.TapToStartButton();
+            }
+
+            // From frame 360, one 27-frame tick per box: the second and the fourth answers are wrong.
+            var step = frame - 360;
+            if (step >= 0 && step < 4 * 27 && GameManager.Instance!.CurrentLevel is MarkTheBoxLevel level)
+            {
+                var box = level.TestPaper.MarkImages[step / 27].GetComponent<Engine.Ui.RectTransform>()!;
+                var centre = world.Ui.CanvasToScreen(box.CanvasCenter);
+                var k = step % 27;
+                Vector2 At(float t) => t < 0.35f
+                    ? centre + Vector2.Lerp(new Vector2(-25, 0), new Vector2(-6, 18), t / 0.35f)
+                    : centre + Vector2.Lerp(new Vector2(-6, 18), new Vector2(28, -26), (t - 0.35f) / 0.65f);
+                if (k == 0)
+                {
+                    world.Input.FeedMove(At(0));
+                    world.Input.FeedPress(At(0));
+                }
+                else if (k < 25)
+                {
+                    world.Input.FeedMove(At(k / 24f));
+                }
+                else if (k == 25)
+                {
+                    world.Input.FeedRelease(At(1));
+                }
+            }
+        },
+        "answering" => (frame, _) =>
+        {
+            if (GameManager.Instance?.CurrentLevel is not AskTheClassLevel level)
+            {
+                return;
+            }
+
+            if (frame == 210)
+            {
+                level.AskTheClassButton();
+            }
+            else if (frame == 330)
+            {
+                level.Students.Find(s => s.HandRaised)?.OnTapped();
+            }
+        },
+        "picked" => (frame, world) =>
+        {
+            // A first click right as the teacher screen comes up, held like a finger would.
+            var female = world.Find("FemaleTeacher");
+            if (female is not null && world.Rendering.MainCamera is { } camera && frame is 70 or 76)
+            {
+                var p = camera.WorldToScreen(female.Transform.Position + new Vector3(0, 1.2f, 0), world.Screen);
+                if (frame == 70)
+                {
+                    world.Input.FeedMove(new Vector2(p.X, p.Y));
+                    world.Input.FeedPress(new Vector2(p.X, p.Y));
+                }
+                else
+                {
+                    world.Input.FeedRelease(new Vector2(p.X, p.Y));
+                }
+            }
+        },
+        "interstitial" => (frame, _) =>
+        {
+            // The day's last claim: its interstitial holds the day's end under it.
+            if (GameManager.Instance?.CurrentLevel is not AskTheClassLevel level)
+            {
+                return;
+            }
+
+            if (frame == 200)
+            {
+                level.LevelFinished();
+            }
+            else if (frame == 340)
+            {
+                level.ClaimButton();
+            }
+        },
+        _ => null,
     };
 
     /// <summary>Starts the exam with a short first pause, so the picture catches a student copying.</summary>
@@ -157,7 +269,7 @@ public sealed class ScreenTourTests : IDisposable
     {
         var store = new MemoryPreferenceStore();
         GameBoot.Prepare(world, store, new MemoryAnalyticsEventStore(), new ContentFiles(ContentPaths.Resolve(null)), screen == "debugger" ? AdNetworkSettings.Test : null, splashSeconds: 1);
-        if (screen != "choose" && screen != "splash")
+        if (screen is not ("choose" or "splash" or "picked"))
         {
             GameData.CharacterType = CharacterType.Female;
         }
@@ -166,8 +278,9 @@ public sealed class ScreenTourTests : IDisposable
         {
             case "offers":
                 GameManager.DayNum = 1;
+                Prefs.SetInt("SkinUnlockedLibrarian", 1); // two skins: the swap button shows beside the best offer
                 break;
-            case "asking" or "result" or "advert":
+            case "asking" or "result" or "answering" or "interstitial" or "advert":
                 GameManager.LevelNum = 1;
                 break;
             case "cards":
@@ -189,6 +302,9 @@ public sealed class ScreenTourTests : IDisposable
                 GameManager.DayNum = 2;
                 GameManager.LevelNum = 0;
                 break;
+            case "judged":
+                Prefs.SetInt(MarkTheBoxLevel.TutorialKey, 1);
+                break;
             case "refilling":
                 GameManager.DayNum = 3;
                 GameManager.LevelNum = 3;
@@ -203,6 +319,17 @@ public sealed class ScreenTourTests : IDisposable
                 break;
         }
 
+        if (screen == "privacy")
+        {
+            GameEnvironment.UrlOpener = new NoBrowser();
+        }
+
         world.Scenes.Load(0);
+    }
+
+    /// <summary>A desktop where no browser opens (as on a bare window manager).</summary>
+    private sealed class NoBrowser : Engine.Services.IUrlOpener
+    {
+        public bool Open(string url) => false;
     }
 }

@@ -104,10 +104,11 @@ public sealed class WindowSmokeTests : IDisposable
     [DisplayFact]
     public void ASceneThatFailsToBuildStopsTheRunWithItsOwnError()
     {
-        // The scene is built on a worker while the window opens; its error must still reach the caller as it was.
-        var error = Assert.Throws<InvalidDataException>(() => DesktopHost.Run(Options(Path.Combine(folder, "none.png"), 3), _ => throw new InvalidDataException("days.json: broken")));
+        // The scene is built on a worker while the window opens; its error is shown in the window and ends the run.
+        var result = DesktopHost.Run(Options(Path.Combine(folder, "none.png"), 3), _ => throw new InvalidDataException("days.json: broken"));
 
-        Assert.Equal("days.json: broken", error.Message);
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("days.json: broken", File.ReadAllText(Path.Combine(folder, "belltobell.log")), StringComparison.Ordinal);
         Assert.True(DesktopHost.Run(Options(Path.Combine(folder, "after.png"), 2)).FramesDrawn == 2, "the next run opens its window as usual");
     }
 

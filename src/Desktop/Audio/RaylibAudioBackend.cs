@@ -149,6 +149,14 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.PlaySound(sound);
     }
 
+    public void SetMuted(bool muted)
+    {
+        if (DeviceReady)
+        {
+            Raylib.SetMasterVolume(muted ? 0 : 1);
+        }
+    }
+
     public void Update()
     {
         if (voices.Count == 0)

@@ -14,7 +14,7 @@ internal sealed class AdsOptions
         HelpName = "live|test|fast|off",
     };
 
-    private readonly Option<double?> fill = new("--ad-fill") { Description = "Share 0..1 of ad requests the simulated ad network fills, in place of the mode's" };
+    private readonly Option<double> fill = NumberOptions.Share("--ad-fill", "Share 0..1 of ad requests the simulated ad network fills, in place of the mode's", 1.0);
 
     private readonly Option<bool> noAds = new("--no-ads") { Description = "Show no ads: rewarded offers pay at once (the same as --ads off)" };
 
@@ -54,15 +54,9 @@ internal sealed class AdsOptions
             return null;
         }
 
-        if (result.GetValue(fill) is { } share)
+        if (result.GetResult(fill) is { Implicit: false })
         {
-            if (share is < 0 or > 1 || double.IsNaN(share))
-            {
-                errors.WriteLine("--ad-fill expects a share between 0 and 1.");
-                return null;
-            }
-
-            settings = settings with { FillRate = share, FillRates = null };
+            settings = settings with { FillRate = result.GetValue(fill), FillRates = null };
         }
 
         return new AdsChoice(settings, Disabled: off || named == "off");

@@ -1,7 +1,6 @@
 using System.CommandLine;
 using BellToBell.Desktop.Hosting;
 using BellToBell.Desktop.Rendering;
-using BellToBell.Game.Content;
 
 namespace BellToBell.Desktop.Cli;
 
@@ -15,16 +14,18 @@ public static class CommandLineApp
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start fullscreen (F11 toggles)" };
         var reset = new Option<bool>("--reset") { Description = "Wipe the save before starting" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Draw --frames frames, save a PNG here and exit" };
-        var frames = new Option<int>("--frames") { Description = "Frames to draw before exiting (default 60 with --screenshot)" };
+        var frames = NumberOptions.Whole("--frames", "Frames to draw before exiting (default 60 with --screenshot)", 0, "frames");
         var bench = new Option<string?>("--bench") { Description = $"Measure frame times on a scripted pass of SCENE and print one line for it, or for each with 'all' ({BenchScenes.Names()}; default {BenchScenes.Default})", Arity = ArgumentArity.ZeroOrOne, HelpName = "SCENE" };
         var renderScale = new Option<string?>("--render-scale") { Description = "Draw the 3D scene at this share of the window's resolution, 0.25 to 1, and upscale it (default auto: smaller on large windows with a software renderer)", HelpName = "auto|SCALE" };
         var msaa = new Option<bool>("--msaa") { Description = "Turn on 4x multisampling (slower on software renderers)" };
         var contentDir = new Option<string?>("--content-dir") { Description = "Play with the content in this folder instead of the shipped one" };
         var showcase = new Option<bool>("--showcase") { Description = "Show the rooms and figures showcase instead of the game" };
-        var events = new Option<int?>("--events") { Description = "Print the latest N analytics events kept in the data folder and exit" };
+        var questions = new Option<string?>("--questions") { Description = "Folder of the teacher's question CSV files (default: the questions folder in the data folder)" };
+        var dev = new Option<bool>("--dev") { Description = "Developer keys: A skips to the next level without pay" };
+        var events = NumberOptions.OptionalWhole("--events", "Print the latest N analytics events kept in the data folder and exit", 1, "events");
 
         var root = new RootCommand("Bell to Bell: a casual 3D teacher game.");
-        foreach (var option in new Option[] { dataDir, window, fullscreen, reset, screenshot, frames, bench, renderScale, msaa, showcase, events, contentDir })
+        foreach (var option in new Option[] { dataDir, window, fullscreen, reset, screenshot, frames, bench, renderScale, msaa, showcase, events, contentDir, questions, dev })
         {
             root.Options.Add(option);
         }
@@ -33,6 +34,8 @@ public static class CommandLineApp
         root.Subcommands.Add(AnalyticsCommand.Build());
         var outsideOptions = OutsideServicesOptions.AddTo(root);
         var adsOptions = AdsOptions.AddTo(root);
+        root.Subcommands.Add(QuestionsCommand.Build());
+        GameLaunch? launch = null;
         root.SetAction(result =>
         {
             var size = new WindowSize(540, 960);
@@ -44,15 +47,10 @@ public static class CommandLineApp
             }
 
             var frameCount = result.GetValue(frames);
-            if (frameCount < 0)
-            {
-                Console.Error.WriteLine("--frames must be zero or more.");
-                return 2;
-            }
 
             if (result.GetValue(events) is { } eventCount)
             {
-                return GameLaunch.PrintEvents(DataFolder.Resolve(result.GetValue(dataDir)), eventCount, Console.Out);
+                return GameLaunch.PrintEvents(DataFolder.Resolve(result.GetValue(dataDir)), eventCount, Console.Out, Console.Error);
             }
 
             if (outsideOptions.Parse(result, Console.Error) is not { } outside)
@@ -83,6 +81,14 @@ public static class CommandLineApp
                 return 2;
             }
 
+            var questionsDir = result.GetValue(questions);
+            if (questionsDir is not null && !Directory.Exists(questionsDir))
+            {
+                Console.Error.WriteLine($"--questions: no folder {questionsDir}.");
+                return 2;
+            }
+
+            var playsGame = !(result.GetValue(showcase) || benchScene is not null);
             var options = new HostOptions
             {
                 DataDir = result.GetValue(dataDir),
@@ -99,28 +105,17 @@ public static class CommandLineApp
                 FixedStep = result.GetValue(screenshot) is not null,
                 ConsoleLog = benchScene is null,
                 Startup = startup,
+                LockDataFolder = playsGame,
+                OnClose = () => launch?.Close(),
             };
-            GameLaunch? launch = null;
-            try
-            {
-                // The bench sets up its own scenes; every other run plays the game.
-                Action<BellToBell.Engine.World>? build = result.GetValue(showcase) || options.Bench is not null
-                    ? null
-                    : world => launch = GameLaunch.Start(outside.Register(world), ContentPaths.Resolve(options.ContentDir), DataFolder.Resolve(options.DataDir), ads.Network, ads.Disabled);
-                return DesktopHost.Run(options, build).ExitCode;
-            }
-            catch (ContentException e)
-            {
-                // A broken content file stops the game with its message, not a stack trace.
-                Console.Error.WriteLine(e.Message);
-                return 1;
-            }
-            finally
-            {
-                launch?.Dispose();
-            }
+            // The bench sets up its own scenes; every other run plays the game.
+            Action<BellToBell.Engine.World>? build = playsGame
+                ? world => launch = GameLaunch.Start(outside.Register(world), ContentPaths.Resolve(options.ContentDir), DataFolder.Resolve(options.DataDir), ads.Network, ads.Disabled, questionsDir, result.GetValue(dev))
+                : null;
+            return DesktopHost.Run(options, build).ExitCode;
         });
 
-        return root.Parse(args).Invoke();
+        // Faults reach Program's one-line guard, never the parser's stack-trace printer.
+        return root.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
     }
 }

@@ -16,21 +16,50 @@ public static class DataFolder
         return Engine.Storage.DataFolder.Default();
     }
 
-    /// <summary>Deletes the preference store's files (the database and its WAL and shared-memory files); returns how many went.</summary>
-    public static int WipeSave(string dataDir)
+    /// <summary>Makes sure <paramref name="dataDir"/> is a folder that exists; otherwise the one line that says why it cannot be.</summary>
+    public static string? Prepare(string dataDir)
     {
-        if (!Directory.Exists(dataDir))
+        if (File.Exists(dataDir))
         {
-            return 0;
+            return $"The data folder {dataDir} is a file, not a folder. Move the file away or give another folder with --data-dir.";
         }
 
-        var count = 0;
-        foreach (var file in Directory.GetFiles(dataDir, Engine.Storage.SqlitePreferenceStore.DefaultFileName + "*"))
+        try
         {
-            File.Delete(file);
-            count++;
+            Directory.CreateDirectory(dataDir);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return $"Cannot create the data folder {dataDir}: {WhyNot(dataDir, e)}";
+        }
+    }
+
+    /// <summary>
+    /// Deletes the live save (the database and its WAL and shared-memory files) and nothing else; earlier
+    /// damaged saves set aside next to it stay, and are listed in the result.
+    /// </summary>
+    public static Engine.Storage.SaveReset WipeSave(string dataDir) =>
+        Directory.Exists(dataDir)
+            ? Engine.Storage.SqlitePreferenceStore.Reset(dataDir)
+            : new Engine.Storage.SaveReset([], []);
+
+    /// <summary>Why a folder could not be made: a file in the way says more than the runtime's message.</summary>
+    internal static string WhyNot(string folder, Exception e)
+    {
+        for (var dir = folder; !string.IsNullOrEmpty(dir); dir = Path.GetDirectoryName(dir))
+        {
+            if (File.Exists(dir))
+            {
+                return $"{dir} is a file, not a folder.";
+            }
+
+            if (Directory.Exists(dir))
+            {
+                break;
+            }
         }
 
-        return count;
+        return e is UnauthorizedAccessException ? "permission denied (" + e.Message + ")" : e.Message;
     }
 }

@@ -6,6 +6,8 @@ using BellToBell.Desktop.Ui;
 using BellToBell.Engine;
 using BellToBell.Engine.Logging;
 using BellToBell.Engine.Services;
+using BellToBell.Engine.Storage;
+using BellToBell.Game.Content;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
@@ -37,6 +39,10 @@ public sealed class DesktopHost : IDisposable
     private bool windowOpen;
     private int loadedScene = -1;
     private string? pollingReason;
+    private FatalScreen? fatal;
+    private HostLog? sessionLog;
+    private bool screenshotFailed;
+    private bool inFrame;
 
     private DesktopHost(HostOptions options, string dataDir, Stopwatch clock, StartupTimeline startup)
     {
@@ -72,7 +78,12 @@ public sealed class DesktopHost : IDisposable
     /// <summary>How sound plays: "device", "none" or "silenced" (a device that does not keep time).</summary>
     public string SoundDevice => audio?.Status ?? "none";
 
-    /// <summary>Runs the host with these options; <paramref name="buildScene"/> replaces the default scene.</summary>
+    /// <summary>
+    /// Runs the host with these options; <paramref name="buildScene"/> replaces the default scene. What
+    /// stops a run is one line on stderr and in the log, never a stack trace: before the window opens
+    /// the run ends at once; once it is open the window shows the reason until it is closed. Either
+    /// way the exit code is not 0.
+    /// </summary>
     public static HostResult Run(HostOptions options, Action<World>? buildScene = null)
     {
         var clock = Stopwatch.StartNew();
@@ -81,8 +92,55 @@ public sealed class DesktopHost : IDisposable
         JitWarmup.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var contentDir = ContentPaths.Resolve(options.ContentDir);
-        var fontJobs = FontSet.BeginLoad(Path.Combine(contentDir, "fonts"));
         var dataDir = DataFolder.Resolve(options.DataDir);
+        if (DataFolder.Prepare(dataDir) is { } folderProblem)
+        {
+            Console.Error.WriteLine(folderProblem);
+            return new HostResult(1, 0, null, null, dataDir);
+        }
+
+        if (options.ScreenshotPath is { } shot && Screenshot.Problem(shot) is { } shotProblem)
+        {
+            EarlyFatal(options, dataDir, shotProblem);
+            return new HostResult(2, 0, null, null, dataDir);
+        }
+
+        DataFolderLock? folderLock = null;
+        if (options.LockDataFolder)
+        {
+            try
+            {
+                folderLock = DataFolderLock.Acquire(dataDir);
+            }
+            catch (DataFolderInUseException e)
+            {
+                EarlyFatal(options, dataDir, e.Message);
+                return new HostResult(1, 0, null, null, dataDir);
+            }
+        }
+
+        try
+        {
+            return RunLocked(options, buildScene, clock, startup, contentDir, dataDir, folderLock);
+        }
+        finally
+        {
+            folderLock?.Dispose();
+        }
+    }
+
+    // Before any world runs, what stops the run still goes to the log file and stderr, once.
+    private static void EarlyFatal(HostOptions options, string dataDir, string message)
+    {
+        using var log = new HostLog(new Log(), dataDir, options.ConsoleLog);
+        log.Fatal(message);
+    }
+
+    private static HostResult RunLocked(HostOptions options, Action<World>? buildScene, Stopwatch clock, StartupTimeline startup, string contentDir, string dataDir, DataFolderLock? folderLock)
+    {
+        // Font warnings may come from the loader's workers: they wait for the world's log.
+        var fontWarnings = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        var fontJobs = FontSet.BeginLoad(Path.Combine(contentDir, "fonts"), fontWarnings.Enqueue);
         var bench = options.Bench is { } benchName ? BenchScenes.Select(benchName) : null;
         if (bench is { Count: 0 })
         {
@@ -97,12 +155,22 @@ public sealed class DesktopHost : IDisposable
                 return null;
             };
 
+        void BeforeBuild(World world)
+        {
+            if (folderLock is { IsHeld: false })
+            {
+                world.Log.Warning("Data folder: " + folderLock.Problem + "; another copy of the game could use it at the same time.");
+            }
+
+            SoundFileCheck.WarnAboutBadFiles(Path.Combine(contentDir, "sounds"), world.Log);
+        }
+
         // The world, its sound and its first scene are made on a worker while the window opens.
         RaylibAudioBackend? sound = null;
         var preparing = Task.Factory.StartNew(
             () =>
             {
-                var session = WorldSession.Create(options, dataDir, w => sound = new RaylibAudioBackend(Path.Combine(contentDir, "sounds"), w.Log, openDevice: true), first);
+                var session = WorldSession.Create(options, dataDir, w => sound = new RaylibAudioBackend(Path.Combine(contentDir, "sounds"), w.Log, openDevice: true), first, BeforeBuild);
                 startup.Mark("world");
                 return session;
             },
@@ -110,8 +178,10 @@ public sealed class DesktopHost : IDisposable
             TaskCreationOptions.LongRunning,
             TaskScheduler.Default);
 
-        using var host = new DesktopHost(options, dataDir, clock, startup);
+        var host = new DesktopHost(options, dataDir, clock, startup);
         WorldSession? current = null;
+        HostResult result;
+        string? closeProblem = null;
         try
         {
             host.Open();
@@ -119,21 +189,35 @@ public sealed class DesktopHost : IDisposable
             startup.Mark("join");
             host.audio = sound;
             host.Attach(current.World);
-            host.PrepareDrawing(fontJobs);
-            if (bench is not null)
+            host.sessionLog = current.Log;
+            while (fontWarnings.TryDequeue(out var warning))
             {
-                var lines = host.RunBench(bench, ref current);
-                return new HostResult(0, BenchRunner.MeasuredFrames * bench.Count, null, lines, dataDir);
+                current.World.Log.Warning(warning);
             }
 
-            var drawn = host.Loop();
-            return new HostResult(0, drawn, options.ScreenshotPath, null, dataDir);
+            host.PrepareDrawing(fontJobs);
+            if (current.BuildFailure is { } failure)
+            {
+                host.Fail(failure);
+            }
+
+            if (bench is not null && host.fatal is null)
+            {
+                var lines = host.RunBench(bench, ref current);
+                result = new HostResult(0, BenchRunner.MeasuredFrames * bench.Count, null, lines, dataDir);
+            }
+            else
+            {
+                var drawn = host.Loop();
+                var exit = host.fatal is not null || host.screenshotFailed ? 1 : 0;
+                result = new HostResult(exit, drawn, host.screenshotFailed ? null : options.ScreenshotPath, null, dataDir);
+            }
         }
         finally
         {
             if (current is not null)
             {
-                current.Dispose();
+                closeProblem = current.Close(options.OnClose);
             }
             else
             {
@@ -157,7 +241,11 @@ public sealed class DesktopHost : IDisposable
             {
                 sound?.Dispose();
             }
+
+            host.Dispose();
         }
+
+        return closeProblem is not null && result.ExitCode == 0 ? result with { ExitCode = 1 } : result;
     }
 
     public void Dispose()
@@ -204,6 +292,7 @@ public sealed class DesktopHost : IDisposable
     public void Draw(string? screenshotPath = null)
     {
         Raylib.BeginDrawing();
+        inFrame = true;
         var now = World.Clock.UnscaledTime;
         var offset = shake.Offset(now);
         var vp = Viewport with { X = Viewport.X + (int)offset.X, Y = Viewport.Y + (int)offset.Y };
@@ -228,14 +317,51 @@ public sealed class DesktopHost : IDisposable
         }
 
         ui!.Draw(World, vp.Origin);
-        if (screenshotPath is not null)
+        SaveShot(screenshotPath);
+        Raylib.EndDrawing();
+        inFrame = false;
+    }
+
+    private void SaveShot(string? screenshotPath)
+    {
+        if (screenshotPath is not null && !Screenshot.Save(screenshotPath))
         {
-            if (!Screenshot.Save(screenshotPath))
-            {
-                World.Log.Error($"Could not save the screenshot to {screenshotPath}");
-            }
+            screenshotFailed = true;
+            World.Log.Error($"Could not save the screenshot to {Path.GetFullPath(screenshotPath)}");
+        }
+    }
+
+    // What stops the game from here on: one line on stderr and in the log (the details only in the
+    // log), and the window shows it until it is closed.
+    private void Fail(Exception e)
+    {
+        var message = FatalMessage(e);
+        sessionLog?.FileOnly(LogLevel.Error, "Details: " + e);
+        if (sessionLog is not null)
+        {
+            sessionLog.Fatal(message);
+        }
+        else
+        {
+            Console.Error.WriteLine(message);
         }
 
+        fatal = new FatalScreen(message, sessionLog?.FilePath);
+    }
+
+    private static string FatalMessage(Exception e) => e switch
+    {
+        ContentException or NewerSaveException or DataFolderInUseException => e.Message,
+        IOException or UnauthorizedAccessException => "A file the game needs could not be used: " + e.Message,
+        _ => "Something went wrong (" + e.GetType().Name + ": " + e.Message.ReplaceLineEndings(" ") + ").",
+    };
+
+    private void DrawFatal(string? screenshotPath)
+    {
+        FollowWindow();
+        Raylib.BeginDrawing();
+        fatal!.Draw(fonts!.Regular.Font, Layout.RenderWidth, Layout.RenderHeight);
+        SaveShot(screenshotPath);
         Raylib.EndDrawing();
     }
 
@@ -418,18 +544,39 @@ public sealed class DesktopHost : IDisposable
         var drawn = 0;
         var first = true;
         using var quit = new QuitSignals();
-        while (!Raylib.WindowShouldClose() && (frames == 0 || drawn < frames) && !quit.Requested && options.Until?.Invoke(World) != true)
+        while (!Raylib.WindowShouldClose() && (frames == 0 || drawn < frames) && !quit.Requested && (fatal is not null || options.Until?.Invoke(World) != true))
         {
             var dt = options.FixedStep || first ? 1.0 / 60 : Math.Clamp(Raylib.GetFrameTime(), 0, 0.1);
-            var scripted = options.BeforeFrame?.Invoke(drawn, World);
-            Update(dt);
-            if (first)
+            var last = frames > 0 && drawn == frames - 1;
+            if (fatal is not null)
             {
-                Startup.Mark("update");
+                DrawFatal(last ? options.ScreenshotPath : null);
+            }
+            else
+            {
+                try
+                {
+                    var scripted = options.BeforeFrame?.Invoke(drawn, World);
+                    Update(dt);
+                    if (first)
+                    {
+                        Startup.Mark("update");
+                    }
+
+                    Draw(scripted ?? (last ? options.ScreenshotPath : null));
+                }
+                catch (Exception e)
+                {
+                    if (inFrame)
+                    {
+                        Raylib.EndDrawing();
+                        inFrame = false;
+                    }
+
+                    Fail(e);
+                }
             }
 
-            var last = frames > 0 && drawn == frames - 1;
-            Draw(scripted ?? (last ? options.ScreenshotPath : null));
             drawn++;
             if (loadedScene >= 0)
             {

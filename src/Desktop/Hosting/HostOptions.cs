@@ -41,6 +41,12 @@ public sealed record HostOptions
     /// <summary>Also write log lines to the console.</summary>
     public bool ConsoleLog { get; init; } = true;
 
+    /// <summary>Take the data folder's lock for the run: a second copy of the game on it stops at once.</summary>
+    public bool LockDataFolder { get; init; }
+
+    /// <summary>Runs after the world is gone, before the log closes (the game closes its save here); a returned line means progress was lost.</summary>
+    public Func<string?>? OnClose { get; init; }
+
     /// <summary>Ends the run before the next frame once this holds (scripted tests); <see cref="Frames"/> still bounds it.</summary>
     public Func<World, bool>? Until { get; init; }
 

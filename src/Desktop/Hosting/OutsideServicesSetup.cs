@@ -40,8 +40,15 @@ public sealed record OutsideServicesSetup
         var path = Path.Combine(dataDir, RemoteConfigFile);
         if (!File.Exists(path))
         {
-            Directory.CreateDirectory(dataDir);
-            File.WriteAllText(path, RemoteDefaults.Json());
+            try
+            {
+                Directory.CreateDirectory(dataDir);
+                File.WriteAllText(path, RemoteDefaults.Json());
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A full disk or a read-only folder: the fetch finds no file and the defaults stay.
+            }
         }
 
         return path;

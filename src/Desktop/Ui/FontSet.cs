@@ -11,8 +11,12 @@ public sealed class FontSet : IDisposable
     private readonly bool ownsRegular;
     private readonly bool ownsBold;
 
-    /// <summary>Finds the font files and starts rasterising them in the background.</summary>
-    public static (FontAtlasJob? Regular, FontAtlasJob? Bold) BeginLoad(string fontsFolder)
+    /// <summary>
+    /// Finds the font files and starts rasterising them in the background. A file that does not look
+    /// like a font is passed over with a warning, so the built-in font stands in rather than the
+    /// rasteriser reading garbage.
+    /// </summary>
+    public static (FontAtlasJob? Regular, FontAtlasJob? Bold) BeginLoad(string fontsFolder, Action<string>? warn = null)
     {
         string? regularPath = null;
         string? boldPath = null;
@@ -22,6 +26,12 @@ public sealed class FontSet : IDisposable
             Array.Sort(files, StringComparer.Ordinal);
             foreach (var file in files)
             {
+                if (FontFileCheck.Problem(file) is { } problem)
+                {
+                    warn?.Invoke($"Font file {file} is not a usable font ({problem}); it is skipped.");
+                    continue;
+                }
+
                 var name = Path.GetFileNameWithoutExtension(file);
                 if (name.Contains("Bold", StringComparison.OrdinalIgnoreCase))
                 {
@@ -50,7 +60,7 @@ public sealed class FontSet : IDisposable
         ownsBold = jobs.Bold is not null && jobs.Bold.TryFinish(out bold);
         if (!ownsRegular)
         {
-            log.Warning($"No UI font found in {fontsFolder}; using the built-in font.");
+            log.Warning($"No usable UI font in {fontsFolder}; using the built-in font.");
             regular = Raylib.GetFontDefault();
         }
 

@@ -6,6 +6,7 @@ public sealed class AudioSystem
     private readonly Dictionary<string, AudioClip?> clips = new();
     private readonly List<PlayedSound> played = new();
     private readonly World world;
+    private bool muted;
 
     internal AudioSystem(World world) => this.world = world;
 
@@ -14,10 +15,25 @@ public sealed class AudioSystem
     /// <summary>Every clip started so far, in order (the last 1000).</summary>
     public IReadOnlyList<PlayedSound> Played => played;
 
+    /// <summary>Everything the game plays is silent while this is set (the world is suspended).</summary>
+    public bool Muted
+    {
+        get => muted;
+        set
+        {
+            if (muted != value)
+            {
+                muted = value;
+                Backend.SetMuted(value);
+            }
+        }
+    }
+
     public void UseBackend(IAudioBackend backend)
     {
         Backend = backend;
         clips.Clear();
+        backend.SetMuted(muted);
     }
 
     /// <summary>A clip by name, loaded once; null (and a warning) when the sound does not exist.</summary>

@@ -20,6 +20,9 @@ public interface IAudioBackend
     /// <summary>Fire-and-forget playback that overlaps whatever else plays.</summary>
     void PlayOneShot(AudioClip clip, float volume);
 
+    /// <summary>Silences (or restores) everything this backend plays, voices and one-shots alike.</summary>
+    void SetMuted(bool muted);
+
     /// <summary>Called once per frame (streams, finished voices).</summary>
     void Update();
 }

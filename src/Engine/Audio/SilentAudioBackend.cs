@@ -43,6 +43,11 @@ public sealed class SilentAudioBackend : IAudioBackend
     {
     }
 
+    /// <summary>Whether the last <see cref="SetMuted"/> silenced the backend.</summary>
+    public bool Muted { get; private set; }
+
+    public void SetMuted(bool muted) => Muted = muted;
+
     public void Update()
     {
     }

@@ -26,7 +26,14 @@ public static class GestureCli
         FastPointCloudRecognizer recognizer;
         try
         {
-            recognizer = new FastPointCloudRecognizer(GestureTemplateFolder.Load(templateFolder));
+            var templates = GestureTemplateFolder.Load(templateFolder);
+            if (templates.Count == 0)
+            {
+                output.WriteLine($"error: cannot load templates: {templateFolder} holds no gesture files (.xml)");
+                return UsageOrTemplateError;
+            }
+
+            recognizer = new FastPointCloudRecognizer(templates);
         }
         catch (Exception e) when (e is GestureFormatException or IOException or UnauthorizedAccessException)
         {
@@ -49,6 +56,12 @@ public static class GestureCli
                     output.WriteLine($"error: {path}: {e.Message}");
                     failed = true;
                     continue;
+                }
+
+                if (files.Count == 0)
+                {
+                    output.WriteLine($"error: {path}: the folder holds no gesture files (.xml)");
+                    failed = true;
                 }
 
                 foreach (var file in files)
@@ -75,7 +88,24 @@ public static class GestureCli
         Gesture gesture;
         try
         {
-            gesture = GestureXmlReader.ReadFile(path, yDown);
+            string text;
+            try
+            {
+                text = File.ReadAllText(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new GestureFormatException("cannot read the file: " + e.Message, e);
+            }
+
+            var (name, points) = GestureXmlReader.ReadRaw(text, yDown);
+            if (NotAGesture(points) is { } why)
+            {
+                output.WriteLine($"error: {path}: not a gesture: {why}");
+                return false;
+            }
+
+            gesture = new Gesture(points, name);
         }
         catch (GestureFormatException e)
         {
@@ -86,5 +116,27 @@ public static class GestureCli
         var match = recognizer.Classify(gesture);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{path}\t{match.Name}\t{match.Score:0.0000}"));
         return true;
+    }
+
+    // The recogniser scales a drawing to a unit box: it needs two different points, all of them numbers.
+    private static string? NotAGesture(GesturePoint[] points)
+    {
+        for (var i = 0; i < points.Length; i++)
+        {
+            if (!float.IsFinite(points[i].X) || !float.IsFinite(points[i].Y))
+            {
+                return $"point {i + 1} has a coordinate that is not a finite number";
+            }
+        }
+
+        for (var i = 1; i < points.Length; i++)
+        {
+            if (points[i].X != points[0].X || points[i].Y != points[0].Y)
+            {
+                return null;
+            }
+        }
+
+        return "it has fewer than two distinct points";
     }
 }

@@ -110,6 +110,17 @@ public sealed class ScenePointer
         for (var i = 0; i < samples.Count; i++)
         {
             var sample = samples[i];
+            if (world.Suspended)
+            {
+                // Nothing new starts under something that took over the screen; a press already held still ends.
+                if (sample.Phase == PointerPhase.Up)
+                {
+                    Release(sample.Position);
+                }
+
+                continue;
+            }
+
             if (sample.Phase == PointerPhase.Down)
             {
                 Press(sample.Position);
@@ -121,7 +132,7 @@ public sealed class ScenePointer
             }
         }
 
-        if (!pressedNow && input.PointerHeld && Holder is { } target)
+        if (!pressedNow && !world.Suspended && input.PointerHeld && Holder is { } target)
         {
             Aim(input.PointerPosition);
             eventData.Hit = TrackedHit();

@@ -43,6 +43,9 @@ public abstract class Component
         }
     }
 
+    /// <summary>Whether Update and LateUpdate run while the world is suspended (what is shown over the suspended game).</summary>
+    public virtual bool RunsWhileSuspended => false;
+
     public bool IsActiveAndEnabled => enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();

@@ -122,26 +122,26 @@ internal sealed class Lifecycle
         }
     }
 
-    public void RunUpdates()
+    public void RunUpdates(bool suspended)
     {
         var count = live.Count;
         for (var i = 0; i < count; i++)
         {
             var component = live[i];
-            if (component.Started && component.IsActiveAndEnabled)
+            if (component.Started && component.IsActiveAndEnabled && (!suspended || component.RunsWhileSuspended))
             {
                 Call(component, static c => c.RunUpdate(), "Update");
             }
         }
     }
 
-    public void RunLateUpdates()
+    public void RunLateUpdates(bool suspended)
     {
         var count = live.Count;
         for (var i = 0; i < count; i++)
         {
             var component = live[i];
-            if (component.Started && component.IsActiveAndEnabled)
+            if (component.Started && component.IsActiveAndEnabled && (!suspended || component.RunsWhileSuspended))
             {
                 Call(component, static c => c.RunLateUpdate(), "LateUpdate");
             }

@@ -5,13 +5,24 @@ namespace BellToBell.Engine.Services;
 
 /// <summary>
 /// Hands an http(s) address to the desktop's opener as a single argument, never through a shell, so
-/// nothing in the address can become a command.
+/// nothing in the address can become a command. A desktop without its opener on the path (a bare
+/// window manager, a container) opens nothing and says so, so the caller can show the address instead.
 /// </summary>
 public sealed class DesktopUrlOpener : IUrlOpener
 {
     private readonly Log log;
+    private readonly string? searchPath;
 
-    public DesktopUrlOpener(Log log) => this.log = log;
+    /// <param name="log">Where refusals and failures are logged.</param>
+    /// <param name="searchPath">The folders to look for the opener in (PATH when null).</param>
+    public DesktopUrlOpener(Log log, string? searchPath = null)
+    {
+        this.log = log;
+        this.searchPath = searchPath;
+    }
+
+    /// <summary>The program that opens addresses on this desktop.</summary>
+    public static string OpenerName => OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
 
     public static bool IsWebAddress(string url, out Uri uri) =>
         Uri.TryCreate(url, UriKind.Absolute, out uri!) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
@@ -24,7 +35,13 @@ public sealed class DesktopUrlOpener : IUrlOpener
             return false;
         }
 
-        var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        var opener = OpenerName;
+        if (!OperatingSystem.IsWindows() && !IsOnPath(opener))
+        {
+            log.Warning($"Couldn't open the browser: there is no {opener} on this system.");
+            return false;
+        }
+
         try
         {
             var start = new ProcessStartInfo(opener) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
@@ -37,5 +54,19 @@ public sealed class DesktopUrlOpener : IUrlOpener
             log.Warning($"Couldn't open the browser ({opener}): {e.Message}");
             return false;
         }
+    }
+
+    private bool IsOnPath(string program)
+    {
+        var folders = (searchPath ?? Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries);
+        foreach (var folder in folders)
+        {
+            if (File.Exists(Path.Combine(folder, program)))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -1,79 +1,109 @@
 using BellToBell.Engine.Logging;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace BellToBell.Engine.Storage;
 
 /// <summary>
-/// Opens the preference file and proves it is ours before anything reads it. A file that is damaged or
-/// belongs to something else is moved aside (never deleted, never overwriting an earlier one) and a fresh
-/// file is started; if even that fails the session runs on an in-memory database. Opening never throws
-/// for a bad file or folder.
+/// Opens the preference file and proves it is ours before anything reads it. Only a file that SQLite
+/// finds corrupt or not a database, or that fails our checks (another program's database, a wrong
+/// table), is moved aside and replaced by a fresh one. A healthy file that cannot be written (read-only,
+/// another user's, locked, on a full disk) is never moved: it is read if it can be, and the session plays
+/// on in memory. A file from a newer version of the game is left alone and refused with
+/// <see cref="NewerSaveException"/>.
 /// </summary>
 internal static class PreferenceDatabase
 {
-    public const string MemoryPath = ":memory:";
-
     internal const long ApplicationId = 0x42546250; // "BTbP"
     internal const long SchemaVersion = 1;
     internal const string TableSql =
         "CREATE TABLE prefs (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value) WITHOUT ROWID";
 
-    // The side files SQLite keeps next to the database; a stale one must not be replayed into a fresh file.
-    private static readonly string[] SideSuffixes = ["-wal", "-shm", "-journal"];
+    private const string NotSavedSentence = " Progress in this session will not be saved.";
 
-    public static SqliteConnection Open(string path, Log log)
+    public static OpenedPreferences Open(string path, Log log)
     {
-        var connection = TryOpen(path, out var error);
-        if (connection is not null)
+        SetAsideSave? setAside = null;
+        while (true)
         {
-            return connection;
-        }
-
-        if (IsBadFile(error) && File.Exists(path))
-        {
-            var aside = TryMoveAside(path, out var moveError);
-            if (aside is null)
-            {
-                log.Warning("Preferences: " + path + " is damaged or not a preference store (" + Describe(error) + ") and could not be moved aside ("
-                    + Describe(moveError) + "); settings will not be saved this session.");
-                return OpenMemory();
-            }
-
-            log.Warning("Preferences: " + path + " is damaged or not a preference store (" + Describe(error) + "); moved it to " + aside
-                + " and started a fresh store.");
-            connection = TryOpen(path, out error);
+            var connection = TryOpenWritable(path, out var error);
             if (connection is not null)
             {
-                return connection;
+                return new(connection, new(StringComparer.Ordinal), null, true, setAside);
             }
-        }
 
-        log.Warning("Preferences: could not open " + path + " (" + Describe(error)
-            + "); settings will not be saved this session.");
-        return OpenMemory();
+            // A file we may not write can still be damaged; reading it tells.
+            Dictionary<string, PreferenceValue>? values = null;
+            Exception? readError = null;
+            var damage = SqliteFailure.IsDamage(error!) ? error : null;
+            if (damage is null && File.Exists(path))
+            {
+                values = TryReadOnly(path, log, out readError);
+                damage = values is null && SqliteFailure.IsDamage(readError!) ? readError : null;
+            }
+
+            if (damage is not null && setAside is null)
+            {
+                var copy = SaveCopies.MoveAside(path, out var moveError);
+                if (copy is null)
+                {
+                    log.Warning("Preferences: " + path + " is damaged or not a preference store (" + SqliteFailure.Detail(damage)
+                        + ") and could not be moved aside (" + SqliteFailure.Detail(moveError!) + "); settings will not be saved this session.");
+                    return new(null, new(StringComparer.Ordinal), "The save file is damaged and could not be moved aside." + NotSavedSentence, false, null);
+                }
+
+                setAside = new SetAsideSave(copy, SqliteFailure.Detail(damage));
+                log.Warning("Preferences: " + path + " is damaged or not a preference store (" + setAside.Reason + "); moved it to " + copy
+                    + " and started a fresh store.");
+                continue;
+            }
+
+            if (!File.Exists(path))
+            {
+                log.Warning("Preferences: could not create " + path + " (" + SqliteFailure.Detail(error!)
+                    + "); playing on in memory and trying again on the next change.");
+                return new(null, new(StringComparer.Ordinal), SqliteFailure.Reason(error!), true, setAside);
+            }
+
+            if (values is null)
+            {
+                // Never write over a save whose content this session did not see: it would mix a fresh
+                // start into the player's real progress.
+                log.Warning("Preferences: could not read " + path + " (" + SqliteFailure.Detail(readError ?? error!)
+                    + "); it is left as it is and settings will not be saved this session.");
+                return new(null, new(StringComparer.Ordinal), SqliteFailure.ReadReason(readError ?? error!) + NotSavedSentence, false, setAside);
+            }
+
+            log.Warning("Preferences: cannot write " + path + " (" + SqliteFailure.Detail(error!)
+                + "); playing on with its values in memory and trying again on the next change.");
+            return new(null, values, SqliteFailure.Reason(error!), true, setAside);
+        }
     }
 
-    private static SqliteConnection? TryOpen(string path, out Exception? error)
+    /// <summary>Opens the file for writing, creating it when absent; null with the reason when that fails.</summary>
+    public static PreferenceConnection? TryOpenWritable(string path, out Exception? error)
     {
         SqliteConnection? connection = null;
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate));
+            connection.Open();
+
+            // SQLite quietly opens a file it may not write read-only; that is a file we cannot save to.
+            if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
             {
-                Directory.CreateDirectory(folder);
+                throw new SqliteException("attempt to write a readonly database", raw.SQLITE_READONLY);
             }
 
-            connection = new SqliteConnection(ConnectionString(path));
-            connection.Open();
-            Validate(connection);
+            Validate(connection, path, writable: true);
 
             // WAL + NORMAL: a commit is in the OS's hands once the call returns, so it survives the process
             // being killed; only an OS crash or power cut can lose the last commits (Flush covers those).
-            Scalar(connection, "PRAGMA journal_mode = WAL");
+            Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = NORMAL");
             error = null;
-            return connection;
+            return new PreferenceConnection(connection);
         }
         catch (Exception e) when (e is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
@@ -81,29 +111,85 @@ internal static class PreferenceDatabase
             error = e;
             return null;
         }
+        catch
+        {
+            connection?.Dispose();
+            throw;
+        }
     }
 
-    private static SqliteConnection OpenMemory()
+    private static Dictionary<string, PreferenceValue>? TryReadOnly(string path, Log log, out Exception? error)
     {
-        var connection = new SqliteConnection(ConnectionString(MemoryPath));
-        connection.Open();
-        Validate(connection);
-        return connection;
+        // Without a -wal file everything is in the main file, which is read as it stands: no side files
+        // are made (SQLite would give them the file's read-only mode, and they would block saving once
+        // the file is writable again) and a read-only folder that cannot hold them is no obstacle.
+        if (!File.Exists(path + "-wal"))
+        {
+            return TryRead(ConnectionString(FileUri(path) + "?immutable=1", SqliteOpenMode.ReadOnly), path, log, out error);
+        }
+
+        return TryRead(ConnectionString(path, SqliteOpenMode.ReadOnly), path, log, out error);
     }
 
-    private static string ConnectionString(string path) => new SqliteConnectionStringBuilder
+    // An SQLite URI for the path: every byte outside the plain set is percent-encoded, so '#', '?' and
+    // '%' in a folder name stay part of the name.
+    private static string FileUri(string path)
     {
-        DataSource = path,
-        Mode = SqliteOpenMode.ReadWriteCreate,
+        var uri = new System.Text.StringBuilder("file:");
+        var full = Path.GetFullPath(path).Replace('\\', '/');
+        if (!full.StartsWith('/'))
+        {
+            uri.Append('/');
+        }
+
+        foreach (var b in System.Text.Encoding.UTF8.GetBytes(full))
+        {
+            var c = (char)b;
+            if (char.IsAsciiLetterOrDigit(c) || c is '/' or '-' or '.' or '_' or '~' or ':')
+            {
+                uri.Append(c);
+            }
+            else
+            {
+                uri.Append('%').Append(b.ToString("X2", System.Globalization.CultureInfo.InvariantCulture));
+            }
+        }
+
+        return uri.ToString();
+    }
+
+    private static Dictionary<string, PreferenceValue>? TryRead(string connectionString, string path, Log log, out Exception? error)
+    {
+        try
+        {
+            using var connection = new SqliteConnection(connectionString);
+            connection.Open();
+            var empty = Validate(connection, path, writable: false);
+            error = null;
+            return empty ? new Dictionary<string, PreferenceValue>(StringComparer.Ordinal) : PreferenceConnection.LoadAll(connection, (key, problem) => log.Warning("Preferences: " + key + " in " + path + " " + problem + "."));
+        }
+        catch (Exception e) when (e is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            error = e;
+            return null;
+        }
+    }
+
+    private static string ConnectionString(string dataSource, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
+    {
+        DataSource = dataSource,
+        Mode = mode,
 
         // One long-lived connection; a pooled handle would keep a bad file open while we move it.
         Pooling = false,
 
-        // Seconds to wait on a lock held by another copy of the game before giving up.
-        DefaultTimeout = 2,
+        // Seconds to wait on a lock held by another program before giving up (no other copy of the game
+        // can hold it: the data folder is locked to one).
+        DefaultTimeout = 1,
     }.ToString();
 
-    private static void Validate(SqliteConnection connection)
+    // True when the file is empty and, not being writable, was left without a table.
+    private static bool Validate(SqliteConnection connection, string path, bool writable)
     {
         var check = Scalar(connection, "PRAGMA quick_check") as string;
         if (check != "ok")
@@ -116,13 +202,24 @@ internal static class PreferenceDatabase
         var objects = (long)Scalar(connection, "SELECT count(*) FROM sqlite_master")!;
         if (applicationId == 0 && version == 0 && objects == 0)
         {
+            if (!writable)
+            {
+                return true;
+            }
+
             CreateSchema(connection);
-            return;
+            return false;
         }
 
+        // Another program's database is never taken for a save, whatever it holds.
         if (applicationId != ApplicationId)
         {
-            throw new InvalidDataException("not a preference store");
+            throw new InvalidDataException("not a preference store (application id " + applicationId + ")");
+        }
+
+        if (version > SchemaVersion)
+        {
+            throw new NewerSaveException(path, version, SchemaVersion);
         }
 
         if (version != SchemaVersion)
@@ -135,6 +232,8 @@ internal static class PreferenceDatabase
         {
             throw new InvalidDataException("unexpected preference table");
         }
+
+        return false;
     }
 
     private static void CreateSchema(SqliteConnection connection)
@@ -145,79 +244,6 @@ internal static class PreferenceDatabase
         Execute(connection, TableSql);
         transaction.Commit();
     }
-
-    private static bool IsBadFile(Exception? error)
-    {
-        if (error is InvalidDataException)
-        {
-            return true;
-        }
-
-        if (error is not SqliteException sqlite)
-        {
-            return false;
-        }
-
-        // Primary result codes: the file's content or access is the problem, not a lock or a full disk.
-        return (sqlite.SqliteErrorCode & 0xFF) switch
-        {
-            3 or 8 or 10 or 11 or 14 or 23 or 26 => true, // PERM, READONLY, IOERR, CORRUPT, CANTOPEN, AUTH, NOTADB
-            _ => false,
-        };
-    }
-
-    private static string? TryMoveAside(string path, out Exception? error)
-    {
-        try
-        {
-            for (var n = 1; ; n++)
-            {
-                var target = path + ".corrupt-" + n;
-                if (Taken(target))
-                {
-                    continue;
-                }
-
-                File.Move(path, target, overwrite: false);
-                foreach (var suffix in SideSuffixes)
-                {
-                    if (File.Exists(path + suffix))
-                    {
-                        File.Move(path + suffix, target + suffix, overwrite: false);
-                    }
-                }
-
-                error = null;
-                return target;
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error = e;
-            return null;
-        }
-    }
-
-    private static bool Taken(string target)
-    {
-        if (File.Exists(target) || Directory.Exists(target))
-        {
-            return true;
-        }
-
-        foreach (var suffix in SideSuffixes)
-        {
-            if (File.Exists(target + suffix))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private static string Describe(Exception? error) =>
-        error is null ? "unknown error" : error.Message.ReplaceLineEndings(" ").Trim();
 
     private static object? Scalar(SqliteConnection connection, string sql)
     {

@@ -1,8 +1,10 @@
 namespace BellToBell.Engine.Time;
 
 /// <summary>
-/// The two clocks of the frame loop: game time (scaled by <see cref="TimeScale"/>) and real time.
-/// The host advances it once per frame with the measured real delta; tests advance it by exact steps.
+/// The clocks of the frame loop: game time (scaled by <see cref="TimeScale"/>), the game's real time,
+/// and host time. The host advances it once per frame with the measured real delta; tests advance it
+/// by exact steps. While <see cref="Suspended"/> (something has taken over the screen, as a full-screen
+/// ad does on a phone) game time and the game's real time stand still; host time always runs.
 /// </summary>
 public sealed class GameClock
 {
@@ -21,6 +23,14 @@ public sealed class GameClock
     public double UnscaledTime { get; private set; }
 
     public double UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Seconds the host has stepped this clock, suspended or not: what runs over a suspended game keeps time with this.</summary>
+    public double HostTime { get; private set; }
+
+    public double HostDeltaTime { get; private set; }
+
+    /// <summary>Game time and the game's real time (<see cref="UnscaledTime"/>) stand still while this is set.</summary>
+    public bool Suspended { get; set; }
 
     public long FrameCount { get; private set; }
 
@@ -42,6 +52,15 @@ public sealed class GameClock
 
         realDelta = Math.Min(realDelta, MaxRealDelta);
         FrameCount++;
+        HostDeltaTime = realDelta;
+        HostTime += realDelta;
+        if (Suspended)
+        {
+            UnscaledDeltaTime = 0;
+            DeltaTime = 0;
+            return;
+        }
+
         UnscaledDeltaTime = realDelta;
         UnscaledTime += realDelta;
         DeltaTime = realDelta * timeScale;

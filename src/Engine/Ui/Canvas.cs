@@ -23,6 +23,9 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>The only canvases that take the pointer while the world is suspended (an ad over the game).</summary>
+    public bool TakesPointerWhileSuspended { get; set; }
+
     internal long Registration { get; set; }
 
     protected override void OnEnable() => World.Ui.Add(this);

@@ -66,8 +66,14 @@ public sealed class UiSystem
     /// <summary>The topmost raycast target under a canvas point, or null.</summary>
     public SceneObject? Raycast(Vector2 canvasPoint)
     {
+        var suspended = world.Suspended;
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
+            if (suspended && !canvases[i].TakesPointerWhileSuspended)
+            {
+                continue;
+            }
+
             var hit = RaycastTree(canvases[i].SceneObject, canvasPoint);
             if (hit is not null)
             {

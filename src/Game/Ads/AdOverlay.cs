@@ -40,6 +40,9 @@ public sealed class AdOverlay : Component
 
     public Button CloseButton { get; set; } = null!;
 
+    /// <summary>The ad is drawn and closed while the game under it is suspended.</summary>
+    public override bool RunsWhileSuspended => true;
+
     private SimulatedAdNetwork? Network => AdController.InstanceOrNull?.Network;
 
     protected override void Awake()

@@ -43,6 +43,9 @@ public sealed class AdViewPresenter : Component
     /// <summary>The main colour of each creative's picture, for the button.</summary>
     public IReadOnlyList<Color> ActionColours { get; set; } = [];
 
+    /// <summary>The view is the network's, so it follows the network while the game under an ad stands still.</summary>
+    public override bool RunsWhileSuspended => true;
+
     private SimulatedAdNetwork? Network => AdController.InstanceOrNull?.Network;
 
     protected override void Awake()

@@ -12,7 +12,27 @@ namespace BellToBell.Game.Characters;
 /// <summary>A head-and-shoulders picture of a teacher skin, drawn from the colours of its body variant.</summary>
 public static class SkinPortrait
 {
-    public static SceneObject Build(SceneObject parent, string name, string title, FigureLook look, Vector2 size)
+    /// <summary>
+    /// A portrait for every skin under its picture name (<paramref name="forButton"/>: its button picture,
+    /// small and without the name plate), so an image naming any skin's picture shows it.
+    /// </summary>
+    public static void AddAll(SpritePictures pictures, IReadOnlyList<Content.SkinDefinition> skins, IReadOnlyList<FigureLook> looks, Vector2 size, bool forButton = false)
+    {
+        foreach (var skin in skins)
+        {
+            var sprite = (forButton ? skin.ButtonSprite : skin.Sprite) ?? skin.Name;
+            if (pictures.Pictures.ContainsKey(sprite))
+            {
+                continue;
+            }
+
+            var look = looks[Math.Clamp(skin.Variant, 0, looks.Count - 1)];
+            pictures.Add(sprite, Build(pictures.SceneObject, "Portrait" + sprite, forButton ? null : skin.Name, look, size));
+        }
+    }
+
+    /// <summary>The portrait; without a <paramref name="title"/> it has no name plate.</summary>
+    public static SceneObject Build(SceneObject parent, string name, string? title, FigureLook look, Vector2 size)
     {
         var root = Widgets.Group(parent, name, Widgets.Center, Vector2.Zero, size);
         var k = size.X / 560f;
@@ -149,8 +169,12 @@ public static class SkinPortrait
             Box(root, "BowR", P(120, 160), S(60, 44), look.Accent, 10 * k, -25);
         }
 
-        var plate = Box(root, "NamePlate", P(0, -(size.Y / k / 2) - 20), S(320, 72), Palette.UiInk.WithAlpha(0.85f), 36 * k).SceneObject;
-        Label(plate, "Name", title, Vector2.Zero, S(300, 64), 44 * k, Palette.UiCream);
+        if (title is not null)
+        {
+            var plate = Box(root, "NamePlate", P(0, -(size.Y / k / 2) - 20), S(320, 72), Palette.UiInk.WithAlpha(0.85f), 36 * k).SceneObject;
+            Label(plate, "Name", title, Vector2.Zero, S(300, 64), 44 * k, Palette.UiCream);
+        }
+
         return root;
     }
 }

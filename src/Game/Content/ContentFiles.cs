@@ -7,6 +7,9 @@ public sealed class ContentFiles
 
     public string Root { get; }
 
+    /// <summary>The teacher's folder of question CSV files read beside the shipped banks, or none.</summary>
+    public string? MyQuestionsFolder { get; init; }
+
     /// <summary>The content folder shipped beside the program.</summary>
     public static ContentFiles Default() => new(Path.Combine(AppContext.BaseDirectory, "content"));
 

@@ -1,4 +1,5 @@
 using BellToBell.Engine.Scene;
+using BellToBell.Game.Content.Questions;
 using BellToBell.Game.Core;
 
 namespace BellToBell.Game.Content;
@@ -17,6 +18,9 @@ public static class ContentLoader
     /// <summary>Places on the class selection's table.</summary>
     public const int MaxOffersPerDay = 6;
 
+    /// <summary>Days of play whose top pay, doubled on every slot, must still fit in the saved cash.</summary>
+    public const int PayHeadroomDays = 7;
+
     public static GameContent Load(ContentFiles files, IReadOnlyList<LevelKind> kinds)
     {
         var skins = Json.Parse(SkinsFile, files.Read(SkinsFile));
@@ -27,6 +31,7 @@ public static class ContentLoader
             MaleSkins = ReadSkins(skins, "male"),
             FemaleSkins = ReadSkins(skins, "female"),
             Cards = ReadCards(Json.Parse(CardsFile, files.Read(CardsFile))),
+            MyQuestions = files.MyQuestionsFolder is { } folder ? MyQuestions.Read(folder) : new MyQuestions(),
         };
 
         var used = new HashSet<string>();
@@ -37,12 +42,12 @@ public static class ContentLoader
             privacy = Json.Parse(SettingsFile, files.Read(SettingsFile)).String("privacyLink", string.Empty);
         }
 
-        var loaded = new GameContent { Files = files, Days = days, MaleSkins = content.MaleSkins, FemaleSkins = content.FemaleSkins, Cards = content.Cards, PrivacyLink = privacy };
+        var loaded = new GameContent { Files = files, Days = days, MaleSkins = content.MaleSkins, FemaleSkins = content.FemaleSkins, Cards = content.Cards, PrivacyLink = privacy, MyQuestions = content.MyQuestions };
         foreach (var kind in kinds)
         {
-            if (used.Contains(kind.Name))
+            if (used.Contains(kind.Name) && kind.AfterLoad is { } afterLoad)
             {
-                kind.AfterLoad?.Invoke(loaded);
+                Guard(kind, () => afterLoad(loaded));
             }
         }
 
@@ -58,8 +63,10 @@ public static class ContentLoader
         {
             var day = dayJson.Child($"day {d}", dayJson.Element);
             var offers = new List<SubjectData>();
+            var offerEntries = new List<Json>();
             foreach (var offer in day.Array("offers", required: false))
             {
+                offerEntries.Add(offer);
                 var minPay = offer.Int("minPay", 10);
                 var maxPay = offer.Int("maxPay", 20);
                 if (minPay < 0 || maxPay < minPay)
@@ -102,7 +109,7 @@ public static class ContentLoader
 
                 if (!templates.TryGetValue(name, out var template))
                 {
-                    template = kind.BuildTemplate(content);
+                    template = Guard(kind, () => kind.BuildTemplate(content));
                     templates[name] = template;
                 }
 
@@ -112,6 +119,16 @@ public static class ContentLoader
             if (slots.Count == 0)
             {
                 throw day.Fault("has no level slots");
+            }
+
+            // The cash is a 32-bit number: a week of this day's top pay, doubled, must fit with room to spare.
+            var most = int.MaxValue / (2L * slots.Count * PayHeadroomDays);
+            for (var i = 0; i < offers.Count; i++)
+            {
+                if (offers[i].MaxPay > most)
+                {
+                    throw offerEntries[i].Fault($"maxPay {offers[i].MaxPay} is too large: {PayHeadroomDays} days of {slots.Count} slots paid double would pass the most cash a save holds; at most {most} here");
+                }
             }
 
             days.Add(new Day
@@ -131,6 +148,26 @@ public static class ContentLoader
 
         return days.ToArray();
     }
+
+    // A level kind's own content files are read while its template is built or after the day list; a
+    // value they hold in the wrong form must stop loading with a message, not a stray exception.
+    private static T Guard<T>(LevelKind kind, Func<T> load)
+    {
+        try
+        {
+            return load();
+        }
+        catch (FormatException e)
+        {
+            throw new ContentException("content of " + kind.Name, "a value", e.Message);
+        }
+    }
+
+    private static void Guard(LevelKind kind, Action load) => Guard(kind, () =>
+    {
+        load();
+        return 0;
+    });
 
     private static List<SkinDefinition> ReadSkins(Json root, string teacher)
     {

@@ -1,3 +1,4 @@
+using BellToBell.Game.Content.Questions;
 using BellToBell.Game.Core;
 
 namespace BellToBell.Game.Content;
@@ -17,4 +18,7 @@ public sealed class GameContent
 
     /// <summary>The privacy policy address shown from the settings panel.</summary>
     public string PrivacyLink { get; init; } = string.Empty;
+
+    /// <summary>The teacher's own question files, read from <see cref="ContentFiles.MyQuestionsFolder"/>.</summary>
+    public MyQuestions MyQuestions { get; init; } = new();
 }

@@ -56,6 +56,20 @@ internal readonly struct Json(string file, string entry, JsonElement element)
         return v.Value.ValueKind == JsonValueKind.Number ? v.Value.GetSingle() : throw Fault($"'{name}' must be a number");
     }
 
+    /// <summary>A "#RRGGBB" or "#RRGGBBAA" colour.</summary>
+    public Engine.Rendering.Color Color(string name, string? fallback = null)
+    {
+        var text = String(name, fallback);
+        try
+        {
+            return Engine.Rendering.Color.FromHex(text);
+        }
+        catch (FormatException)
+        {
+            throw Fault($"'{name}' is '{text}', not a colour of the form #RRGGBB or #RRGGBBAA");
+        }
+    }
+
     public bool Bool(string name, bool fallback = false)
     {
         var v = Optional(name);

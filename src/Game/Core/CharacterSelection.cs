@@ -20,6 +20,9 @@ public sealed class CharacterSelection : Component
 
     public SceneObject ConfirmButton { get; set; } = null!;
 
+    /// <summary>"Tap a teacher": hidden once one is picked, where the confirm button comes up.</summary>
+    public SceneObject? Hint { get; set; }
+
     public Vector3 MaleBackPos { get; private set; }
 
     public Vector3 FemaleBackPos { get; private set; }
@@ -122,6 +125,7 @@ public sealed class CharacterSelection : Component
         }
 
         TouchedCharacter = chosen.SceneObject;
+        Hint?.SetActive(false);
         ConfirmButton.SetActive(true);
     }
 

@@ -210,9 +210,8 @@ public sealed class ClassSelection : Component
 
         SoundManager.PlayButtonClick();
         HapticFeedbackManager.Instance?.TapPopVibrate();
-        Choose();
         GameManager.EventDelay = 0;
-        HandOver();
+        TakeOffer();
     }
 
     /// <summary>The confirm of an offer on an ad: taken only when the rewarded ad pays out.</summary>
@@ -240,10 +239,13 @@ public sealed class ClassSelection : Component
         MoveTableCam(false);
     }
 
+    // The choice and the step into the day's first slot are saved as one.
     private void TakeOffer()
     {
+        using var batch = Prefs.BeginBatch();
         Choose();
         HandOver();
+        batch.Commit();
     }
 
     /// <summary>Saves the shown offer and closes the screen; the rooms stay until the next set-up.</summary>

@@ -22,6 +22,12 @@ public sealed class GameData : Component
         }
     }
 
+    /// <summary>
+    /// Adds <paramref name="amount"/> (negative to spend), stopping at the largest and smallest amount the
+    /// save holds instead of wrapping round.
+    /// </summary>
+    public static void AddCash(long amount) => Cash = (int)Math.Clamp(Cash + amount, int.MinValue, int.MaxValue);
+
     public static CharacterType CharacterType
     {
         get => (CharacterType)Prefs.GetInt("IsCharacterSelected", -1);

@@ -18,6 +18,9 @@ public sealed class GameManager : Component
 {
     private readonly PeriodicVibrationTimer vibration = new();
 
+    // Set from the moment a step is saved until the fade shows it.
+    private SavedAdvance? advance;
+
     /// <summary>The game flow of the loaded game scene (the latest to start).</summary>
     public static GameManager? Instance => Engine.World.Current?.Services.Find<GameManager>();
 
@@ -33,8 +36,10 @@ public sealed class GameManager : Component
         get => Prefs.GetInt("DayNum", 0);
         set
         {
+            using var batch = Prefs.BeginBatch();
             Prefs.SetInt("DayNum", value);
             LevelNum = -1;
+            batch.Commit();
         }
     }
 
@@ -132,31 +137,46 @@ public sealed class GameManager : Component
         Transition.FadeIn(() => World.Tweens.DelayedCall(0.5, () =>
         {
             CharacterSelection.SceneObject.SetActive(false);
-            StartCurrentSlot(instantOverride: null);
+            if (LevelNum < 0)
+            {
+                // A save moved to the start of a day gets there after the teacher is chosen.
+                ContinueDay();
+            }
+            else
+            {
+                StartCurrentSlot(instantOverride: null);
+            }
+
             Transition.FadeOut(null, 0.4f);
         }, this), 0.4f);
     }
 
+    /// <summary>
+    /// Saves the step to the next slot (with the day's end when it is over) at once, in one batch with
+    /// whatever the caller has open (a claim's pay); the fade then shows the saved place.
+    /// </summary>
     public void StartNextLevel()
     {
-        Transition.FadeIn(() => World.Tweens.DelayedCall(0.6, AdvanceBehindFade, this), 0.5f);
+        if (advance is not null)
+        {
+            // A second call before the fade has shown the first step must not step again.
+            return;
+        }
+
+        var saved = SaveAdvance(withPanels: true);
+        advance = saved;
+        Transition.FadeIn(() => World.Tweens.DelayedCall(0.6, () => AdvanceBehindFade(saved), this), 0.5f);
     }
 
     public void StartNextLevelWithoutTransition()
     {
+        if (advance is not null)
+        {
+            return;
+        }
+
         DestroyCurrentLevel();
-        LevelNum += 1;
-        if (CurrentDay is { } day && LevelNum == day.LevelsData.Count)
-        {
-            DayNum += 1;
-            PreviewDayNum += 1;
-        }
-
-        if (DayNum >= Days.Length)
-        {
-            DayNum = 0;
-        }
-
+        SaveAdvance(withPanels: false);
         if (HasOffers && LevelNum < 0)
         {
             OpenClassSelection();
@@ -219,6 +239,7 @@ public sealed class GameManager : Component
 
     protected override void Start()
     {
+        SaveRepair.Run(Prefs.Store, Days, UnlockKeys(), World.Log);
         FBAnalytics.CustomEvent("Gameplay_Start");
         if (FbRemoteValues.InterAdDelay > 0 && AdsManager.InstanceOrNull is { } ads)
         {
@@ -257,9 +278,9 @@ public sealed class GameManager : Component
 
     protected override void Update()
     {
-        if (World.Input.GetKeyDown(Key.A))
+        if (World.Input.GetKeyDown(Key.A) && GameEnvironment.Current.DeveloperKeys)
         {
-            StartNextLevel();
+            SkipLevel();
         }
     }
 
@@ -285,35 +306,75 @@ public sealed class GameManager : Component
         }
     }
 
+    // The saved unlocks of the skins and cards this content has.
+    private IEnumerable<string> UnlockKeys()
+    {
+        foreach (var teacher in new[] { CharacterSelection?.MaleTeach, CharacterSelection?.FemaleTeach })
+        {
+            foreach (var skin in teacher?.Skins ?? [])
+            {
+                yield return SavedKeys.SkinUnlockedPrefix + skin.Name;
+            }
+        }
+
+        foreach (var card in NewGamePanel?.Data ?? [])
+        {
+            yield return SavedKeys.GameUnlockedPrefix + card.Type;
+        }
+    }
+
     private bool HasOffers => CurrentDay is { SubjectDatas.Count: > 0 };
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    private void AdvanceBehindFade()
+    /// <summary>
+    /// The next slot, or the day's end (day, level, day count and the skin bar's half step), written as
+    /// one batch: a kill at any moment leaves the save before the step or after all of it.
+    /// </summary>
+    private SavedAdvance SaveAdvance(bool withPanels)
     {
+        using var batch = Prefs.BeginBatch();
         LevelNum += 1;
-        if (CurrentDay is { } day && LevelNum == day.LevelsData.Count)
+        var dayOver = CurrentDay is { } day && LevelNum == day.LevelsData.Count;
+        float? skinFrom = null;
+        if (dayOver)
         {
             DayNum += 1;
             PreviewDayNum += 1;
-            if (DayNum == Days.Length)
+            if (withPanels && !AllSkinsUnlocked())
             {
-                DayNum = 0;
+                skinFrom = SkinUnlock.SaveDayProgress();
             }
+        }
 
+        if (DayNum >= Days.Length)
+        {
+            DayNum = 0;
+        }
+
+        batch.Commit();
+        return new SavedAdvance(dayOver, skinFrom);
+    }
+
+    /// <summary>Shows the step <see cref="SaveAdvance"/> saved, behind the black.</summary>
+    private void AdvanceBehindFade(SavedAdvance saved)
+    {
+        advance = null;
+        if (saved.DayOver)
+        {
             if (CurrentLevel is not null)
             {
                 CurrentLevel.LevelCompletePanel.SetActive(false);
                 CurrentLevel.DayBar?.SceneObject.SetActive(false);
             }
 
-            if (AllSkinsUnlocked())
+            if (saved.SkinProgressFrom is { } from)
             {
-                ShowNewLevelPanel();
+                SkinUnlock.ShowSkinUnlockProgress(from);
             }
             else
             {
-                ShowSkinUnlockProgress();
+                ShowNewLevelPanel();
             }
         }
         else
@@ -323,6 +384,26 @@ public sealed class GameManager : Component
         }
 
         Transition.FadeOut(null, 0.5f);
+    }
+
+    /// <summary>The developer key: the next level without pay, only while a level is simply playing.</summary>
+    private void SkipLevel()
+    {
+        var busy = advance is not null ? "a step to the next level is under way"
+            : CharacterSelection.SceneObject.ActiveInHierarchy ? "the teacher choice is open"
+            : ClassSelection.SceneObject.ActiveInHierarchy ? "the class selection is open"
+            : NewGamePanel.TapToContinueButtonObject.ActiveInHierarchy || SkinUnlock.SkinUnlockingPanel.ActiveInHierarchy ? "an end-of-day panel is open"
+            : CurrentLevel is null ? "no level is running"
+            : CurrentLevel.LevelCompletePanel.ActiveInHierarchy ? "the result panel is open"
+            : null;
+        if (busy is not null)
+        {
+            World.Log.Info("Developer key A ignored: " + busy + ".");
+            return;
+        }
+
+        World.Log.Info("Developer key A: skipping to the next level.");
+        StartNextLevel();
     }
 
     /// <summary>Class selection for a day with offers that has not started, else the current slot.</summary>
@@ -384,4 +465,7 @@ public sealed class GameManager : Component
 
         level.StartLevel();
     }
+
+    /// <summary>What a saved step still has to show: the day's end, and where the skin bar grew from.</summary>
+    private sealed record SavedAdvance(bool DayOver, float? SkinProgressFrom);
 }

@@ -121,10 +121,13 @@ public abstract class Level : Component
         }
 
         claimed = true;
+
+        // The pay, the question cursor and the step to the next slot are saved as one.
+        using var batch = Prefs.BeginBatch();
         IncrementQuestionIndex();
         SoundManager.PlayButtonClick();
         HapticFeedbackManager.Instance?.TapPopVibrate();
-        GameData.Cash += RewardCash;
+        GameData.AddCash(RewardCash);
         if (FbRemoteValues.LevelCompleteInterEnabled)
         {
             var due = GameManager.PreviewDayNum != 0 || GameManager.LevelNum != 0;
@@ -143,6 +146,7 @@ public abstract class Level : Component
         }
 
         GameManager.Instance?.StartNextLevel();
+        batch.Commit();
     }
 
     /// <summary>The doubled claim: through a rewarded ad when that offer is on, paying twice the reward once.</summary>
@@ -264,8 +268,10 @@ public abstract class Level : Component
         }
 
         claimed = true;
+        using var batch = Prefs.BeginBatch();
         IncrementQuestionIndex();
-        GameData.Cash += 2 * RewardCash;
+        GameData.AddCash(2L * RewardCash);
         GameManager.Instance?.StartNextLevel();
+        batch.Commit();
     }
 }

@@ -117,10 +117,12 @@ public sealed class NewGamePanel : Component
         NewGamePrice.Content = "$" + card.Price.ToString(CultureInfo.InvariantCulture);
         if (affordable)
         {
-            // The card is saved as bought in the same step as the payment, unlock first: quitting before
-            // the scroll has shown it must not lose the money (the scroll only reveals what was bought).
+            // The card and its payment are saved as one: quitting before the scroll has shown it must
+            // neither lose the money nor the card (the scroll only reveals what was bought).
+            using var batch = Prefs.BeginBatch();
             card.IsUnlocked = true;
-            GameData.Cash -= card.Price;
+            GameData.AddCash(-card.Price);
+            batch.Commit();
         }
 
         NewGamePricePanel.SetActive(!affordable);

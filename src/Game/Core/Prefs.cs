@@ -14,6 +14,9 @@ public static class Prefs
         set => GameEnvironment.Current.PreferenceStore = value;
     }
 
+    /// <summary>Starts writes that are saved together or not at all (see <see cref="PreferenceBatch"/>).</summary>
+    public static PreferenceBatch BeginBatch() => Store.BeginBatch();
+
     public static int GetInt(string key, int defaultValue) => Store.GetInt(key, defaultValue);
 
     public static void SetInt(string key, int value) => Store.SetInt(key, value);

@@ -2,7 +2,7 @@ using BellToBell.Engine.Scene;
 
 namespace BellToBell.Game.Core;
 
-/// <summary>One teacher skin; its unlocked state is saved under "SkinUnlocked" + name.</summary>
+/// <summary>One teacher skin; its unlocked state is saved under "SkinUnlocked" + name and announced like a skin change.</summary>
 public sealed class Skin
 {
     public string Name { get; init; } = string.Empty;
@@ -22,6 +22,10 @@ public sealed class Skin
     public bool IsUnlocked
     {
         get => Prefs.GetInt("SkinUnlocked" + Name, 0) == 1 || IsDefault;
-        set => Prefs.SetInt("SkinUnlocked" + Name, value ? 1 : 0);
+        set
+        {
+            Prefs.SetInt("SkinUnlocked" + Name, value ? 1 : 0);
+            GameSession.Current.SkinUpdated?.Invoke();
+        }
     }
 }

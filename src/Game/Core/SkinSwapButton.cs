@@ -77,7 +77,21 @@ public sealed class SkinSwapButton : Component
 
     protected override void OnEnable()
     {
-        // The component sits on the holder; the button object is what shows or hides.
+        Teacher.OnUpdateSkin += Refresh;
+        Refresh();
+    }
+
+    // The game flow (and so the teacher) may come after this bar.
+    protected override void Start() => Refresh();
+
+    protected override void OnDisable() => Teacher.OnUpdateSkin -= Refresh;
+
+    /// <summary>
+    /// Shows the button once two skins are unlocked, in the session that unlocks the second one too.
+    /// The component sits on the holder; the button object is what shows or hides.
+    /// </summary>
+    private void Refresh()
+    {
         var shown = UnlockedSkins() >= 2;
         SwapButton?.SceneObject.SetActive(shown);
         if (shown)

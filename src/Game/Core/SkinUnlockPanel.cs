@@ -51,8 +51,18 @@ public sealed class SkinUnlockPanel : Component
 
     private List<Skin> Skins => Flow.CharacterSelection.CurrentTeacher.Skins;
 
-    public void ShowSkinUnlockProgress()
+    /// <summary>Saves the day's half step and runs the panel from where the bar stood.</summary>
+    public void ShowSkinUnlockProgress() => ShowSkinUnlockProgress(SaveDayProgress());
+
+    /// <summary>
+    /// Saves the bar's half step for the day that ended (with the offer moved off a skin that is already
+    /// unlocked) and returns where the bar stood before it. A bar that fills is saved as 0 at once: its
+    /// offer is shown in this session only, and whatever the player does next starts the next cycle at 0.
+    /// </summary>
+    public float SaveDayProgress()
     {
+        using var batch = Prefs.BeginBatch();
+
         // An offer saved by an older build may name a skin that is already unlocked (skin 0): move on.
         if (Flow.CharacterSelection.CurrentUnlockingSkin is not { IsUnlocked: false })
         {
@@ -60,6 +70,14 @@ public sealed class SkinUnlockPanel : Component
         }
 
         var p = Teacher.SkinUnlockProgress;
+        Teacher.SkinUnlockProgress = p + 0.5f >= 1 ? 0 : p + 0.5f;
+        batch.Commit();
+        return p;
+    }
+
+    /// <summary>Runs the panel: the bar grows from <paramref name="p"/> by half a skin (already saved).</summary>
+    public void ShowSkinUnlockProgress(float p)
+    {
         var skin = Flow.CharacterSelection.CurrentUnlockingSkin;
         SkinImg.Sprite = skin?.Sprite;
         SkinUnlockFiller.FillAmount = 1 - p;
@@ -87,8 +105,7 @@ public sealed class SkinUnlockPanel : Component
             .AppendInterval(1)
             .AppendCallback(() =>
             {
-                Teacher.SkinUnlockProgress = p + 0.5f;
-                if (Teacher.SkinUnlockProgress >= 1)
+                if (p + 0.5f >= 1)
                 {
                     SoundManager.PlaySfx(SkinFilled);
                     ShowSkinUnlockButtons();
@@ -148,8 +165,13 @@ public sealed class SkinUnlockPanel : Component
 
         SoundManager.PlayButtonClick();
         EndOffer();
-        Teacher.SkinUnlockProgress = 0;
-        Teacher.SkinIndexBeingUnlocked = NextLockedSkin();
+        using (var batch = Prefs.BeginBatch())
+        {
+            Teacher.SkinUnlockProgress = 0;
+            Teacher.SkinIndexBeingUnlocked = NextLockedSkin();
+            batch.Commit();
+        }
+
         CloseSkinUnlockPanel();
     }
 
@@ -230,7 +252,19 @@ public sealed class SkinUnlockPanel : Component
 
     private void SkinGranted(Skin skin)
     {
-        skin.IsUnlocked = true;
+        using (var batch = Prefs.BeginBatch())
+        {
+            skin.IsUnlocked = true;
+            if (skinOffered)
+            {
+                Teacher.CurrentSkinIndex = Teacher.SkinIndexBeingUnlocked;
+                Teacher.SkinIndexBeingUnlocked = NextLockedSkin();
+                Teacher.SkinUnlockProgress = 0;
+            }
+
+            batch.Commit();
+        }
+
         if (!skinOffered)
         {
             // A reward that arrives after the player passed still pays the skin, nothing more.
@@ -238,9 +272,6 @@ public sealed class SkinUnlockPanel : Component
         }
 
         EndOffer();
-        Teacher.CurrentSkinIndex = Teacher.SkinIndexBeingUnlocked;
-        Teacher.SkinIndexBeingUnlocked = NextLockedSkin();
-        Teacher.SkinUnlockProgress = 0;
         var sequence = World.Tweens.Sequence();
         sequence.SetTarget(this);
         sequence.Append(UnlockButton.Transform.DoScale(0, 0.5).SetEase(Ease.InBack))

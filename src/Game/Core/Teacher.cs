@@ -8,7 +8,7 @@ public sealed class Teacher : Component
 {
     private Expression expression = Core.Expression.Happy;
 
-    /// <summary>Raised after every write of <see cref="CurrentSkinIndex"/>.</summary>
+    /// <summary>Raised after every write of <see cref="CurrentSkinIndex"/> and of a skin's unlocked state.</summary>
     public static event Action? OnUpdateSkin
     {
         add => GameSession.Current.SkinUpdated += value;

@@ -6,8 +6,9 @@ using BellToBell.Engine.Ui;
 namespace BellToBell.Game.Core;
 
 /// <summary>
-/// The full-screen fade. Its canvas is on top of everything and its black picture takes the pointer,
-/// so taps are blocked for as long as a fade runs.
+/// The full-screen fade. Its canvas is on top of everything; its black picture takes the pointer while
+/// it fades in (the screen is about to change) but not while it fades out, so the first tap on the
+/// screen coming up works.
 /// </summary>
 public sealed class Transition : SingleInstance<Transition>
 {
@@ -21,6 +22,7 @@ public sealed class Transition : SingleInstance<Transition>
         if (InstanceOrNull is { } t)
         {
             t.BlackImg.Color = t.BlackImg.Color.WithAlpha(0);
+            t.BlackImg.RaycastTarget = true;
             t.Canvas.SceneObject.SetActive(true);
             t.BlackImg.DoFade(1, fadeDuration);
         }
@@ -38,6 +40,7 @@ public sealed class Transition : SingleInstance<Transition>
         }
 
         t.BlackImg.Color = t.BlackImg.Color.WithAlpha(1);
+        t.BlackImg.RaycastTarget = false;
         t.Canvas.SceneObject.SetActive(true);
         t.BlackImg.DoFade(0, fadeDuration).OnComplete(() =>
         {

@@ -1,5 +1,6 @@
 using BellToBell.Engine.Gestures;
 using BellToBell.Engine.Scene;
+using BellToBell.Game.Content;
 
 namespace BellToBell.Game.Marks;
 
@@ -18,6 +19,35 @@ public sealed class MarkRecognizer : Component
     public string Folder { get; set; } = string.Empty;
 
     public List<Gesture> TrainingSet { get; } = new();
+
+    /// <summary>
+    /// Checks at start-up that the content has a gesture template set the answer boxes can use: the
+    /// folder is there and holds readable templates. Throws <see cref="ContentException"/> saying what is wrong.
+    /// </summary>
+    public static void CheckTemplates(ContentFiles files)
+    {
+        var name = TemplateFolder.TrimEnd('/');
+        var folder = files.PathOf(name);
+        if (!Directory.Exists(folder))
+        {
+            throw new ContentException(name, "template folder", $"is missing (looked for {folder}); the answer boxes need their gesture templates");
+        }
+
+        IReadOnlyList<Gesture> templates;
+        try
+        {
+            templates = GestureTemplateFolder.Load(folder);
+        }
+        catch (Exception e) when (e is GestureFormatException or IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(name, "templates", "cannot be read: " + e.Message);
+        }
+
+        if (templates.Count == 0)
+        {
+            throw new ContentException(name, "template folder", $"holds no gesture templates (no .xml files in {folder}); the answer boxes need them");
+        }
+    }
 
     /// <summary>Reads the templates unless they are loaded already.</summary>
     public void Load()

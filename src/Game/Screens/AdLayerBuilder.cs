@@ -24,7 +24,7 @@ public static class AdLayerBuilder
 
     public static AdController Build(World world, SceneObject services, GameSetup setup)
     {
-        var network = new SimulatedAdNetwork(setup.AdNetwork);
+        var network = new SimulatedAdNetwork(setup.AdNetwork, world.Random);
         var controller = services.AddComponent(new AdController
         {
             Network = network,

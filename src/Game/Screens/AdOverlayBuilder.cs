@@ -8,7 +8,10 @@ using BellToBell.Game.Ui;
 
 namespace BellToBell.Game.Screens;
 
-/// <summary>The network's full-screen ad in the window: it covers the game, the fade included, like a screen of its own.</summary>
+/// <summary>
+/// The network's full-screen ad in the window, above everything, the fade included: it stands for a
+/// screen of its own, and the only one that takes the pointer while the game under it is suspended.
+/// </summary>
 public static class AdOverlayBuilder
 {
     public const int SortOrder = 2000;
@@ -16,6 +19,7 @@ public static class AdOverlayBuilder
     public static void Build(World world, SceneObject services)
     {
         var canvas = Widgets.Canvas(services, world, "AdCanvas", SortOrder);
+        canvas.GetComponent<Engine.Ui.Canvas>()!.TakesPointerWhileSuspended = true;
         Widgets.Fill(canvas, "Backdrop", Color.FromHex("#1E1B2E"));
         var badgePanel = Widgets.Panel(canvas, "AdBadgePanel", Widgets.TopLeft, new Vector2(190, -80), new Vector2(320, 76), Palette.UiSun, radius: 38, outline: Palette.UiInk);
         badgePanel.RaycastTarget = false;

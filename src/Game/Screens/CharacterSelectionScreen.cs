@@ -44,8 +44,10 @@ public static class CharacterSelectionScreen
 
         var camSpot = root.CreateChild("SelectionCam");
         camSpot.Transform.LocalPosition = new Vector3(0, 1.4f, -0.9f);
-        camSpot.Transform.LookAt(Origin + new Vector3(0, 1.2f, 3.5f));
-        camSpot.AddComponent(new CameraPosition { FieldOfView = 50 });
+        // Aimed low enough that a teacher stepping forward keeps its feet above the confirm button; a cut,
+        // as this is the first screen the game shows.
+        camSpot.Transform.LookAt(Origin + new Vector3(0, 0.95f, 3.5f));
+        camSpot.AddComponent(new CameraPosition { FieldOfView = 50, BlendSeconds = 0 });
         camSpot.SetActive(false);
 
         var canvas = Widgets.Canvas(root, world, "SelectionCanvas", 20);
@@ -65,7 +67,9 @@ public static class CharacterSelectionScreen
             MaleHurrayAudioClip = world.Audio.Clip("hurray_male"),
             FemaleHurrayAudioClip = world.Audio.Clip("hurray_female"),
         });
-        var confirm = Widgets.Button(canvas, "ConfirmButton", "Confirm", Widgets.Bottom, new Vector2(0, 370), new Vector2(620, 180), Palette.UiMint, selection.Confirm, fontSize: 78);
+        // Where the hint was, clear of the banner: the hint goes once a teacher is picked.
+        selection.Hint = hint.SceneObject;
+        var confirm = Widgets.Button(canvas, "ConfirmButton", "Confirm", Widgets.Bottom, new Vector2(0, 90 + AdViewLayout.BannerHeight), new Vector2(620, 160), Palette.UiMint, selection.Confirm, fontSize: 74);
         selection.ConfirmButton = confirm.SceneObject;
         confirm.SceneObject.SetActive(false);
         return selection;

@@ -25,9 +25,15 @@ public static class GameBoot
         Prefs.Store = store;
         GameEnvironment.AnalyticsStore = analytics;
         var levelKinds = kinds ?? LevelKinds.All;
+        var content = ContentLoader.Load(files, levelKinds);
+        if (content.Days.Any(day => day.LevelsData.Any(slot => slot.LevelTypeOfTemplate == LevelType.MarkTheBox)))
+        {
+            Marks.MarkRecognizer.CheckTemplates(files);
+        }
+
         var setup = new GameSetup
         {
-            Content = ContentLoader.Load(files, levelKinds),
+            Content = content,
             Kinds = levelKinds,
             AdNetwork = ads ?? new AdNetworkSettings(),
             SplashSeconds = splashSeconds,

@@ -67,9 +67,10 @@ public static class GameScene
         flow.NewGamePanel.SceneObject.SetActive(false);
         SkinUnlockPanelBuilder.Build(world, flow, setup.Content);
 
-        SettingsPanelBuilder.Build(world, setup.Content.PrivacyLink);
+        SettingsPanelBuilder.Build(world, setup.Content.PrivacyLink, setup.Content.MyQuestions);
         BuildAdCountdown(world, flow);
-        Hud.Build(world, flow);
+        Hud.Build(world, flow, setup.Content);
+        SaveNoticeBuilder.Build(world);
         return flow;
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using BellToBell.Engine;
+using BellToBell.Engine.Rendering;
+using BellToBell.Game.Content;
 using BellToBell.Game.Core;
 using BellToBell.Game.Art;
 using BellToBell.Game.Characters;
@@ -8,10 +10,12 @@ using BellToBell.Game.Ui;
 
 namespace BellToBell.Game.Screens;
 
-/// <summary>The always-on top bar: the cash counter and the settings gear.</summary>
+/// <summary>The always-on top bar: the cash counter, the skin swap and the settings gear.</summary>
 public static class Hud
 {
-    public static void Build(World world, GameManager flow)
+    private static readonly Vector2 PreviewSize = new(66, 66);
+
+    public static void Build(World world, GameManager flow, GameContent content)
     {
         var canvas = Widgets.Canvas(null, world, "HudCanvas", 50);
         var cash = Widgets.Panel(canvas, "CashBar", Widgets.TopLeft, new Vector2(170, -80), new Vector2(260, 96), Palette.UiInk.WithAlpha(0.85f), radius: 48);
@@ -22,12 +26,16 @@ public static class Hud
         var gear = Widgets.Button(canvas, "SettingsButton", "", Widgets.TopRight, new Vector2(-80, -80), new Vector2(110, 110), Palette.UiPlum, flow.SettingsButton, fontSize: 48);
         Cog(gear.SceneObject);
 
-        // The skin swap sits under the gear; it hides itself until two skins are unlocked.
-        var holder = Widgets.Group(canvas, "SkinSwap", Widgets.TopRight, new Vector2(-80, -215), new Vector2(110, 130));
+        // The skin swap sits beside the gear in the top row, clear of the class selection's best-offer
+        // badge; it hides itself until two skins are unlocked. Its preview is the next skin's portrait.
+        var holder = Widgets.Group(canvas, "SkinSwap", Widgets.TopRight, new Vector2(-215, -80), new Vector2(110, 110));
         var swap = Widgets.Button(holder, "SkinSwapButton", "", Widgets.Center, Vector2.Zero, new Vector2(110, 110), Palette.UiSky, null, fontSize: 30);
-        var preview = Widgets.Panel(swap.SceneObject, "SkinPreview", Widgets.Center, new Vector2(0, 10), new Vector2(60, 60), Palette.UiCream, radius: 30);
+        var preview = Shapes.Box(swap.SceneObject, "SkinPreview", new Vector2(0, 12), new Vector2(66, 66), Color.White.WithAlpha(0), 33);
         preview.RaycastTarget = false;
-        var count = Widgets.Label(swap.SceneObject, "SkinCount", "1/5", Widgets.Bottom, new Vector2(0, 18), new Vector2(100, 40), 30, Palette.UiCream);
+        var pictures = preview.SceneObject.AddComponent(new SpritePictures { Image = preview });
+        SkinPortrait.AddAll(pictures, content.MaleSkins, TeacherLooks.Male, PreviewSize, forButton: true);
+        SkinPortrait.AddAll(pictures, content.FemaleSkins, TeacherLooks.Female, PreviewSize, forButton: true);
+        var count = Widgets.Label(swap.SceneObject, "SkinCount", "1/5", Widgets.Bottom, new Vector2(0, 14), new Vector2(100, 30), 26, Palette.UiCream);
         holder.AddComponent(new SkinSwapButton { SwapButton = swap, SkinImg = preview, SkinCountText = count });
     }
 

@@ -130,7 +130,8 @@ public static class LevelTemplateBuilder
         Widgets.AdMarker(adItems.Find("TripleClaimButton")!);
         level.RewardAdItems = adItems;
 
-        var endOfDay = Widgets.Panel(card.SceneObject, "endOfDayIcon", Widgets.TopRight, new Vector2(-40, 40), new Vector2(260, 90), Palette.UiCoral, radius: 45, outline: Palette.UiInk);
+        // On the card's top edge, well inside the screen.
+        var endOfDay = Widgets.Panel(card.SceneObject, "endOfDayIcon", Widgets.TopRight, new Vector2(-150, 10), new Vector2(260, 90), Palette.UiCoral, radius: 45, outline: Palette.UiInk);
         endOfDay.RaycastTarget = false;
         Widgets.Label(endOfDay.SceneObject, "Label", "Day done!", Widgets.Center, Vector2.Zero, new Vector2(250, 80), 40, Color.White);
         endOfDay.SceneObject.SetActive(false);

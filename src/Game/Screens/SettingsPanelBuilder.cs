@@ -2,7 +2,10 @@ using System.Numerics;
 using System.Reflection;
 using BellToBell.Engine;
 using BellToBell.Engine.Scene;
+using BellToBell.Engine.Rendering;
 using BellToBell.Engine.Ui;
+using BellToBell.Game.Content.Questions;
+using BellToBell.Game.Core;
 using BellToBell.Game.Services;
 using BellToBell.Game.Art;
 using BellToBell.Game.Characters;
@@ -11,20 +14,31 @@ using BellToBell.Game.Ui;
 
 namespace BellToBell.Game.Screens;
 
-/// <summary>The settings overlay: three switches, a privacy policy button and a close button.</summary>
+/// <summary>
+/// The settings overlay: three switches, a privacy policy button and a close button; with a teacher's
+/// own questions also a "My questions" page of per-subject switches and, when some rows were left
+/// out, a notice naming the file.
+/// </summary>
 public static class SettingsPanelBuilder
 {
-    public static Settings Build(World world, string privacyLink)
+    private const float MyQuestionsRow = 124;
+    private const float ProblemLine = 74;
+    private const int MaxProblemLines = 5;
+
+    public static Settings Build(World world, string privacyLink, MyQuestions? myQuestions = null)
     {
+        var subjects = myQuestions?.Subjects.ToList() ?? new List<SubjectType>();
+        var mine = subjects.Count > 0;
+        var lift = mine ? 80 : 0;
         var root = world.CreateObject("Settings");
         var canvasObj = Widgets.Canvas(root, world, "SettingsCanvas", 800);
         Widgets.Fill(canvasObj, "Dim", Palette.UiShade);
-        var card = Widgets.Panel(canvasObj, "Card", Widgets.Center, new Vector2(0, 40), new Vector2(860, 1060), Palette.UiCream, radius: 70, outline: Palette.UiInk);
+        var card = Widgets.Panel(canvasObj, "Card", Widgets.Center, new Vector2(0, 40), new Vector2(860, 1060 + (2 * lift)), Palette.UiCream, radius: 70, outline: Palette.UiInk);
         card.OutlineWidth = 8;
         Widgets.Label(card.SceneObject, "Title", "Settings", Widgets.Top, new Vector2(0, -110), new Vector2(700, 140), 96, Palette.UiInk);
-        var music = Switch(card.SceneObject, "Music", "Music", 230);
-        var sfx = Switch(card.SceneObject, "Sfx", "Sound", 60);
-        var vibration = Switch(card.SceneObject, "Vibration", "Vibration", -110);
+        var music = Switch(card.SceneObject, "Music", "Music", 230 + lift);
+        var sfx = Switch(card.SceneObject, "Sfx", "Sound", 60 + lift);
+        var vibration = Switch(card.SceneObject, "Vibration", "Vibration", -110 + lift);
         var settings = root.AddComponent(new Settings
         {
             Canvas = canvasObj.GetComponent<Canvas>()!,
@@ -37,6 +51,19 @@ public static class SettingsPanelBuilder
         Widgets.Button(card.SceneObject, "CloseSettingsButton", "Close", Widgets.Bottom, new Vector2(0, 100), new Vector2(400, 120), Palette.UiCoral, Settings.ClosePanel, fontSize: 56);
         var version = Widgets.Label(card.SceneObject, "VersionLabel", "v" + Version(), new Vector2(1, 0), new Vector2(-150, 42), new Vector2(240, 44), 30, Palette.UiInk.WithAlpha(0.55f), bold: false);
         version.Alignment = TextAlignment.Right;
+
+        if (mine)
+        {
+            Widgets.Button(card.SceneObject, "MyQuestionsButton", "My questions", Widgets.Bottom, new Vector2(0, 410), new Vector2(560, 130), Palette.UiMint, settings.OpenMyQuestions, fontSize: 52);
+            settings.MyQuestionsPage = MyQuestionsPage(canvasObj, settings, myQuestions!, subjects, 1060 + (2 * lift));
+        }
+
+        if (myQuestions is not null)
+        {
+            Report(world, myQuestions);
+        }
+
+        BuildAddressPanel(canvasObj, settings);
         canvasObj.SetActive(false);
         return settings;
     }
@@ -47,6 +74,112 @@ public static class SettingsPanelBuilder
         var version = typeof(SettingsPanelBuilder).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
         var plus = version.IndexOf('+', StringComparison.Ordinal);
         return plus < 0 ? version : version[..plus];
+    }
+
+    /// <summary>A card over the settings card: a row per subject with its counts and its switch, and a back button.</summary>
+    private static SceneObject MyQuestionsPage(SceneObject canvas, Settings settings, MyQuestions questions, List<SubjectType> subjects, float cardHeight)
+    {
+        var problems = questions.Problems.Where(p => p.IsError).Take(MaxProblemLines).ToList();
+        var problemsHeight = problems.Count == 0 ? 0 : 90 + (problems.Count * ProblemLine);
+
+        // At least as tall as the settings card, so the page covers it.
+        var height = MathF.Max(cardHeight, 430 + (subjects.Count * MyQuestionsRow) + problemsHeight);
+        var page = Widgets.Panel(canvas, "MyQuestionsPage", Widgets.Center, new Vector2(0, 40), new Vector2(860, height), Palette.UiCream, radius: 70, outline: Palette.UiInk);
+        page.OutlineWidth = 8;
+        var obj = page.SceneObject;
+        Widgets.Label(obj, "Title", "My questions", Widgets.Top, new Vector2(0, -100), new Vector2(760, 120), 84, Palette.UiInk);
+        Widgets.Label(obj, "Note", "On: the class plays your questions in that subject.", Widgets.Top, new Vector2(0, -190), new Vector2(780, 60), 36, Palette.UiInk.WithAlpha(0.75f), bold: false);
+        for (var i = 0; i < subjects.Count; i++)
+        {
+            var subject = subjects[i];
+            var y = -290 - (i * MyQuestionsRow);
+            var row = Widgets.Group(obj, "MyQuestions" + subject + "Row", Widgets.Top, new Vector2(0, y), new Vector2(780, MyQuestionsRow - 10));
+            var title = Widgets.Label(row, "Label", SubjectNames.Title(subject), new Vector2(0, 0.5f), new Vector2(250, 14), new Vector2(500, 64), 50, Palette.UiInk);
+            title.Alignment = TextAlignment.Left;
+            var counts = Widgets.Label(row, "Counts", Counts(questions, subject), new Vector2(0, 0.5f), new Vector2(250, -34), new Vector2(500, 44), 32, Palette.UiInk.WithAlpha(0.7f), bold: false);
+            counts.Alignment = TextAlignment.Left;
+            var track = Widgets.Panel(row, "MyQuestions" + subject + "Switch", new Vector2(1, 0.5f), new Vector2(-90, 0), new Vector2(170, 86), Palette.UiMint, radius: 43, outline: Palette.UiInk);
+            settings.MyQuestionsSwitches.Add((subject, track.SceneObject.AddComponent(new Slider { WholeNumbers = true, MinValue = 0, MaxValue = 1 })));
+        }
+
+        if (problems.Count > 0)
+        {
+            var top = -300 - (subjects.Count * MyQuestionsRow);
+            var heading = Widgets.Label(obj, "LeftOut", "Left out (see 'questions check'):", Widgets.Top, new Vector2(0, top), new Vector2(760, 50), 34, Palette.UiCoral.Scaled(0.8f));
+            heading.Alignment = TextAlignment.Left;
+            for (var i = 0; i < problems.Count; i++)
+            {
+                var line = Widgets.Label(obj, "Problem" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), problems[i].ToString(), Widgets.Top, new Vector2(0, top - 60 - (i * ProblemLine)), new Vector2(760, ProblemLine - 6), 28, Palette.UiInk.WithAlpha(0.8f), bold: false);
+                line.Alignment = TextAlignment.Left;
+            }
+        }
+
+        Widgets.Button(obj, "MyQuestionsBackButton", "Back", Widgets.Bottom, new Vector2(0, 100), new Vector2(400, 120), Palette.UiCoral, settings.CloseMyQuestions, fontSize: 56);
+        obj.SetActive(false);
+        return obj;
+    }
+
+    private static string Counts(MyQuestions questions, SubjectType subject)
+    {
+        var parts = new List<string>();
+        if (questions.Ask.TryGetValue(subject, out var ask))
+        {
+            parts.Add(ask.Count == 1 ? "1 question" : $"{ask.Count} questions");
+        }
+
+        if (questions.Exam.TryGetValue(subject, out var exam))
+        {
+            parts.Add(exam.Count == 1 ? "1 exam line" : $"{exam.Count} exam lines");
+        }
+
+        return string.Join(" · ", parts);
+    }
+
+    /// <summary>Logs what was read and left out, and shows a short notice naming the first file with problems.</summary>
+    private static void Report(World world, MyQuestions questions)
+    {
+        foreach (var (problem, text) in questions.LogLines())
+        {
+            if (problem)
+            {
+                world.Log.Warning(text);
+            }
+            else
+            {
+                world.Log.Info(text);
+            }
+        }
+
+        if (questions.Notice() is not { } notice)
+        {
+            return;
+        }
+
+        var canvas = Widgets.Canvas(null, world, "MyQuestionsNoticeCanvas", 790);
+        var panel = Widgets.Panel(canvas, "MyQuestionsNotice", Widgets.Top, new Vector2(0, -330), new Vector2(980, 210), Palette.UiSun, radius: 48, outline: Palette.UiInk);
+        panel.OutlineWidth = 6;
+        panel.RaycastTarget = false;
+        var obj = panel.SceneObject;
+        Widgets.Label(obj, "Title", "My questions", Widgets.Top, new Vector2(0, -40), new Vector2(900, 56), 42, Palette.UiInk);
+        Widgets.Label(obj, "Text", notice, Widgets.Center, new Vector2(0, -26), new Vector2(900, 120), 36, Palette.UiInk, bold: false);
+        canvas.AddComponent(new SettingsNotice { Panel = obj });
+    }
+
+    // Over the card when no browser opens: the address in large type, a copy button and a done button.
+    private static void BuildAddressPanel(SceneObject canvas, Settings settings)
+    {
+        var panel = Widgets.Panel(canvas, "AddressPanel", Widgets.Center, new Vector2(0, 40), new Vector2(900, 640), Palette.UiCream, radius: 60, outline: Palette.UiInk);
+        panel.OutlineWidth = 8;
+        var obj = panel.SceneObject;
+        Widgets.Label(obj, "Title", "No browser opened here.\nOpen this address yourself:", Widgets.Top, new Vector2(0, -110), new Vector2(820, 150), 46, Palette.UiInk, bold: false);
+        var field = Widgets.Panel(obj, "AddressField", Widgets.Center, new Vector2(0, 20), new Vector2(820, 170), Color.White, radius: 24, outline: Palette.UiInk.WithAlpha(0.4f));
+        field.RaycastTarget = false;
+        settings.AddressText = Widgets.Label(field.SceneObject, "AddressText", string.Empty, Widgets.Center, Vector2.Zero, new Vector2(790, 150), 40, Palette.UiPlum);
+        var copy = Widgets.Button(obj, "CopyAddressButton", "Copy", Widgets.Bottom, new Vector2(-190, 100), new Vector2(340, 120), Palette.UiMint, settings.CopyAddressButton, fontSize: 54);
+        settings.CopyLabel = copy.SceneObject.Find("Label")!.GetComponent<Text>();
+        Widgets.Button(obj, "CloseAddressButton", "Done", Widgets.Bottom, new Vector2(190, 100), new Vector2(340, 120), Palette.UiCoral, settings.CloseAddressButton, fontSize: 54);
+        obj.SetActive(false);
+        settings.AddressPanel = obj;
     }
 
     private static Slider Switch(SceneObject card, string name, string label, float y)

@@ -41,8 +41,8 @@ public static class SkinUnlockPanelBuilder
         frame.RaycastTarget = false;
         var picture = Shapes.Box(frame.SceneObject, "SkinImg", Vector2.Zero, PictureSize, Color.White.WithAlpha(0), 40);
         var pictures = picture.SceneObject.AddComponent(new SpritePictures { Image = picture });
-        AddPortraits(pictures, content.MaleSkins, TeacherLooks.Male);
-        AddPortraits(pictures, content.FemaleSkins, TeacherLooks.Female);
+        SkinPortrait.AddAll(pictures, content.MaleSkins, TeacherLooks.Male, PictureSize);
+        SkinPortrait.AddAll(pictures, content.FemaleSkins, TeacherLooks.Female, PictureSize);
         var filler = Shapes.Box(frame.SceneObject, "SkinUnlockFiller", Vector2.Zero, PictureSize, Palette.UiInk.WithAlpha(0.9f), 40);
         filler.FillMethod = FillMethod.Vertical;
         filler.FillFromEnd = true;
@@ -81,21 +81,6 @@ public static class SkinUnlockPanelBuilder
         unlockPanel.PanelClose = world.Audio.Clip("panel_close");
         unlockPanel.SkinFilled = world.Audio.Clip("skin_filled");
         unlockPanel.SkinUnlocked = world.Audio.Clip("skin_unlocked");
-    }
-
-    private static void AddPortraits(SpritePictures pictures, IReadOnlyList<SkinDefinition> skins, IReadOnlyList<FigureLook> looks)
-    {
-        foreach (var skin in skins)
-        {
-            var sprite = skin.Sprite ?? skin.Name;
-            if (pictures.Pictures.ContainsKey(sprite))
-            {
-                continue;
-            }
-
-            var look = looks[Math.Clamp(skin.Variant, 0, looks.Count - 1)];
-            pictures.Add(sprite, SkinPortrait.Build(pictures.SceneObject, "Portrait" + sprite, skin.Name, look, PictureSize));
-        }
     }
 
     private static SceneObject BuildSunBurst(SceneObject panel)

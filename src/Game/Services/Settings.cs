@@ -9,7 +9,7 @@ namespace BellToBell.Game.Services;
 /// The settings overlay: music, sound effects and vibration switches and the privacy policy. The
 /// three switches are saved; only a stored 1 reads as on.
 /// </summary>
-public sealed class Settings : SingleInstance<Settings>
+public sealed partial class Settings : SingleInstance<Settings>
 {
     public static bool IsMusic
     {
@@ -40,6 +40,13 @@ public sealed class Settings : SingleInstance<Settings>
     public string PrivacyLink { get; set; } = string.Empty;
 
     public bool IsOpen => Canvas.SceneObject.ActiveSelf;
+
+    /// <summary>Shown when no browser could be opened: the address to type or paste elsewhere.</summary>
+    public SceneObject? AddressPanel { get; set; }
+
+    public Text? AddressText { get; set; }
+
+    public Text? CopyLabel { get; set; }
 
     public static void OpenPanel()
     {
@@ -95,7 +102,40 @@ public sealed class Settings : SingleInstance<Settings>
     {
         SoundManager.PlayButtonClick();
         HapticFeedbackManager.Instance?.TapPopVibrate();
-        GameEnvironment.UrlOpener.Open(PrivacyLink);
+        if (!GameEnvironment.UrlOpener.Open(PrivacyLink) && Engine.Services.DesktopUrlOpener.IsWebAddress(PrivacyLink, out var address))
+        {
+            ShowAddress(address.AbsoluteUri);
+        }
+    }
+
+    /// <summary>Puts the shown address on the clipboard.</summary>
+    public void CopyAddressButton()
+    {
+        SoundManager.PlayButtonClick();
+        HapticFeedbackManager.Instance?.TapPopVibrate();
+        if (AddressText is not null && CopyLabel is not null)
+        {
+            CopyLabel.Content = GameEnvironment.TextClipboard.SetText(AddressText.Content) ? "Copied!" : "No clipboard";
+        }
+    }
+
+    public void CloseAddressButton()
+    {
+        SoundManager.PlayButtonClick();
+        AddressPanel?.SetActive(false);
+    }
+
+    private void ShowAddress(string address)
+    {
+        if (AddressPanel is null || AddressText is null)
+        {
+            return;
+        }
+
+        World.Log.Info("Privacy policy: " + address);
+        AddressText.Content = address;
+        CopyLabel?.SetContent("Copy");
+        AddressPanel.SetActive(true);
     }
 
     protected override void OnRegistered()
@@ -103,6 +143,7 @@ public sealed class Settings : SingleInstance<Settings>
         MusicSlider.AddListener(OnMusicUpdate);
         SfxSlider.AddListener(OnSfxUpdate);
         VibrationSlider.AddListener(OnVibrationUpdate);
+        RegisterMyQuestions();
     }
 
     protected override void Start()
@@ -110,6 +151,7 @@ public sealed class Settings : SingleInstance<Settings>
         MusicSlider.Value = IsMusic ? 1 : 0;
         SfxSlider.Value = IsSfx ? 1 : 0;
         VibrationSlider.Value = IsVibration ? 1 : 0;
+        StartMyQuestions();
     }
 
     protected override void Update()

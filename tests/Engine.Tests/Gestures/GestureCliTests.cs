@@ -66,6 +66,37 @@ public sealed class GestureCliTests : IDisposable
         Assert.StartsWith("error: cannot load templates: ", output.ToString(), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("<Stroke><Point X=\"5\" Y=\"5\" /></Stroke>", "not a gesture: it has fewer than two distinct points")]
+    [InlineData("<Stroke><Point X=\"5\" Y=\"5\" /><Point X=\"5\" Y=\"5\" /></Stroke><Stroke><Point X=\"5\" Y=\"5\" /></Stroke>", "not a gesture: it has fewer than two distinct points")]
+    [InlineData("<Stroke><Point X=\"1\" Y=\"2\" /><Point X=\"NaN\" Y=\"5\" /></Stroke>", "not a gesture: point 2 has a coordinate that is not a finite number")]
+    [InlineData("<Stroke><Point X=\"1\" Y=\"Infinity\" /><Point X=\"3\" Y=\"5\" /></Stroke>", "not a gesture: point 1 has a coordinate that is not a finite number")]
+    [InlineData("<Stroke><Point X=\"1\" Y=\"2\" /><Point X=\"1e39\" Y=\"5\" /></Stroke>", "not a gesture: point 2 has a coordinate that is not a finite number")]
+    public void A_file_the_recogniser_cannot_scale_is_not_a_gesture(string strokes, string expected)
+    {
+        var path = Path.Combine(folder, "odd.xml");
+        File.WriteAllText(path, "<Gesture Name=\"odd\">" + strokes + "</Gesture>");
+
+        var (code, lines) = Run([path], yDown: false);
+
+        Assert.Equal(GestureCli.SomeFilesFailed, code);
+        Assert.Equal(["error: " + path + ": " + expected], lines);
+    }
+
+    [Fact]
+    public void A_folder_without_gesture_files_and_an_empty_template_set_are_errors()
+    {
+        var empty = Path.Combine(folder, "nested", "deeper");
+        File.WriteAllText(Path.Combine(empty, "readme.txt"), "no gestures here");
+        var (code, lines) = Run([empty], yDown: false);
+        Assert.Equal(GestureCli.SomeFilesFailed, code);
+        Assert.Equal(["error: " + empty + ": the folder holds no gesture files (.xml)"], lines);
+
+        var output = new StringWriter();
+        Assert.Equal(GestureCli.UsageOrTemplateError, GestureCli.Run([Write("a.xml", GestureData.Tick())], false, output, empty));
+        Assert.StartsWith("error: cannot load templates: " + empty + " holds no gesture files", output.ToString(), StringComparison.Ordinal);
+    }
+
     private (int Code, string[] Lines) Run(IReadOnlyList<string> paths, bool yDown)
     {
         var output = new StringWriter();

@@ -126,4 +126,143 @@ public abstract class PreferenceStoreContract
         Assert.Throws<ArgumentNullException>(() => Store.DeleteKey(null!));
         Assert.False(Store.HasKey("s"));
     }
+
+    [Fact]
+    public void A_fresh_store_saves_and_set_nothing_aside()
+    {
+        Assert.True(Store.IsSaving);
+        Assert.Null(Store.SaveProblem);
+        Assert.Null(Store.SetAside);
+    }
+
+    [Fact]
+    public void A_batch_is_seen_inside_and_kept_after_its_commit()
+    {
+        Store.SetInt("gone", 1);
+        using (var batch = Store.BeginBatch())
+        {
+            Store.SetInt("cash", 60);
+            Store.SetString("cash", "sixty");
+            Store.DeleteKey("gone");
+            Assert.Equal("sixty", Store.GetString("cash"));
+            Assert.False(Store.HasKey("gone"));
+            batch.Commit();
+            Assert.True(batch.IsEnded);
+        }
+
+        Assert.Equal("sixty", Store.GetString("cash"));
+        Assert.Equal(-1, Store.GetInt("cash", -1));
+        Assert.False(Store.HasKey("gone"));
+    }
+
+    [Fact]
+    public void A_batch_left_by_an_exception_takes_back_every_change()
+    {
+        Store.SetInt("cash", 10);
+        Store.SetString("name", "Reed");
+        Store.SetFloat("progress", 0.5f);
+        Store.SetInt("untouched", 7);
+
+        Assert.Throws<InvalidOperationException>(ClaimThatFailsHalfWay);
+
+        Assert.Equal(10, Store.GetInt("cash"));
+        Assert.Equal("Reed", Store.GetString("name"));
+        Assert.Equal(0.5f, Store.GetFloat("progress"));
+        Assert.False(Store.HasKey("new"));
+        Assert.False(Store.HasKey("after wipe"));
+        Assert.Equal(7, Store.GetInt("untouched"));
+
+        // The store goes on as before.
+        Store.SetInt("cash", 11);
+        Assert.Equal(11, Store.GetInt("cash"));
+    }
+
+    [Fact]
+    public void Nested_batches_fold_into_the_outermost_and_an_inner_rollback_takes_back_only_its_own()
+    {
+        Store.SetInt("day", 1);
+        using (var outer = Store.BeginBatch())
+        {
+            Store.SetInt("day", 2);
+            using (Store.BeginBatch())
+            {
+                Store.SetInt("day", 3);
+                Store.SetInt("inner", 1);
+            }
+
+            Assert.Equal(2, Store.GetInt("day"));
+            Assert.False(Store.HasKey("inner"));
+            using (var inner = Store.BeginBatch())
+            {
+                Store.SetInt("cash", 5);
+                inner.Commit();
+            }
+
+            Assert.Equal(5, Store.GetInt("cash"));
+            outer.Commit();
+        }
+
+        Assert.Equal((2, 5), (Store.GetInt("day"), Store.GetInt("cash")));
+
+        using (var outer = Store.BeginBatch())
+        {
+            using (var inner = Store.BeginBatch())
+            {
+                Store.SetInt("cash", 99);
+                inner.Commit();
+            }
+        }
+
+        Assert.Equal(5, Store.GetInt("cash"));
+    }
+
+    [Fact]
+    public void Batches_end_innermost_first_and_only_once()
+    {
+        using var outer = Store.BeginBatch();
+        using var inner = Store.BeginBatch();
+        Store.SetInt("k", 1);
+
+        Assert.Throws<InvalidOperationException>(outer.Commit);
+        inner.Commit();
+        Assert.Throws<InvalidOperationException>(inner.Commit);
+        outer.Commit();
+        Assert.Equal(1, Store.GetInt("k"));
+
+        using var late = Store.BeginBatch();
+        Store.SetInt("k", 2);
+        late.Dispose();
+        late.Dispose();
+        Assert.Throws<InvalidOperationException>(late.Commit);
+        Assert.Equal(1, Store.GetInt("k"));
+    }
+
+    [Fact]
+    public void Rolling_back_an_outer_batch_ends_the_inner_one_with_it()
+    {
+        var outer = Store.BeginBatch();
+        var inner = Store.BeginBatch();
+        Store.SetInt("k", 1);
+
+        outer.Dispose();
+
+        Assert.True(inner.IsEnded);
+        Assert.Throws<InvalidOperationException>(inner.Commit);
+        inner.Dispose();
+        Assert.False(Store.HasKey("k"));
+        Store.SetInt("k", 2);
+        Assert.Equal(2, Store.GetInt("k"));
+    }
+
+    private void ClaimThatFailsHalfWay()
+    {
+        using var batch = Store.BeginBatch();
+        Store.SetInt("cash", 60);
+        Store.SetInt("name", 3);
+        Store.DeleteKey("progress");
+        Store.SetInt("new", 1);
+        Store.DeleteAll();
+        Store.SetInt("after wipe", 2);
+        throw new InvalidOperationException("the claim failed half way");
+    }
 }

@@ -1,5 +1,4 @@
-using System.Diagnostics;
-using System.Reflection;
+using System.Globalization;
 using BellToBell.Engine.Logging;
 using BellToBell.Engine.Storage;
 
@@ -7,7 +6,8 @@ namespace BellToBell.Engine.Tests.Storage;
 
 /// <summary>
 /// A set that has returned must survive the process dying at once (SIGKILL on Unix): no Flush, no
-/// Dispose, no finaliser. The child is tests/StoreKillProbe, built with this project.
+/// Dispose, no finaliser. A batch reaches the disk whole at its commit, never in part before. The child
+/// is tests/StoreKillProbe, built with this project.
 /// </summary>
 public sealed class ProcessKillTests : IDisposable
 {
@@ -19,23 +19,10 @@ public sealed class ProcessKillTests : IDisposable
     [Fact]
     public async Task Sets_made_just_before_the_process_is_killed_are_there_on_reopen()
     {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(ProbePath());
-        start.ArgumentList.Add(folder.Path);
-        start.ArgumentList.Add("probe.");
-        start.ArgumentList.Add(Sets.ToString(System.Globalization.CultureInfo.InvariantCulture));
-
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
+        using var probe = StoreProbe.Start([folder.Path, "probe.", Sets.ToString(CultureInfo.InvariantCulture)]);
         try
         {
-            var line = await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
+            var line = await probe.ReadLineAsync();
             Assert.True(line == "ready", "probe said '" + line + "'");
 
             // Still only in the write-ahead log: nothing has checkpointed it into the main file.
@@ -43,16 +30,15 @@ public sealed class ProcessKillTests : IDisposable
         }
         finally
         {
-            process.Kill();
-            await process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
+            await probe.KillAsync();
         }
 
         if (!OperatingSystem.IsWindows())
         {
-            Assert.Equal(128 + 9, process.ExitCode);
+            Assert.Equal(128 + 9, probe.ExitCode);
         }
 
-        Assert.Equal(string.Empty, await errors);
+        Assert.Equal(string.Empty, await probe.StandardErrorAsync());
 
         var log = new Log();
         var logSink = new MemoryLogSink();
@@ -64,29 +50,23 @@ public sealed class ProcessKillTests : IDisposable
         Assert.Empty(logSink.Entries);
     }
 
-    private static string ProbePath()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_batch_is_on_disk_whole_once_committed_and_not_at_all_before(bool committed)
     {
-        var path = typeof(ProcessKillTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .Single(a => a.Key == "StoreKillProbe").Value;
-        Assert.True(File.Exists(path), "kill probe not built at " + path);
-        return path!;
-    }
-
-    // The same host that runs the tests, so a CI machine needs no dotnet on PATH.
-    private static string DotnetHost()
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host) && File.Exists(host))
+        using (var probe = StoreProbe.Start(["session", folder.Path]))
         {
-            return host;
+            await probe.ExpectAsync(("open", "opened"), ("set Cash 10", "ok"), ("begin", "ok"), ("set Cash 60", "ok"), ("set LevelNum 2", "ok"), ("get Cash", "60"));
+            if (committed)
+            {
+                await probe.ExpectAsync(("commit", "ok"));
+            }
+
+            await probe.KillAsync();
         }
 
-        var current = Environment.ProcessPath;
-        if (current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet")
-        {
-            return current;
-        }
-
-        return "dotnet";
+        using var store = new SqlitePreferenceStore(folder.Path);
+        Assert.Equal(committed ? (60, 2) : (10, -1), (store.GetInt("Cash", -1), store.GetInt("LevelNum", -1)));
     }
 }

@@ -30,6 +30,16 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     [Fact]
     public void Values_deletes_and_type_changes_survive_reopening()
     {
+        using (var store = new SqlitePreferenceStore(folder.File("not/yet/there"), log))
+        {
+            store.SetInt("first", 1);
+        }
+
+        using (var store = new SqlitePreferenceStore(folder.File("not/yet/there"), log))
+        {
+            Assert.Equal(1, store.GetInt("first"));
+        }
+
         using (var store = Open())
         {
             Assert.True(store.IsPersistent);
@@ -116,29 +126,115 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Equal("v", store.GetString("k"));
     }
 
-    [Fact]
-    public void A_refused_write_keeps_the_file_value_and_warns_once_per_run_of_failures()
+    [Theory]
+    [InlineData("refused by the file", "The save could not be written (SQLite Error 19: 'refused').")]
+    [InlineData("locked by another program", "Another program has the save file locked.")]
+    public void A_failed_write_keeps_its_value_in_memory_and_lands_with_the_next_change_that_works(string cause, string problem)
     {
         using var store = Open();
-        store.SetInt("k", 1);
-        RawSql("CREATE TRIGGER refuse BEFORE INSERT ON prefs WHEN NEW.key = 'k' BEGIN SELECT RAISE(ABORT, 'refused'); END");
+        store.SetInt("cash", 10);
+        store.SetInt("gone", 1);
 
-        store.SetInt("k", 2);
-        store.SetInt("k", 3);
-        Assert.Equal(1, store.GetInt("k"));
-        Assert.Single(logSink.Entries);
-        Assert.Equal(LogLevel.Warning, logSink.Entries[0].Level);
+        using (Block(cause))
+        {
+            store.SetInt("cash", 20);
+            store.DeleteKey("gone");
+            store.SetString("name", "Reed");
+            Assert.Equal((20, false, "Reed"), (store.GetInt("cash"), store.HasKey("gone"), store.GetString("name")));
+            Assert.Equal((false, problem, 3), (store.IsSaving, store.SaveProblem, store.PendingChanges));
 
-        store.SetInt("other", 5);
-        store.SetInt("k", 4);
+            store.SetInt("cash", 30);
+            store.Flush();
+            Assert.Equal(30, store.GetInt("cash"));
+            Assert.Equal([("cash", 10L), ("gone", 1L)], RawInts());
+        }
+
+        var warning = Assert.Single(logSink.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(folder.File("prefs.db"), warning.Message, StringComparison.Ordinal);
+
+        store.SetInt("day", 2);
+        Assert.Equal((true, null, 0), (store.IsSaving, store.SaveProblem, store.PendingChanges));
+        Assert.Equal([("cash", 30L), ("day", 2L)], RawInts());
+        Assert.Equal("Reed", store.GetString("name"));
+        Assert.Equal(LogLevel.Info, logSink.Entries[^1].Level);
+
+        store.SetInt("day", 3);
         Assert.Equal(2, logSink.Entries.Count);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Changes_still_unsaved_are_tried_once_more_at_close(bool fileWorksAgain)
+    {
+        var store = Open();
+        store.SetInt("cash", 10);
+        using (var blocker = Block("refused by the file"))
+        {
+            store.SetInt("cash", 20);
+            if (fileWorksAgain)
+            {
+                blocker.Dispose();
+            }
+
+            store.Dispose();
+        }
+
+        using var reopened = Open();
+        Assert.Equal(fileWorksAgain ? 20 : 10, reopened.GetInt("cash"));
+        Assert.Equal(fileWorksAgain, !logSink.Entries[^1].Message.Contains("1 change(s) could not be saved", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_batch_reaches_the_file_whole_at_its_outermost_commit_or_not_at_all()
+    {
+        using var store = Open();
+        store.SetInt("cash", 10);
+        RawSql("CREATE TRIGGER refuse BEFORE INSERT ON prefs WHEN NEW.key = 'LevelNum' BEGIN SELECT RAISE(ABORT, 'refused'); END");
+
+        using (var outer = store.BeginBatch())
+        {
+            store.SetInt("cash", 60);
+            using (var inner = store.BeginBatch())
+            {
+                store.SetInt("LevelNum", 2);
+                inner.Commit();
+            }
+
+            Assert.Equal([("cash", 10L)], RawInts());
+            outer.Commit();
+        }
+
+        // The refused key took the whole batch with it, and both values wait in memory.
+        Assert.Equal([("cash", 10L)], RawInts());
+        Assert.Equal((60, 2, false), (store.GetInt("cash"), store.GetInt("LevelNum"), store.IsSaving));
 
         RawSql("DROP TRIGGER refuse");
-        store.SetInt("k", 6);
-        Assert.Equal(6, store.GetInt("k"));
-        using var reopened = Open();
-        Assert.Equal(6, reopened.GetInt("k"));
-        Assert.Equal(5, reopened.GetInt("other"));
+        store.Flush();
+        Assert.Equal([("LevelNum", 2L), ("cash", 60L)], RawInts());
+        Assert.True(store.IsSaving);
+    }
+
+    [Fact]
+    public void A_batch_rolled_back_leaves_the_file_as_it_was_and_earlier_unsaved_changes_pending()
+    {
+        using var store = Open();
+        store.SetInt("cash", 10);
+        using (Block("refused by the file"))
+        {
+            store.SetInt("cash", 20);
+            using (store.BeginBatch())
+            {
+                store.SetInt("cash", 99);
+                store.DeleteAll();
+            }
+
+            Assert.Equal((20, 1), (store.GetInt("cash"), store.PendingChanges));
+        }
+
+        store.Flush();
+        Assert.Equal([("cash", 20L)], RawInts());
     }
 
     [Fact]
@@ -150,9 +246,93 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
 
         Assert.Throws<ObjectDisposedException>(() => store.GetInt("k"));
         Assert.Throws<ObjectDisposedException>(() => store.SetInt("k", 1));
+        Assert.Throws<ObjectDisposedException>(store.DeleteAll);
+        Assert.Throws<ObjectDisposedException>(store.Flush);
+        Assert.Throws<ObjectDisposedException>(() => store.BeginBatch());
+    }
+
+    [Fact]
+    public void Closing_with_a_batch_still_open_drops_its_changes_and_says_so()
+    {
+        var store = Open();
+        store.SetInt("cash", 10);
+        var batch = store.BeginBatch();
+        store.SetInt("cash", 60);
+
+        store.Dispose();
+
+        Assert.True(batch.IsEnded);
+        batch.Dispose();
+        Assert.Throws<InvalidOperationException>(batch.Commit);
+        Assert.Contains("batch was still open", Assert.Single(logSink.Entries).Message, StringComparison.Ordinal);
+        using var reopened = Open();
+        Assert.Equal(10, reopened.GetInt("cash"));
+    }
+
+    [Fact]
+    public void Delete_all_reaches_the_file_at_once_and_waits_in_memory_while_the_file_is_locked()
+    {
+        using var store = Open();
+        store.SetInt("cash", 10);
+        store.DeleteAll();
+        Assert.Empty(RawInts());
+
+        store.SetInt("cash", 20);
+        store.SetInt("day", 2);
+        using (Block("locked by another program"))
+        {
+            store.SetInt("cash", 30);
+            store.DeleteAll();
+            store.SetInt("level", 4);
+            Assert.Equal((false, false, 4, 2), (store.HasKey("cash"), store.HasKey("day"), store.GetInt("level"), store.PendingChanges));
+            Assert.Equal([("cash", 20L), ("day", 2L)], RawInts());
+        }
+
+        store.SetInt("tutorial", 1);
+        Assert.Equal([("level", 4L), ("tutorial", 1L)], RawInts());
+        Assert.False(store.HasKey("cash"));
     }
 
     private SqlitePreferenceStore Open() => new(folder.Path, log);
+
+    // Something outside the store that makes every save fail until disposed.
+    private IDisposable Block(string cause)
+    {
+        switch (cause)
+        {
+            case "refused by the file":
+                RawSql("CREATE TRIGGER refuse BEFORE INSERT ON prefs BEGIN SELECT RAISE(ABORT, 'refused'); END");
+                return new Unblock(() => RawSql("DROP TRIGGER refuse"));
+            case "locked by another program":
+                var holder = new SqliteConnection("Data Source=" + folder.File("prefs.db") + ";Pooling=False");
+                holder.Open();
+                using (var begin = holder.CreateCommand())
+                {
+                    begin.CommandText = "BEGIN IMMEDIATE";
+                    begin.ExecuteNonQuery();
+                }
+
+                return new Unblock(holder.Dispose);
+            default:
+                throw new ArgumentOutOfRangeException(nameof(cause));
+        }
+    }
+
+    private List<(string, long)> RawInts()
+    {
+        using var connection = new SqliteConnection("Data Source=" + folder.File("prefs.db") + ";Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, value FROM prefs WHERE kind = 1 ORDER BY key";
+        using var reader = command.ExecuteReader();
+        var values = new List<(string, long)>();
+        while (reader.Read())
+        {
+            values.Add((reader.GetString(0), reader.GetInt64(1)));
+        }
+
+        return values;
+    }
 
     private void RawSql(string sql)
     {
@@ -177,5 +357,16 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         }
 
         return keys;
+    }
+
+    private sealed class Unblock(Action undo) : IDisposable
+    {
+        private Action? undo = undo;
+
+        public void Dispose()
+        {
+            undo?.Invoke();
+            undo = null;
+        }
     }
 }

@@ -17,9 +17,15 @@ internal sealed class TempFolder : IDisposable
     {
         try
         {
+            // A test may have left the folder read-only; its owner can always open it up again.
+            if (!OperatingSystem.IsWindows())
+            {
+                System.IO.File.SetUnixFileMode(Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            }
+
             Directory.Delete(Path, recursive: true);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A leftover temp folder is not worth failing a test over.
         }

@@ -27,5 +27,13 @@ internal sealed class CountingStore : IPreferenceStore
 
     public void DeleteAll() => inner.DeleteAll();
 
+    public bool IsSaving => inner.IsSaving;
+
+    public string? SaveProblem => inner.SaveProblem;
+
+    public SetAsideSave? SetAside => inner.SetAside;
+
+    public PreferenceBatch BeginBatch() => inner.BeginBatch();
+
     public void Flush() => Flushes++;
 }

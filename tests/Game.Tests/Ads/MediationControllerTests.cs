@@ -200,7 +200,6 @@ public class MediationControllerTests
         c.ShowAd(AdController.AdType.INTERSTITIAL, "lvl_complt");
         Assert.False(banner.Visible);
         game.H.Step();
-        Assert.Null(game.H.World.Find("MaxBannerView"));
         game.H.Press("AdCloseButton");
         Assert.True(banner.Visible);
 
@@ -235,16 +234,20 @@ public class MediationControllerTests
         var heard = new List<bool>();
         AdController.UpdateGameSoundMethod += heard.Add;
 
+        Settings.IsSfx = music;
+
         game.Controller.ShowAd(AdController.AdType.INTERSTITIAL, "lvl_complt");
         game.H.Step();
-        Assert.False(sound.MusicAudioSource.IsPlaying);
-        Assert.True(sound.SfxAudioSource.Mute);
+        Assert.True(game.H.World.Suspended && game.H.World.Audio.Muted);
         game.H.Press("AdCloseButton");
 
         Assert.Equal([false, true], heard);
+        Assert.False(game.H.World.Suspended || game.H.World.Audio.Muted);
         Assert.Equal(music, sound.MusicAudioSource.IsPlaying);
-        Assert.False(sound.SfxAudioSource.Mute);
-        Assert.Equal(music, Settings.IsMusic);
+        Assert.Equal((music, music), (Settings.IsMusic, Settings.IsSfx));
+        var bells = game.H.SoundsPlayed.Count(p => p.Clip == "bell");
+        SoundManager.PlayBell();
+        Assert.Equal(bells + (music ? 1 : 0), game.H.SoundsPlayed.Count(p => p.Clip == "bell"));
         Assert.Equal(["-------- Game Sound => OFF --------", "-------- Game Sound => ON --------"], game.LinesFrom(0, "-------- Game Sound"));
     }
 

@@ -13,6 +13,8 @@ public class ContentLoaderTests
     [InlineData("{\"days\":[]}", "days.json: top level: 'days' is empty")]
     [InlineData("{\"days\":[{\"offers\":[{\"name\":\"x\",\"subject\":\"Astrology\"}],\"slots\":[{\"level\":\"TestLevel\"}]}]}", "days.json: day 0, offers[0]: 'subject' must be one of GeneralKnowledge")]
     [InlineData("{\"days\":[{\"offers\":[{\"name\":\"x\",\"subject\":\"Maths\",\"minPay\":30,\"maxPay\":10}],\"slots\":[{\"level\":\"TestLevel\"}]}]}", "pay range 30..10")]
+    [InlineData("{\"days\":[{\"offers\":[{\"name\":\"x\",\"subject\":\"Maths\",\"maxPay\":153391690}],\"slots\":[{\"level\":\"TestLevel\"}]}]}", "days.json: day 0, offers[0]: maxPay 153391690 is too large: 7 days of 1 slots paid double would pass the most cash a save holds; at most 153391689 here")]
+    [InlineData("{\"days\":[{\"offers\":[{\"name\":\"x\",\"subject\":\"Maths\",\"maxPay\":2000000}],\"slots\":[{\"level\":\"TestLevel\"}]},{\"offers\":[{\"name\":\"y\",\"subject\":\"Maths\",\"maxPay\":20000000}],\"slots\":[{\"level\":\"TestLevel\"},{\"level\":\"TestLevel\"},{\"level\":\"TestLevel\"},{\"level\":\"TestLevel\"},{\"level\":\"TestLevel\"},{\"level\":\"TestLevel\"},{\"level\":\"TestLevel\"},{\"level\":\"TestLevel\"}]}]}", "days.json: day 1, offers[0]: maxPay 20000000 is too large")]
     public void Broken_day_lists_are_refused_with_the_file_entry_and_fault(string days, string expected)
     {
         using var fixture = new ContentFixture(days);
@@ -39,5 +41,48 @@ public class ContentLoaderTests
         File.Delete(fixture.Files.PathOf(ContentLoader.CardsFile));
         var error = Assert.Throws<ContentException>(() => ContentLoader.Load(fixture.Files, [TestLevel.Kind]));
         Assert.StartsWith("cards.json: file: is missing", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_largest_pay_a_week_of_the_day_can_hold_loads()
+    {
+        using var fixture = new ContentFixture("{\"days\":[{\"offers\":[{\"name\":\"x\",\"subject\":\"Maths\",\"maxPay\":153391689}],\"slots\":[{\"level\":\"TestLevel\"}]}]}");
+        Assert.Equal(153391689, ContentLoader.Load(fixture.Files, [TestLevel.Kind]).Days[0].SubjectDatas[0].MaxPay);
+    }
+
+    [Theory]
+    [InlineData("questions/mark-the-box.json", "\"color\": \"#8C8F99\"", "\"color\": \"#8C8G99\"", "questions/mark-the-box.json: top level, grades[0]: 'color' is '#8C8G99', not a colour of the form #RRGGBB or #RRGGBBAA")]
+    [InlineData("questions/mark-the-box.json", "\"color\": \"#8C8F99\"", "\"color\": \"grey\"", "questions/mark-the-box.json: top level, grades[0]: 'color' is 'grey'")]
+    [InlineData("questions/mark-the-box.json", "\"MarkTheBox_GeneralKnowledge\"", "\"Cash\"", "questions/mark-the-box.json: top level, subjects[0]: cursor key 'Cash' is, or starts like, a key the game saves its own progress under")]
+    [InlineData("questions/ask-the-class.json", "\"AskTheClassFood\"", "\"DayNum\"", "questions/ask-the-class.json: subject Food: cursor id 'DayNum' is, or starts like, a key")]
+    [InlineData("questions/ask-the-class.json", "\"AskTheClassFood\"", "\"SkinUnlockedTeacher\"", "cursor id 'SkinUnlockedTeacher' is, or starts like, a key")]
+    public void A_bad_colour_or_a_question_cursor_named_like_a_game_key_is_refused_in_its_file(string file, string find, string replace, string expected)
+    {
+        var folder = Directory.CreateTempSubdirectory("btb-content-").FullName;
+        try
+        {
+            CopyFolder(GameHarness.RepositoryContent().Root, folder);
+            var path = Path.Combine(folder, file);
+            var text = File.ReadAllText(path);
+            Assert.Contains(find, text, StringComparison.Ordinal);
+            File.WriteAllText(path, text.Replace(find, replace, StringComparison.Ordinal));
+
+            var error = Assert.Throws<ContentException>(() => ContentLoader.Load(new ContentFiles(folder), BellToBell.Game.Levels.LevelKinds.All));
+            Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*.json", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
     }
 }

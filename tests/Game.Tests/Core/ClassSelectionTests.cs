@@ -242,6 +242,8 @@ public class ClassSelectionTests
         Assert.False(Transition.IsFading);
         var goal = level.CamPos.Position;
 
+        h.UntilAdClosed(); // the take-job interstitial holds the blend where it began
+        Assert.Equal(from, cam.Position);
         h.Step(10);
         Assert.False(Transition.IsFading);
         var part = Vector3.Distance(cam.Position, goal) / Vector3.Distance(from, goal);

@@ -14,6 +14,7 @@ public class FirstDaysPlayThroughTests
     public void A_fresh_install_plays_day_one_passes_the_end_of_day_panels_and_takes_a_job_on_day_two()
     {
         using var h = new GameHarness().Boot();
+        GameEnvironment.Current.DeveloperKeys = true;
         h.ChooseTeacher(female: false);
         Assert.IsType<MarkTheBoxLevel>(h.Flow.CurrentLevel);
         Assert.True(h.Flow.IsTutorial(true));

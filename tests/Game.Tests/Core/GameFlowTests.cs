@@ -144,6 +144,7 @@ public class GameFlowTests
         h.FinishLevel();
         h.Level().ClaimButton();
         h.Level().ClaimButton();
+        h.UntilAdClosed();
         h.Step(90);
         Assert.Equal(10, GameData.Cash);
         Assert.Equal(1, GameManager.LevelNum);
@@ -173,8 +174,9 @@ public class GameFlowTests
         using var content = ContentFixture.Days([3], [0]);
         using var h = Start(content);
         h.FinishLevel();
+        var first = h.Flow.CurrentLevel;
         h.Press("ClaimButton"); // sets EventDelay to 3
-        h.Until(() => GameManager.LevelNum == 1, 2, "the next level");
+        h.Until(() => h.Flow.CurrentLevel is { } next && next != first, 2, "the next level");
         var startedAt = h.Time;
         h.Until(() => h.Events.Contains("Day_1_Class_2_Start"), 4, "the delayed start event");
         Assert.InRange(h.Time - startedAt, 2.95, 3.05);
@@ -255,11 +257,60 @@ public class GameFlowTests
     public void The_A_key_skips_to_the_next_level_without_paying()
     {
         using var content = ContentFixture.Days([3], [0]);
-        using var h = Start(content);
+        using var h = Start(content, before: () => GameEnvironment.Current.DeveloperKeys = true);
         h.World.Input.FeedKey(Key.A, true);
         h.Step();
         h.World.Input.FeedKey(Key.A, false);
         h.Until(() => GameManager.LevelNum == 1, 2, "the skip");
         Assert.Equal(0, GameData.Cash);
+    }
+
+    [Theory]
+    [InlineData("off")]
+    [InlineData("result panel")]
+    [InlineData("class selection")]
+    [InlineData("end-of-day panel")]
+    public void The_A_key_does_nothing_without_developer_keys_or_while_a_panel_is_open(string when)
+    {
+        using var content = ContentFixture.Days([1, 2], [0, 2]);
+        using var h = Start(content, before: () => GameEnvironment.Current.DeveloperKeys = when != "off");
+        FbRemoteValues.LevelCompleteInterEnabled = false;
+        if (when == "result panel")
+        {
+            h.FinishLevel();
+        }
+        else if (when is "class selection" or "end-of-day panel")
+        {
+            h.FinishLevel();
+            h.Claim();
+            if (when == "class selection")
+            {
+                h.PassEndOfDayPanelsTo(() => h.Flow.ClassSelection.SceneObject.ActiveInHierarchy);
+                h.Until(() => h.Flow.ClassSelection.SceneObject.ActiveInHierarchy && !Transition.IsFading, 30, "the class selection");
+            }
+        }
+
+        var place = (GameManager.DayNum, GameManager.LevelNum, GameManager.PreviewDayNum);
+        h.World.Input.FeedKey(Key.A, true);
+        h.Step();
+        h.World.Input.FeedKey(Key.A, false);
+        h.Step(90);
+        Assert.Equal(place, (GameManager.DayNum, GameManager.LevelNum, GameManager.PreviewDayNum));
+    }
+
+    [Fact]
+    public void The_A_key_skips_again_once_the_end_of_day_panels_are_passed()
+    {
+        using var content = ContentFixture.Days([1, 2], [0, 0]);
+        using var h = Start(content, before: () => GameEnvironment.Current.DeveloperKeys = true);
+        FbRemoteValues.LevelCompleteInterEnabled = false;
+        h.FinishLevel();
+        h.Claim();
+        h.PassEndOfDayPanels();
+        Assert.Equal((1, 0), (GameManager.DayNum, GameManager.LevelNum));
+        h.World.Input.FeedKey(Key.A, true);
+        h.Step();
+        h.World.Input.FeedKey(Key.A, false);
+        h.Until(() => GameManager.LevelNum == 1, 2, "the skip on day two");
     }
 }

@@ -104,4 +104,39 @@ public class SettingsTests
         Settings.InstanceOrNull.PrivacyPolicyButton();
         Assert.Equal(["https://example.org/privacy?x=1;rm%20-rf"], opener.Opened);
     }
+
+    [Fact]
+    public void Without_a_browser_the_privacy_address_is_shown_in_the_window_to_copy()
+    {
+        using var h = Boot();
+        var opened = new RecordingUrlOpener();
+        GameEnvironment.UrlOpener = new NoBrowser();
+        var clipboard = new RecordingClipboard();
+        GameEnvironment.TextClipboard = clipboard;
+        var settings = Settings.InstanceOrNull!;
+        settings.PrivacyLink = "https://example.org/privacy";
+        h.Press("SettingsButton");
+        h.Press("PrivacyButton");
+        Assert.True(settings.AddressPanel!.ActiveInHierarchy);
+        Assert.Equal("https://example.org/privacy", settings.AddressText!.Content);
+        h.Press("CopyAddressButton");
+        Assert.Equal("https://example.org/privacy", clipboard.Text);
+        Assert.Equal("Copied!", settings.CopyLabel!.Content);
+        h.Press("CloseAddressButton");
+        Assert.False(settings.AddressPanel.ActiveInHierarchy);
+
+        // With a browser the address just opens; an address that is no web address shows nothing.
+        GameEnvironment.UrlOpener = opened;
+        h.Press("PrivacyButton");
+        Assert.Single(opened.Opened);
+        GameEnvironment.UrlOpener = new NoBrowser();
+        settings.PrivacyLink = "file:///etc/passwd";
+        h.Press("PrivacyButton");
+        Assert.False(settings.AddressPanel.ActiveInHierarchy);
+    }
+
+    private sealed class NoBrowser : IUrlOpener
+    {
+        public bool Open(string url) => false;
+    }
 }

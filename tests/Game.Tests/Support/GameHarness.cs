@@ -73,6 +73,9 @@ public sealed class GameHarness : Harness
         return this;
     }
 
+    /// <summary>Steps until no full-screen ad holds the game (the harness's ads close by themselves).</summary>
+    public void UntilAdClosed() => Until(() => !World.Suspended, 10, "the full-screen ad to close");
+
     /// <summary>Steps until no fade covers the screen.</summary>
     public void UntilFadesEnd() => Until(() => !Transition.IsFading, 5, "the fade to end");
 

@@ -1,4 +1,5 @@
 using BellToBell.Game.Content;
+using BellToBell.Game.Content.Questions;
 using BellToBell.Game.Core;
 
 namespace BellToBell.Game.Levels.AskTheClass;
@@ -16,9 +17,13 @@ public static class AskTheClassBank
     /// <summary>The subject played on days without offers before any offer was ever taken.</summary>
     public const SubjectType DefaultSubject = SubjectType.GeneralKnowledge;
 
+    /// <summary>Saved cursor key of a subject's bank of the teacher's own questions.</summary>
+    public static string MyQuestionsId(SubjectType subject) => "MyQuestions_" + subject;
+
     public static void Link(GameContent content)
     {
         var bank = Load(content.Files);
+        var mine = FromRows(content.MyQuestions);
         for (var d = 0; d < content.Days.Length; d++)
         {
             var day = content.Days[d];
@@ -44,6 +49,7 @@ public static class AskTheClassBank
                 }
 
                 values.SubjectQuestions = bank;
+                values.MyQuestions = mine;
             }
         }
     }
@@ -68,6 +74,11 @@ public static class AskTheClassBank
                 throw named.Fault($"cursor id '{id}' is empty or used by another subject");
             }
 
+            if (SavedKeys.IsReserved(id))
+            {
+                throw named.Fault($"cursor id '{id}' is, or starts like, a key the game saves its own progress under");
+            }
+
             var data = new AskTheClassQuestionData { Id = id };
             foreach (var question in named.Array("questions"))
             {
@@ -88,6 +99,56 @@ public static class AskTheClassBank
         }
 
         return bank;
+    }
+
+    /// <summary>The teacher's rows as banks: the correct answer first, then the wrong ones (the seats are drawn at random).</summary>
+    public static AskTheClassSubjectQuestions FromRows(MyQuestions questions)
+    {
+        var bank = new AskTheClassSubjectQuestions();
+        foreach (var (subject, rows) in questions.Ask)
+        {
+            var data = new AskTheClassQuestionData { Id = MyQuestionsId(subject) };
+            foreach (var row in rows)
+            {
+                var question = new Question { QuestionStatement = row.Question };
+                question.Answers.Add(new Answer { AnswerStatement = row.Correct, IsCorrect = true });
+                foreach (var wrong in row.Wrong)
+                {
+                    question.Answers.Add(new Answer { AnswerStatement = wrong });
+                }
+
+                data.Questions.Add(question);
+            }
+
+            bank.SubjectQuestions2[subject] = data;
+        }
+
+        return bank;
+    }
+
+    /// <summary>A bank as the teacher's rows (for the export): each question's correct answer, then its other answers in order.</summary>
+    public static Dictionary<SubjectType, List<AskRow>> ToRows(AskTheClassSubjectQuestions bank)
+    {
+        var rows = new Dictionary<SubjectType, List<AskRow>>();
+        foreach (var (subject, data) in bank.SubjectQuestions2)
+        {
+            var list = new List<AskRow>();
+            foreach (var question in data.Questions)
+            {
+                var correct = question.Answers.FindAll(a => a.IsCorrect && !a.IsBlank);
+                if (correct.Count != 1)
+                {
+                    throw new InvalidOperationException($"'{question.QuestionStatement}' ({subject}) has {correct.Count} correct answers; a row holds one");
+                }
+
+                var wrong = question.Answers.Where(a => !a.IsCorrect && !a.IsBlank).Select(a => a.AnswerStatement).ToList();
+                list.Add(new AskRow(question.QuestionStatement, correct[0].AnswerStatement, wrong));
+            }
+
+            rows[subject] = list;
+        }
+
+        return rows;
     }
 
     private static Question ReadQuestion(Json json)

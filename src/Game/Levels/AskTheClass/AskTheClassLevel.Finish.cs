@@ -1,3 +1,4 @@
+using BellToBell.Engine.Tweens;
 using BellToBell.Game.Core;
 using BellToBell.Game.Services;
 
@@ -12,12 +13,29 @@ public sealed partial class AskTheClassLevel
         CanGiveAnswer = false;
         RewardCash = RewardFor(CorrectChoices, Questions.Count);
 
+        PutQuestionAway();
         ShowResult("Excellent", ResultPhrase, ReactAsTeacher);
-        World.Tweens.DelayedCall(1.2, () =>
+        World.Tweens.DelayedCall(1.2, () => SoundManager.PlaySfx(LevelCompleteAudioClip), this);
+    }
+
+    // The question is over when the bell rings: its banner and the last answer leave before the teacher
+    // comes in (0.3 s), and nothing of them is left behind the result or the end-of-day panels.
+    private void PutQuestionAway()
+    {
+        CurrentPickedStudent?.Sit(true);
+        CurrentPickedStudent = null;
+        var banner = QuestionBanner.Transform;
+        World.Tweens.Kill(banner);
+        if (!QuestionBanner.ActiveSelf)
         {
-            SoundManager.PlaySfx(LevelCompleteAudioClip);
+            return;
+        }
+
+        banner.DoScale(0, 0.25).SetEase(Ease.InBack).OnComplete(() =>
+        {
             QuestionBanner.SetActive(false);
-        }, this);
+            banner.LocalScale = System.Numerics.Vector3.One;
+        });
     }
 
     private void ReactAsTeacher()

@@ -1,5 +1,7 @@
+using System.Numerics;
 using BellToBell.Engine.Animation;
 using BellToBell.Engine.Audio;
+using BellToBell.Engine.Input;
 using BellToBell.Engine.Rendering;
 using BellToBell.Engine.Scene;
 using BellToBell.Engine.Tweens;
@@ -13,7 +15,7 @@ namespace BellToBell.Game.Levels.AskTheClass;
 /// The teacher asks the class: students holding answers raise their hands, the player picks one,
 /// hears the answer and marks it right or wrong. Scored on correct answers found; ends on the result panel.
 /// </summary>
-public sealed partial class AskTheClassLevel : Level
+public sealed partial class AskTheClassLevel : Level, IScenePressHandler
 {
     public const string ResultPhrase = " questions answered correctly.";
 
@@ -87,6 +89,12 @@ public sealed partial class AskTheClassLevel : Level
 
     public SceneObject[] TutorialUi { get; set; } = [];
 
+    /// <summary>How near a press must come to a raised student, as a share of the screen height.</summary>
+    public const float PickRadius = 0.06f;
+
+    /// <summary>"Tap a raised hand": shown for a moment after a tap that picked nobody.</summary>
+    public SceneObject? PickHint { get; set; }
+
     public Question? CurrentQuestion => CurrentQuestionIndex >= 0 && CurrentQuestionIndex < Questions.Count ? Questions[CurrentQuestionIndex] : null;
 
     protected override int TotalChoices => Questions.Count;
@@ -109,6 +117,98 @@ public sealed partial class AskTheClassLevel : Level
         }
 
         CastStudents();
+        World.ScenePointer.AddBackground(this);
+    }
+
+    /// <summary>A press on the room that no student took: it may still be near a raised hand.</summary>
+    public void OnScenePress(ScenePointerEvent eventData) => PressedAt(eventData.ScreenPosition);
+
+    /// <summary>
+    /// A press while hands are up picks the raised student whose head, raised hand, arrow or chest is
+    /// nearest on screen, within <see cref="PickRadius"/> of the screen height; else it is a miss.
+    /// </summary>
+    public void PressedAt(Vector2 pixel)
+    {
+        if (!CanPickStudent || !AdsManager.Interactable)
+        {
+            return;
+        }
+
+        if (RaisedStudentAt(pixel) is { } student)
+        {
+            student.OnTapped();
+        }
+        else
+        {
+            NudgeTowardsRaisedHands();
+        }
+    }
+
+    /// <summary>
+    /// The raised student a press at <paramref name="pixel"/> picks: the nearest to the camera of those
+    /// drawn under it, else the one nearest on screen within <see cref="PickRadius"/>; none for a miss.
+    /// </summary>
+    public AskTheClassStudent? RaisedStudentAt(Vector2 pixel)
+    {
+        if (World.Rendering.MainCamera is not { } camera)
+        {
+            return null;
+        }
+
+        AskTheClassStudent? onTop = null;
+        AskTheClassStudent? nearest = null;
+        var topDepth = float.MaxValue;
+        var nearestDistance = PickRadius * World.Screen.Height;
+        foreach (var student in Students)
+        {
+            if (!student.HandRaised)
+            {
+                continue;
+            }
+
+            var d = student.DistanceOnScreen(pixel, camera, World.Screen, out var covers, out var depth);
+            if (covers && depth < topDepth)
+            {
+                onTop = student;
+                topDepth = depth;
+            }
+
+            if (d < nearestDistance)
+            {
+                nearest = student;
+                nearestDistance = d;
+            }
+        }
+
+        return onTop ?? nearest;
+    }
+
+    /// <summary>After a tap that picked nobody: the raised hands' arrows pulse and the pick hint shows for a moment.</summary>
+    public void NudgeTowardsRaisedHands()
+    {
+        foreach (var student in Students)
+        {
+            if (student.HandRaised)
+            {
+                student.Nudge();
+            }
+        }
+
+        if (PickHint is not { } hint)
+        {
+            return;
+        }
+
+        var t = hint.Transform;
+        World.Tweens.Kill(t);
+        t.LocalScale = Vector3.One * 0.6f;
+        hint.SetActive(true);
+        var seq = World.Tweens.Sequence();
+        seq.SetTarget(t);
+        seq.Append(t.DoScale(1, 0.25).SetEase(Ease.OutBack))
+            .AppendInterval(1.4)
+            .Append(t.DoScale(0, 0.2).SetEase(Ease.InBack))
+            .AppendCallback(() => hint.SetActive(false));
     }
 
     public override void IncrementQuestionIndex() =>
@@ -146,6 +246,7 @@ public sealed partial class AskTheClassLevel : Level
     {
         CurrentPickedStudent = std;
         CanPickStudent = false;
+        PickHint?.SetActive(false);
         foreach (var student in Students)
         {
             if (student != std)

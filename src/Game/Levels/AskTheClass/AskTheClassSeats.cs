@@ -22,15 +22,18 @@ internal static class AskTheClassSeats
     public static AskTheClassStudent Build(SeatAnchor seat, SceneObject canvas)
     {
         var obj = seat.SceneObject;
+        // A press here or anywhere in the room goes to the raised hand nearest to it (the level decides).
         var hit = Pivot(obj, HitName(seat.Index), V(0, 0.72f, 0.05f));
         // Kept below the seated heads so, seen from the board end, a row never covers the row behind it.
         hit.AddComponent(new BoxCollider { Size = V(0.72f, 0.65f, 0.3f) });
 
-        var arrow = Pivot(obj, "arrow", V(0, 1.72f, 0.05f));
-        Decor.Unlit(Cone(arrow, "head", Vector3.Zero, V(0.22f, 0.26f, 0.22f), Palette.UiSun, V(180, 0, 0)));
-        Decor.Unlit(Box(arrow, "stem", V(0, 0.21f, 0), V(0.09f, 0.2f, 0.09f), Palette.UiSun));
-        arrow.AddComponent<PresetTweens>()
-            .Add("Bob", () => arrow.Transform.DoLocalMoveY(1.84f, 0.45).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo), autoPlay: true);
+        // The arrow points down at the head (placed just over it when the hand goes up).
+        var arrow = Pivot(obj, "arrow", V(0, 1.25f, 0.05f));
+        var bob = Pivot(arrow, "bob", Vector3.Zero);
+        Decor.Unlit(Cone(bob, "head", V(0, 0.075f, 0), V(0.17f, 0.15f, 0.17f), Palette.UiSun, V(180, 0, 0)));
+        Decor.Unlit(Box(bob, "stem", V(0, 0.19f, 0), V(0.07f, 0.09f, 0.07f), Palette.UiSun));
+        bob.AddComponent<PresetTweens>()
+            .Add("Bob", () => bob.Transform.DoLocalMoveY(0.06f, 0.45).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo), autoPlay: true);
         arrow.SetActive(false);
 
         // From the aisle two metres ahead, above the seated heads of the row in front: the standing student
@@ -47,6 +50,7 @@ internal static class AskTheClassSeats
             SpeechBubble = bubble,
             AnswerText = text,
             AnswerCam = cam,
+            Stool = obj.Find("chair"),
         });
     }
 }

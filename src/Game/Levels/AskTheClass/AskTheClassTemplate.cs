@@ -44,6 +44,7 @@ public static class AskTheClassTemplate
 
         AskTheClassUi.Banner(canvas, level);
         level.AskTheClassQuestionButton = AskTheClassUi.AskButton(canvas, level);
+        level.PickHint = AskTheClassUi.PickHint(canvas);
         level.RightButton = AskTheClassUi.MarkButton(canvas, "RightButton", right: true, new Vector2(-230, 260), () => level.MarkingAnswer(true));
         level.WrongButton = AskTheClassUi.MarkButton(canvas, "WrongButton", right: false, new Vector2(230, 260), () => level.MarkingAnswer(false));
         level.RightButton.SetActive(false);

@@ -40,6 +40,16 @@ internal static class AskTheClassUi
         level.QuestionBanner = banner;
     }
 
+    /// <summary>The pill that points a missed tap at the raised hands.</summary>
+    public static SceneObject PickHint(SceneObject canvas)
+    {
+        var pill = Panel(canvas, "pickHint", Bottom, new Vector2(0, 330), new Vector2(760, 120), Palette.UiInk.WithAlpha(0.85f), radius: 60);
+        pill.RaycastTarget = false;
+        Label(pill.SceneObject, "Label", "Tap a student with a raised hand", Center, Vector2.Zero, new Vector2(720, 100), 46, Palette.UiCream);
+        pill.SceneObject.SetActive(false);
+        return pill.SceneObject;
+    }
+
     public static SceneObject AskButton(SceneObject canvas, AskTheClassLevel level)
     {
         var button = Button(canvas, "askTheClassQuestionButton", "Ask the class!", Bottom, new Vector2(0, 330), new Vector2(720, 200), Palette.UiPlum, level.AskTheClassButton, fontSize: 74);

@@ -29,6 +29,9 @@ public static class ExamPaperBuilder
 
     public sealed record Parts(TestPaper Paper, Text Title, IReadOnlyList<SceneObject> Hints);
 
+    // Hints and stamps sit in the header strip, over the name line: never over an answer.
+    private const float HeaderStripY = 470;
+
     public static Parts Build(SceneObject area, MarkTheBoxLevel level, int boxes, MarkRecognizer recognizer, World world)
     {
         var clipboard = Widgets.Panel(area, "TestPaper", Widgets.Center, Vector2.Zero, PaperSize + new Vector2(70, 90), Board, radius: 28, outline: Board.Scaled(0.7f));
@@ -43,7 +46,8 @@ public static class ExamPaperBuilder
         Rules(s);
         var clip = Widgets.Panel(obj, "Clip", Widgets.Top, new Vector2(0, -8), new Vector2(300, 80), Palette.Metal, radius: 18, outline: Palette.UiInk.WithAlpha(0.5f));
         clip.RaycastTarget = false;
-        var title = Header(s, boxes);
+        var (title, score) = Header(s, boxes);
+        paper.ScoreText = score;
 
         var rowHeight = MathF.Min(230, ((BoxesTop - BoxesBottom) / boxes) - 24);
         for (var i = 0; i < boxes; i++)
@@ -78,7 +82,7 @@ public static class ExamPaperBuilder
         Line(sheet, "margin", new Vector2((-PaperSize.X / 2) + 62, -40), new Vector2(4, PaperSize.Y - 80), Palette.UiCoral.WithAlpha(0.7f));
     }
 
-    private static Text Header(SceneObject sheet, int boxes)
+    private static (Text Title, Text Score) Header(SceneObject sheet, int boxes)
     {
         var title = Widgets.Label(sheet, "subjectTitle", "General Knowledge Test", Widgets.Top, new Vector2(-60, -80), new Vector2(640, 80), 52, Palette.UiInk);
         title.Alignment = TextAlignment.Left;
@@ -87,9 +91,9 @@ public static class ExamPaperBuilder
         var score = Widgets.Panel(sheet, "scoreCircle", Widgets.TopRight, new Vector2(-110, -110), new Vector2(150, 150), Sheet, radius: 75, outline: Palette.UiCoral);
         score.OutlineWidth = 6;
         score.RaycastTarget = false;
-        Widgets.Label(score.SceneObject, "score", "/" + boxes.ToString(System.Globalization.CultureInfo.InvariantCulture), Widgets.Center, new Vector2(20, -10), new Vector2(110, 80), 48, Palette.UiCoral);
+        var scoreText = Widgets.Label(score.SceneObject, "score", "/" + boxes.ToString(System.Globalization.CultureInfo.InvariantCulture), Widgets.Center, Vector2.Zero, new Vector2(140, 90), 56, Palette.UiCoral);
         Line(sheet, "headerRule", new Vector2(0, (PaperSize.Y / 2) - 215), new Vector2(PaperSize.X - 60, 5), Palette.UiInk.WithAlpha(0.6f));
-        return title;
+        return (title, scoreText);
     }
 
     private static MarkImage AnswerBox(SceneObject sheet, int index, float y, float height, TestPaper paper, MarkRecognizer recognizer, World world)
@@ -98,7 +102,7 @@ public static class ExamPaperBuilder
         var back = Widgets.Panel(sheet, "AnswerBox" + index.ToString(System.Globalization.CultureInfo.InvariantCulture), Widgets.Center, new Vector2(15, y), size, Sheet.WithAlpha(0.6f), radius: 14, outline: Rule.Scaled(0.8f));
         back.OutlineWidth = 3;
         var box = back.SceneObject;
-        var number = Widgets.Label(box, "number", (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + ".", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(70, 80), 46, Palette.UiInk);
+        var number = Widgets.Label(box, "number", (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + ".", new Vector2(0, 0.5f), new Vector2(54, 0), new Vector2(70, 80), 46, Palette.UiInk);
         number.Alignment = TextAlignment.Left;
 
         var icon = Widgets.Panel(box, "iconImg", new Vector2(0, 0.5f), new Vector2(160, 0), new Vector2(height - 40, height - 40), Color.White, radius: 8);
@@ -115,20 +119,29 @@ public static class ExamPaperBuilder
         var square = Widgets.Panel(box, "markSquare", new Vector2(1, 0.5f), new Vector2(-105, 0), new Vector2(150, MathF.Min(150, height - 30)), Color.White, radius: 10, outline: Palette.UiInk.WithAlpha(0.55f));
         square.OutlineWidth = 4;
         square.RaycastTarget = false;
-        var fade = Widgets.Panel(box, "redFade", new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(14, height - 16), TestPaper.RightTint, radius: 7);
+        // The verdict badge, on the mark square's corner: clear of the item number and the answer.
+        var fade = Widgets.Panel(box, "redFade", new Vector2(1, 0.5f), new Vector2(-180, 62), new Vector2(72, 72), TestPaper.RightTint, radius: 36, outline: Color.White);
+        fade.OutlineWidth = 6;
         fade.RaycastTarget = false;
+        Shapes.Sprite(fade.SceneObject, "tick", "tick", Vector2.Zero, 44, Color.White).RaycastTarget = false;
+        Shapes.Sprite(fade.SceneObject, "cross", "cross", Vector2.Zero, 36, Color.White).RaycastTarget = false;
         fade.SceneObject.SetActive(false);
 
-        return box.AddComponent(new MarkImage
+        // The pen marks this answer only inside its mark area (the square and a margin round it), so a
+        // finger resting on the answer's words draws nothing.
+        back.RaycastTarget = false;
+        var markArea = Widgets.Panel(box, "markArea", new Vector2(1, 0.5f), new Vector2(-125, 0), new Vector2(250, height), Color.White.WithAlpha(0), radius: 0);
+        return markArea.SceneObject.AddComponent(new MarkImage
         {
             TestPaper = paper,
-            ImageArea = back.Rect,
+            ImageArea = markArea.Rect,
             MarkRecognizer = recognizer,
             LineTemplate = StrokeTemplate,
             IconImg = icon,
             TextImage = labelImage,
             Text = text,
             RedFade = fade,
+            Row = back,
             MarkerStrokeAudioClip = world.Audio.Clip("marker_stroke"),
             CrossAudioClip = world.Audio.Clip("cross"),
             CheckMarkAudioClip = world.Audio.Clip("tick"),
@@ -144,12 +157,12 @@ public static class ExamPaperBuilder
 
     private static SceneObject Stamp(SceneObject sheet, string name, string word, string note, Color color, float angle)
     {
-        var stamp = Widgets.Panel(sheet, name, Widgets.Center, new Vector2(120, -380), new Vector2(520, 230), color.WithAlpha(0.08f), radius: 30, outline: color);
-        stamp.OutlineWidth = 12;
+        var stamp = Widgets.Panel(sheet, name, Widgets.Center, new Vector2(-80, HeaderStripY + 50), new Vector2(460, 180), color.WithAlpha(0.08f), radius: 28, outline: color);
+        stamp.OutlineWidth = 11;
         stamp.RaycastTarget = false;
         stamp.Transform.LocalEulerAngles = new Vector3(0, 0, angle);
-        Widgets.Label(stamp.SceneObject, "word", word, Widgets.Center, new Vector2(0, 22), new Vector2(480, 130), 110, color);
-        Widgets.Label(stamp.SceneObject, "note", note, Widgets.Center, new Vector2(0, -72), new Vector2(480, 50), 34, color, bold: false);
+        Widgets.Label(stamp.SceneObject, "word", word, Widgets.Center, new Vector2(0, 18), new Vector2(430, 110), 96, color);
+        Widgets.Label(stamp.SceneObject, "note", note, Widgets.Center, new Vector2(0, -58), new Vector2(430, 44), 30, color, bold: false);
         stamp.SceneObject.SetActive(false);
         return stamp.SceneObject;
     }
@@ -163,11 +176,14 @@ public static class ExamPaperBuilder
             1 => ("Wrong answer? Draw a CROSS!", false, true),
             _ => ("Tick it or cross it!", false, false),
         };
-        var hint = Widgets.Group(sheet, "TutorialHint" + index.ToString(System.Globalization.CultureInfo.InvariantCulture), Widgets.Center, new Vector2(15, y), new Vector2(PaperSize.X - 80, height));
-        var bubble = Widgets.Panel(hint, "bubble", Widgets.Top, new Vector2(-120, 40), new Vector2(560, 84), Palette.UiSun, radius: 42, outline: Palette.UiInk);
+        var hint = Widgets.Group(sheet, "TutorialHint" + index.ToString(System.Globalization.CultureInfo.InvariantCulture), Widgets.Center, Vector2.Zero, PaperSize);
+        var bubble = Widgets.Panel(hint, "bubble", Widgets.Center, new Vector2(-80, HeaderStripY), new Vector2(600, 84), Palette.UiSun, radius: 42, outline: Palette.UiInk);
         bubble.RaycastTarget = false;
-        Widgets.Label(bubble.SceneObject, "caption", caption, Widgets.Center, Vector2.Zero, new Vector2(530, 70), 40, Palette.UiInk);
-        var square = Widgets.Group(hint, "ghost", new Vector2(1, 0.5f), new Vector2(-105, 0), new Vector2(150, 150));
+        var number = (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + ". ";
+        Widgets.Label(bubble.SceneObject, "caption", number + caption, Widgets.Center, Vector2.Zero, new Vector2(570, 70), 40, Palette.UiInk);
+
+        // The ghost drawing sits in the hinted box's mark square.
+        var square = Widgets.Group(hint, "ghost", Widgets.Center, new Vector2(15 + ((PaperSize.X - 80) / 2) - 105, y), new Vector2(150, 150));
         var ghost = Palette.UiSun.Scaled(0.85f).WithAlpha(0.9f);
         if (tick)
         {

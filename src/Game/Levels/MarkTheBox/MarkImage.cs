@@ -13,9 +13,10 @@ using BellToBell.Game.Services;
 namespace BellToBell.Game.Levels.MarkTheBox;
 
 /// <summary>
-/// One answer box of an exam paper: captures pen strokes, draws them, and a short pause after the pen
-/// lifts classifies everything drawn so far as a tick or a cross. A recognised box takes no more
-/// strokes until the paper clears it.
+/// The mark area of one answer box of an exam paper: captures pen strokes, draws them, and a short
+/// pause after the pen lifts classifies everything drawn so far as a tick or a cross. A tap or a
+/// stroke of a few pixels is no mark and is dropped; after a first stroke that is one straight line
+/// (half a cross) the pause is longer. A recognised box takes no more strokes until the paper clears it.
 /// </summary>
 public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler, IPointerExitHandler
 {
@@ -23,6 +24,7 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
     public static readonly Color CrossColor = new(1, 0, 0, 1);
 
     private Polyline? currentLine;
+    private (Color Color, Color? Outline, float Width)? rowLook;
 
     /// <summary>Template of one drawn stroke: its root carries a stretched <see cref="Polyline"/>.</summary>
     public Template? LineTemplate { get; set; }
@@ -50,13 +52,26 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
 
     public float CheckTime { get; set; } = 0.6f;
 
+    /// <summary>The pause after a first stroke that is one straight line: long enough to start the second line of a slow cross.</summary>
+    public float StraightStrokeWait { get; set; } = 1.5f;
+
+    /// <summary>A stroke that stays within this share of the screen height is a tap or a slip, not a mark.</summary>
+    public const float MinStrokeShare = 0.012f;
+
+    /// <summary>A stroke no further than this share of its length from the line joining its ends is straight.</summary>
+    public const float StraightShare = 0.15f;
+
     public Tween? CheckTween { get; private set; }
 
     public Image? IconImg { get; set; }
 
     public Image? TextImage { get; set; }
 
+    /// <summary>The verdict badge by the mark square: a tick on green for a right mark, a cross on red for a wrong one.</summary>
     public Image? RedFade { get; set; }
+
+    /// <summary>The answer's row, tinted by the verdict so a wrong mark's whole answer stands out.</summary>
+    public Image? Row { get; set; }
 
     public Text? Text { get; set; }
 
@@ -124,7 +139,7 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
             return;
         }
 
-        CheckTween = World.Tweens.DelayedCall(CheckTime, Check, this);
+        CheckTween = World.Tweens.DelayedCall(IsOneStraightStroke() ? StraightStrokeWait : CheckTime, Check, this);
     }
 
     public void Check()
@@ -155,9 +170,44 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
         TestPaper?.CheckMarks();
     }
 
+    /// <summary>
+    /// Shows the paper's verdict on this box: its badge, its row tinted, and its strokes recoloured so
+    /// green now means a right mark and red a wrong one, whatever was drawn.
+    /// </summary>
+    public void ShowVerdict(bool right)
+    {
+        var tint = right ? TestPaper.RightTint : TestPaper.WrongTint;
+        foreach (var line in Lines)
+        {
+            line.Color = tint;
+        }
+
+        if (RedFade is not null)
+        {
+            RedFade.Color = tint;
+            RedFade.SceneObject.Find("tick")?.SetActive(right);
+            RedFade.SceneObject.Find("cross")?.SetActive(!right);
+            RedFade.SceneObject.SetActive(true);
+        }
+
+        if (Row is not null)
+        {
+            rowLook ??= (Row.Color, Row.Outline, Row.OutlineWidth);
+            Row.Color = tint.WithAlpha(right ? 0.12f : 0.2f);
+            Row.Outline = tint;
+            Row.OutlineWidth = right ? 4 : 8;
+        }
+    }
+
     /// <summary>Wipes the box for a new sheet; stroke ids keep counting.</summary>
     public void Clear()
     {
+        RedFade?.SceneObject.SetActive(false);
+        if (Row is not null && rowLook is { } look)
+        {
+            (Row.Color, Row.Outline, Row.OutlineWidth) = look;
+        }
+
         foreach (var line in Lines)
         {
             World.Destroy(line.SceneObject);
@@ -173,8 +223,81 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
 
     private void EndStroke()
     {
-        Drag = false;
+        if (Drag)
+        {
+            Drag = false;
+            if (StrokeSpan(StrokeId) < MinStrokeShare * World.Screen.Height)
+            {
+                DropStroke(StrokeId);
+            }
+        }
+
         StartCheckTime();
+    }
+
+    // The diagonal of the screen box round one stroke's points.
+    private float StrokeSpan(int stroke)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var p in PPoints)
+        {
+            if (p.StrokeId == stroke)
+            {
+                min = Vector2.Min(min, new Vector2(p.X, p.Y));
+                max = Vector2.Max(max, new Vector2(p.X, p.Y));
+            }
+        }
+
+        return max.X < min.X ? 0 : Vector2.Distance(min, max);
+    }
+
+    private void DropStroke(int stroke)
+    {
+        for (var i = PPoints.Count - 1; i >= 0; i--)
+        {
+            if (PPoints[i].StrokeId == stroke)
+            {
+                PPoints.RemoveAt(i);
+            }
+        }
+
+        if (currentLine is not null)
+        {
+            Lines.Remove(currentLine);
+            World.Destroy(currentLine.SceneObject);
+            currentLine = null;
+        }
+
+        Points.Clear();
+    }
+
+    // Everything drawn so far is one stroke, and it runs straight from end to end.
+    private bool IsOneStraightStroke()
+    {
+        var first = PPoints[0];
+        var last = PPoints[^1];
+        if (first.StrokeId != last.StrokeId)
+        {
+            return false;
+        }
+
+        var a = new Vector2(first.X, first.Y);
+        var chord = new Vector2(last.X, last.Y) - a;
+        var length = chord.Length();
+        if (length < 1e-3f)
+        {
+            return false;
+        }
+
+        var normal = new Vector2(-chord.Y, chord.X) / length;
+        var furthest = 0f;
+        foreach (var p in PPoints)
+        {
+            furthest = MathF.Max(furthest, MathF.Abs(Vector2.Dot(new Vector2(p.X, p.Y) - a, normal)));
+        }
+
+        return furthest <= StraightShare * length;
     }
 
     private Polyline NewLine()

@@ -24,9 +24,10 @@ public sealed class MarkTheBoxContent
 
     public required MarkTheBoxSubjectQuestions Bank { get; init; }
 
-    public static MarkTheBoxContent Load(ContentFiles files) => Parse(files.Read(File));
+    public static MarkTheBoxContent Load(ContentFiles files) => Parse(files.Read(File), files);
 
-    public static MarkTheBoxContent Parse(string text)
+    /// <summary>Reads the text; answer pictures must be drawn shapes or PNGs among <paramref name="files"/>' sprites.</summary>
+    public static MarkTheBoxContent Parse(string text, ContentFiles? files = null)
     {
         var root = Json.Parse(File, text);
         var boxes = root.Int("boxes");
@@ -38,7 +39,7 @@ public sealed class MarkTheBoxContent
         var grades = new List<GradeLook>();
         foreach (var grade in root.Array("grades"))
         {
-            grades.Add(new GradeLook(grade.Enum<ParticleKind>("kind"), Color.FromHex(grade.String("color", "#FFFFFF"))));
+            grades.Add(new GradeLook(grade.Enum<ParticleKind>("kind"), grade.Color("color", "#FFFFFF")));
         }
 
         if (grades.Count < boxes + 1)
@@ -46,7 +47,7 @@ public sealed class MarkTheBoxContent
             throw root.Fault($"'grades' has {grades.Count} effects; a paper of {boxes} boxes needs {boxes + 1} (one per number of ticks, none included)");
         }
 
-        var own = ReadSheets(root, "ownSheets", boxes);
+        var own = ReadSheets(root, "ownSheets", boxes, files);
         var bank = new MarkTheBoxSubjectQuestions();
         var ids = new HashSet<string>();
         foreach (var entry in root.Array("subjects"))
@@ -58,19 +59,24 @@ public sealed class MarkTheBoxContent
                 throw entry.Fault($"cursor key '{id}' is empty or used twice");
             }
 
+            if (SavedKeys.IsReserved(id))
+            {
+                throw entry.Fault($"cursor key '{id}' is, or starts like, a key the game saves its own progress under");
+            }
+
             if (bank.SubjectQuestions.ContainsKey(subject))
             {
                 throw entry.Fault($"subject {subject} is listed twice");
             }
 
             var named = entry.Child($"{entry.Entry} ({subject})", entry.Element);
-            bank.SubjectQuestions[subject] = new MarkTheBoxQuestionData { Id = id, TestSheetsData = ReadSheets(named, "sheets", boxes) };
+            bank.SubjectQuestions[subject] = new MarkTheBoxQuestionData { Id = id, TestSheetsData = ReadSheets(named, "sheets", boxes, files) };
         }
 
         return new MarkTheBoxContent { Boxes = boxes, Grades = grades, OwnSheets = own, Bank = bank };
     }
 
-    private static List<TestSheetData> ReadSheets(Json parent, string name, int boxes)
+    private static List<TestSheetData> ReadSheets(Json parent, string name, int boxes, ContentFiles? files)
     {
         var sheets = new List<TestSheetData>();
         foreach (var sheet in parent.Array(name))
@@ -85,6 +91,9 @@ public sealed class MarkTheBoxContent
                 {
                     throw answer.Fault("an answer needs a label, a picture or a label picture");
                 }
+
+                Pictures.Require(answer, "img", img, files);
+                Pictures.Require(answer, "labelImg", labelImg, files);
 
                 answers.Add(new TestSheetAnswerData { Label = label, Img = img, LabelImg = labelImg, IsCorrect = answer.Bool("correct") });
             }

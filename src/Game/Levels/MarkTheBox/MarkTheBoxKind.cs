@@ -15,7 +15,10 @@ public static class MarkTheBoxKind
 {
     public const string Name = "MarkTheBox";
 
-    public static LevelKind Kind { get; } = new(Name, LevelType.MarkTheBox, BuildTemplate, ReadValues);
+    public static LevelKind Kind { get; } = new(Name, LevelType.MarkTheBox, BuildTemplate, ReadValues)
+    {
+        AfterLoad = MarkTheBoxMySheets.Link,
+    };
 
     public static Template BuildTemplate(GameContent content)
     {

@@ -85,16 +85,11 @@ public static class MarkTheBoxTemplate
         });
     }
 
-    /// <summary>The teacher's hands resting on the desk, a red pen in the right one, and a stack of marked papers.</summary>
+    /// <summary>The teacher's hands on the desk, a red pen held in the right one, and a stack of marked papers.</summary>
     private static SceneObject BuildHands(SceneObject root)
     {
-        var hands = Pivot(root, "hands", new Vector3(0.85f, Furniture.TeacherDeskHeight, 3.7f));
-        var skin = Palette.SkinLight;
-        Pill(hands, "handL", V(-0.2f, 0.03f, 0), V(0.07f, 0.04f, 0.13f), skin, V(90, 20, 0));
-        Pill(hands, "handR", V(0.2f, 0.03f, 0.02f), V(0.07f, 0.04f, 0.13f), skin, V(90, -25, 0));
-        Pill(hands, "sleeveL", V(-0.25f, 0.045f, 0.15f), V(0.09f, 0.07f, 0.16f), Palette.Navy, V(90, 20, 0));
-        Pill(hands, "sleeveR", V(0.25f, 0.045f, 0.17f), V(0.09f, 0.07f, 0.16f), Palette.Navy, V(90, -25, 0));
-        Rod(hands, "pen", V(0.17f, 0.06f, -0.04f), V(0.015f, 0.07f, 0.015f), Palette.Red, V(70, 0, 40));
+        // The left hand rests on the teacher's books.
+        var hands = TeacherHands.Build(root, "hands", new Vector3(0.85f, Furniture.TeacherDeskHeight, 3.7f), Palette.SkinLight, Palette.Navy, leftLift: 0.112f);
         for (var i = 0; i < 4; i++)
         {
             Box(hands, "paperStack", V(0.5f, 0.006f + (i * 0.008f), 0.1f), V(0.24f, 0.006f, 0.32f), Palette.White, V(0, (i * 7) - 10, 0));

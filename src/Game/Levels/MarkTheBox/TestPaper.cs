@@ -1,6 +1,7 @@
 using BellToBell.Engine.Rendering;
 using BellToBell.Engine.Scene;
 using BellToBell.Engine.Tweens;
+using BellToBell.Game.Core;
 using BellToBell.Game.Marks;
 using BellToBell.Game.Services;
 
@@ -27,6 +28,9 @@ public sealed class TestPaper : Component
 
     public SceneObject? BadMarking { get; set; }
 
+    /// <summary>The score written in the circle at the top: how many boxes were marked right, out of all.</summary>
+    public Engine.Ui.Text? ScoreText { get; set; }
+
     /// <summary>How many times judging shook the paper (once per faulty marking).</summary>
     /// <summary>Shake strength in world units of a paper held in the room.</summary>
     public const float ShakeStrength = 0.025f;
@@ -41,6 +45,7 @@ public sealed class TestPaper : Component
         PerfectMarking?.SetActive(false);
         BadMarking?.SetActive(false);
         GreenFade?.SetActive(false);
+        ScoreText?.SetContent("/" + MarkImages.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (TestData is null)
         {
             return;
@@ -52,7 +57,6 @@ public sealed class TestPaper : Component
             var box = MarkImages[i];
             var answer = answers[i];
             box.Clear();
-            box.RedFade?.SceneObject.SetActive(false);
             if (box.IconImg is not null)
             {
                 box.IconImg.SceneObject.SetActive(answer.Img is not null);
@@ -86,6 +90,7 @@ public sealed class TestPaper : Component
         }
 
         var allCorrect = true;
+        var rightBoxes = 0;
         var ticks = 0;
         var crosses = 0;
         var answers = TestData?.TestSheetAnswers;
@@ -105,11 +110,8 @@ public sealed class TestPaper : Component
                 allCorrect = false;
             }
 
-            if (box.RedFade is not null)
-            {
-                box.RedFade.Color = right ? RightTint : WrongTint;
-                box.RedFade.SceneObject.SetActive(true);
-            }
+            box.ShowVerdict(right);
+            rightBoxes += right ? 1 : 0;
 
             if (box.Mark)
             {
@@ -122,6 +124,7 @@ public sealed class TestPaper : Component
         }
 
         GreenFade?.SetActive(allCorrect);
+        ScoreText?.SetContent(rightBoxes.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + MarkImages.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var single = answers is { Count: 1 };
         var isHappy = crosses < ticks;
         World.Tweens.DelayedCall(allCorrect ? 0.25 : 0.5, () =>

@@ -22,7 +22,7 @@ public sealed class AskTheClassGame : IDisposable
 
     private readonly ContentFixture content;
 
-    public AskTheClassGame(string daysJson, string? bankJson = SmallBank, Action? beforeBoot = null, Engine.Storage.IPreferenceStore? store = null)
+    public AskTheClassGame(string daysJson, string? bankJson = SmallBank, Action? beforeBoot = null, Engine.Storage.IPreferenceStore? store = null, string? myQuestions = null)
     {
         content = new ContentFixture(daysJson);
         var bankPath = Path.Combine(content.Folder, AskTheClassBank.File);
@@ -36,7 +36,7 @@ public sealed class AskTheClassGame : IDisposable
             File.WriteAllText(bankPath, bankJson);
         }
 
-        H = new GameHarness(store, content.Files, [AskTheClassKind.Kind]);
+        H = new GameHarness(store, new ContentFiles(content.Folder) { MyQuestionsFolder = myQuestions }, [AskTheClassKind.Kind]);
         GameData.CharacterType = CharacterType.Female;
         beforeBoot?.Invoke();
         H.Boot();

@@ -65,6 +65,28 @@ public class AskTheClassResultTests
     }
 
     [Fact]
+    public void The_banner_and_the_last_bubble_are_gone_before_the_teacher_cheers_and_stay_gone_to_the_day_end()
+    {
+        using var game = new AskTheClassGame(AskTheClassGame.Days([2]));
+        var level = game.Level;
+        bool AnyQuestionUi() => level.QuestionBanner.ActiveInHierarchy || level.Students.Any(s => s.SpeechBubble.ActiveInHierarchy);
+        game.Ask();
+        game.AnswerRightly(correct: true);
+        var last = game.Pick(a => a.IsCorrect);
+        Assert.True(AnyQuestionUi());
+        game.H.Press("RightButton");
+        game.H.Until(() => level.FemaleTeach!.SceneObject.ActiveSelf, 2, "the teacher to come in");
+        Assert.False(AnyQuestionUi(), "the question is over when the teacher cheers");
+        Assert.False(last.AnswerCam.SceneObject.ActiveSelf);
+        game.UntilResult();
+        Assert.False(AnyQuestionUi());
+
+        game.H.Press("ClaimButton");
+        game.H.Until(() => game.H.Flow.NewGamePanel.TapToContinueButtonObject.ActiveInHierarchy, 20, "the new game card");
+        Assert.False(AnyQuestionUi());
+    }
+
+    [Fact]
     public void Some_correct_is_Good()
     {
         using var game = new AskTheClassGame(AskTheClassGame.Days([3], AskTheClassGame.Offer(10, 40)));

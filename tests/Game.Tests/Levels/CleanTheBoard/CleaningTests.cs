@@ -46,9 +46,10 @@ public class CleaningTests
         Assert.False(level.DusterLoopAudioSource!.IsPlaying);
 
         // The next level follows 1.5 s after the bell, with no panel and no pay in between.
-        h.StepSeconds(1.35);
-        Assert.False(Transition.IsFading);
-        h.Until(() => Transition.IsFading, 0.3, "the fade to the next level");
+        // (The interstitial 1 s after the bell holds the game still while it is on screen.)
+        h.StepSeconds(1.1);
+        h.UntilAdClosed();
+        h.Until(() => Transition.IsFading, 1, "the fade to the next level");
         Assert.False(level.LevelCompletePanel.ActiveSelf);
         h.Until(() => h.Flow.CurrentLevel != level, 2, "the next level");
         Assert.Equal(1, GameManager.LevelNum);

@@ -1,3 +1,6 @@
+using System.Numerics;
+using BellToBell.Engine.Scene;
+using BellToBell.Engine.Ui;
 using BellToBell.Game.Levels.MarkTheBox;
 using BellToBell.Game.Tests.Support;
 
@@ -22,8 +25,16 @@ public class JudgingTests
         Assert.Equal(marks.Count(c => c == 'T'), game.Level.LastGradeIndex);
         for (var i = 0; i < 4; i++)
         {
-            Assert.Equal(key[i] == marks[i] ? TestPaper.RightTint : TestPaper.WrongTint, game.Paper.MarkImages[i].RedFade!.Color);
+            // Green now means a right mark and red a wrong one, on the badge, the row and the strokes alike.
+            var box = game.Paper.MarkImages[i];
+            var tint = key[i] == marks[i] ? TestPaper.RightTint : TestPaper.WrongTint;
+            Assert.Equal(tint, box.RedFade!.Color);
+            Assert.Equal(key[i] == marks[i], box.RedFade.SceneObject.Find("tick")!.ActiveSelf);
+            Assert.All(box.Lines, l => Assert.Equal(tint, l.Color));
+            Assert.Equal(tint, box.Row!.Outline);
         }
+
+        Assert.Equal(key.Zip(marks).Count(p => p.First == p.Second) + "/4", game.Paper.ScoreText!.Content);
 
         game.H.StepSeconds(0.7);
         Assert.Equal(happy, game.StudentFlag(0, "Happy"));
@@ -74,5 +85,56 @@ public class JudgingTests
         Assert.False(game.Paper.PerfectMarking!.ActiveSelf);
         Assert.False(game.Paper.BadMarking!.ActiveSelf);
         Assert.Equal(-1, game.Level.LastGradeIndex);
+    }
+
+    [Fact]
+    public void The_verdicts_stamps_and_hints_leave_every_answers_number_and_words_uncovered()
+    {
+        using var game = new MarkingGame(students: 1, bank: MarkingGame.Bank(4, "TFTF"), tutorial: true);
+        game.TapToStart();
+        Assert.Equal("/4", game.Paper.ScoreText!.Content);
+        var covers = new List<(string Name, SceneObject Obj)>();
+        foreach (var box in game.Paper.MarkImages)
+        {
+            covers.Add(("badge", box.RedFade!.SceneObject));
+        }
+
+        covers.Add(("perfect stamp", game.Paper.PerfectMarking!));
+        covers.Add(("bad stamp", game.Paper.BadMarking!));
+        foreach (var hint in game.Level.TutorialUi)
+        {
+            covers.Add((hint.Name + " bubble", hint.Find("bubble")!));
+        }
+
+        foreach (var box in game.Paper.MarkImages)
+        {
+            var row = box.Row!.SceneObject;
+            foreach (var part in new[] { row.Find("number")!, box.Text!.SceneObject })
+            {
+                var b = Bounds(part);
+                foreach (var (name, obj) in covers)
+                {
+                    var c = Bounds(obj);
+                    Assert.False(b.Min.X < c.Max.X && c.Min.X < b.Max.X && b.Min.Y < c.Max.Y && c.Min.Y < b.Max.Y, $"the {name} covers {row.Name}'s {part.Name}");
+                }
+            }
+        }
+    }
+
+    private static (Vector2 Min, Vector2 Max) Bounds(SceneObject obj)
+    {
+        var rect = obj.GetComponent<RectTransform>()!;
+        var (min, size) = rect.LocalRect;
+        var m = rect.LocalToCanvas;
+        var lo = new Vector2(float.MaxValue);
+        var hi = new Vector2(float.MinValue);
+        foreach (var corner in new[] { min, min + size, new Vector2(min.X, min.Y + size.Y), new Vector2(min.X + size.X, min.Y) })
+        {
+            var p = Vector2.Transform(corner, m);
+            lo = Vector2.Min(lo, p);
+            hi = Vector2.Max(hi, p);
+        }
+
+        return (lo, hi);
     }
 }

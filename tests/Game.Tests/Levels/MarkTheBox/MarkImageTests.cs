@@ -1,3 +1,4 @@
+using System.Numerics;
 using BellToBell.Engine.Haptics;
 using BellToBell.Game.Levels.MarkTheBox;
 using BellToBell.Game.Marks;
@@ -25,18 +26,85 @@ public class MarkImageTests
     }
 
     [Fact]
-    public void A_pause_longer_than_the_check_time_recognises_the_first_stroke_alone()
+    public void A_first_stroke_that_is_one_straight_line_waits_longer_for_the_second_line_of_a_slow_cross()
+    {
+        using var game = NewGame();
+        var box = game.Paper.MarkImages[0];
+        var (first, second) = Pen.Cross(game.BoxCentre(0));
+        game.H.Stroke(second); // "/" first: alone it could pass for a tick
+        game.H.StepSeconds(1.0);
+        Assert.False(box.Checked);
+        game.H.Stroke(first);
+        game.H.StepSeconds(0.7);
+        Assert.True(box.Checked);
+        Assert.False(box.Mark);
+        Assert.Equal(2, box.Lines.Count);
+        Assert.Single(game.H.LogLines, l => l.Contains(" score ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_pause_longer_than_the_straight_stroke_wait_recognises_the_first_stroke_alone()
     {
         using var game = NewGame();
         var box = game.Paper.MarkImages[0];
         var (first, second) = Pen.Cross(game.BoxCentre(0));
         game.H.Stroke(first);
-        game.H.StepSeconds(0.7);
+        game.H.StepSeconds(1.4);
+        Assert.False(box.Checked);
+        game.H.StepSeconds(0.2);
         Assert.True(box.Checked);
         game.H.Stroke(second);
-        game.H.StepSeconds(0.7);
+        game.H.StepSeconds(1.6);
         Assert.Single(box.Lines);
         Assert.Single(game.H.LogLines, l => l.Contains(" score ", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, Vector2[]> Slips => new()
+    {
+        { "a tap", [Vector2.Zero] },
+        { "a wiggle of a few pixels", [Vector2.Zero, new(3, 2), new(6, -2), new(2, 4)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Slips))]
+    public void A_tap_or_a_stroke_of_a_few_pixels_is_no_mark_and_leaves_the_box_open(string what, Vector2[] offsets)
+    {
+        using var game = NewGame();
+        var box = game.Paper.MarkImages[0];
+        var centre = game.BoxCentre(0);
+        game.H.Stroke(offsets.Select(o => centre + o).ToArray());
+        game.H.StepSeconds(2);
+        Assert.False(box.Checked, what + " locked the box");
+        Assert.Empty(box.Lines);
+        Assert.Empty(box.PPoints);
+
+        // A slip between the two lines of a cross does not end the drawing either.
+        var (first, second) = Pen.Cross(centre);
+        game.H.Stroke(first);
+        game.H.Stroke([centre + new Vector2(40, 0)]);
+        game.H.Stroke(second);
+        game.H.StepSeconds(0.7);
+        Assert.True(box.Checked);
+        Assert.False(box.Mark);
+        Assert.Equal(2, box.Lines.Count);
+    }
+
+    [Fact]
+    public void Strokes_count_inside_the_answers_mark_area_not_on_its_words()
+    {
+        using var game = NewGame();
+        var box = game.Paper.MarkImages[0];
+        var words = game.H.ScreenPointOfUi(box.Text!.SceneObject);
+        game.H.Stroke(Pen.Tick(words - new Vector2(40, 0)));
+        game.H.StepSeconds(2);
+        Assert.All(game.Paper.MarkImages, m => Assert.Empty(m.PPoints));
+        Assert.All(game.Paper.MarkImages, m => Assert.False(m.Checked));
+
+        var area = box.GetComponent<Engine.Ui.RectTransform>()!;
+        Assert.True(area.Size.X < 300, "the mark area is the square and its margin, not the row");
+        game.Tick(0);
+        game.H.StepSeconds(0.7);
+        Assert.True(box.Checked && box.Mark);
     }
 
     [Fact]
@@ -170,7 +238,10 @@ public class MarkImageTests
         using var game = NewGame();
         AdsManager.Interactable = false;
         game.Tick(0);
-        Assert.Single(game.Paper.MarkImages[0].PPoints);
+        game.H.StepSeconds(2);
+        var box = game.Paper.MarkImages[0];
+        Assert.Empty(box.PPoints); // only the press point got in: a tap, so no mark
+        Assert.False(box.Checked);
         AdsManager.Interactable = true;
     }
 

@@ -46,6 +46,26 @@ public class MarkTheBoxContentTests
         Assert.StartsWith(fault, e.Fault);
     }
 
+    [Fact]
+    public void An_answer_picture_must_be_a_drawn_shape_or_a_png_in_the_sprites_folder()
+    {
+        using var content = new ContentFixture("{\"days\":[]}");
+        const string Sheet = "{\"boxes\":2,\"grades\":[{\"kind\":\"Stars\"},{\"kind\":\"Stars\"},{\"kind\":\"Stars\"}],\"ownSheets\":[{\"answers\":[{\"img\":\"tick\"},{\"label\":\"b\",\"labelImg\":\"apple\"}]}],\"subjects\":[]}";
+        var file = content.Files.PathOf(MarkTheBoxContent.File);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, Sheet);
+
+        var e = Assert.Throws<ContentException>(() => MarkTheBoxContent.Load(content.Files));
+        Assert.Equal(MarkTheBoxContent.File, e.File);
+        Assert.Contains("ownSheets[0], answers[1]", e.Entry, StringComparison.Ordinal);
+        Assert.StartsWith("'labelImg' names the picture 'apple', which does not exist", e.Fault, StringComparison.Ordinal);
+
+        var png = content.Files.PathOf(Path.Combine(Pictures.Folder, "apple.png"));
+        Directory.CreateDirectory(Path.GetDirectoryName(png)!);
+        File.WriteAllBytes(png, [0x89, 0x50, 0x4E, 0x47]);
+        Assert.Equal("apple", MarkTheBoxContent.Load(content.Files).OwnSheets[0].TestSheetAnswers[1].LabelImg);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(13)]

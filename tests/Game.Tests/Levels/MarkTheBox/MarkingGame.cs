@@ -16,7 +16,7 @@ public sealed class MarkingGame : IDisposable
 {
     private readonly ContentFixture fixture;
 
-    public MarkingGame(int students = 1, string? bank = null, bool tutorial = false, string offers = "", Action? beforeBoot = null)
+    public MarkingGame(int students = 1, string? bank = null, bool tutorial = false, string offers = "", Action? beforeBoot = null, string? myQuestions = null)
     {
         var slot = $"{{\"level\":\"MarkTheBox\",\"tutorial\":{(tutorial ? "true" : "false")},\"values\":{{\"numberOfStudents\":{students}}}}}";
         fixture = new ContentFixture($"{{\"days\":[{{\"offers\":[{offers}],\"slots\":[{slot}]}},{{\"offers\":[],\"slots\":[{slot}]}}]}}");
@@ -31,7 +31,7 @@ public sealed class MarkingGame : IDisposable
             File.Copy(file, Path.Combine(templates, Path.GetFileName(file)));
         }
 
-        H = new GameHarness(content: fixture.Files, kinds: [MarkTheBoxKind.Kind]);
+        H = new GameHarness(content: new ContentFiles(fixture.Folder) { MyQuestionsFolder = myQuestions }, kinds: [MarkTheBoxKind.Kind]);
         GameData.CharacterType = CharacterType.Female;
         beforeBoot?.Invoke();
         H.Boot();

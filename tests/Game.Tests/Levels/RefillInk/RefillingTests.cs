@@ -55,6 +55,13 @@ public sealed class RefillingTests : IDisposable
             Assert.True(level.Perfect!.SceneObject.ActiveSelf);
             Lift();
             H.StepSeconds(0.6);
+            if (i == 2)
+            {
+                // The last pen brings an interstitial, under which the bell's fill waits.
+                H.UntilAdClosed();
+                H.StepSeconds(0.6);
+            }
+
             Assert.Equal((i + 1) / 3f, level.SchoolBellFiller!.FillAmount, 3);
         }
 

@@ -34,6 +34,7 @@ public class SharpeningTests
             // Put down at once, and the next pencil is lifted without a touch.
             h.Step(3);
             Assert.Equal(SharpenPencilLevelState.Complete == game.State ? 3 : i + 1, level.CurrentPencilIndex);
+            h.UntilAdClosed(); // the last pencil brings an interstitial
             h.StepSeconds(0.55);
             Assert.Equal((i + 1) / 3f, level.SchoolBellFiller!.FillAmount, 3);
             Assert.True(Vector3.Distance(level.Pencils[i].StartPos, level.Pencils[i].T.Position) < 1e-3f, "the sharp pencil is back in its place");
@@ -67,7 +68,8 @@ public class SharpeningTests
                 game.Until(SharpenPencilLevelState.PencilSharpening);
             }
 
-            game.H.Step(30);
+            // More than a second a press: even a pencil that comes out sharp at the first lift has lost wood.
+            game.H.Step(70);
             game.Lift();
             game.Until(SharpenPencilLevelState.PencilRemoved);
             var nib = game.Nib(0);
