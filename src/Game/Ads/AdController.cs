@@ -54,15 +54,16 @@ public sealed partial class AdController : SingleInstance<AdController>
 
     public AdStatus AdStatus { get; init; } = AdStatus.Live;
 
-    public string BannerAdUnitId { get; init; } = "5c2d8e0b9a417f63";
+    /// <summary>The network's unit ids, one per format (the scene's); a format without one never loads or shows.</summary>
+    public string BannerAdUnitId { get; init; } = string.Empty;
 
-    public string MRecAdUnitId { get; init; } = "e71b04c93d2a58f6";
+    public string MRecAdUnitId { get; init; } = string.Empty;
 
-    public string InterstitialAdUnitId { get; init; } = "3f9a1c7e52b04d86";
+    public string InterstitialAdUnitId { get; init; } = string.Empty;
 
-    public string RewardedAdUnitId { get; init; } = "a06e4b9d17c35f28";
+    public string RewardedAdUnitId { get; init; } = string.Empty;
 
-    public string AppOpenAdUnitId { get; init; } = "9d4f26a1c80e7b35";
+    public string AppOpenAdUnitId { get; init; } = string.Empty;
 
     /// <summary>The banner spans the screen's width instead of 320 dp.</summary>
     public bool IsSmartBanner { get; init; }

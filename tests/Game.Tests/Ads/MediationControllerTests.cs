@@ -104,6 +104,22 @@ public class MediationControllerTests
     }
 
     [Fact]
+    public void With_ads_off_nothing_shows_yet_a_rewarded_offer_pays_at_once()
+    {
+        using var game = new AdGame(disableAds: true);
+        game.H.UntilAdsReady();
+        game.H.StepSeconds(2);
+        game.Resume();
+        game.Resume();
+        var paid = 0;
+        AdsManager.InstanceOrNull!.ShowRewardedAd("Reward_x2_salary", () => paid++);
+        Assert.Equal(1, paid);
+        Assert.Null(game.Network.Showing);
+        Assert.False(game.Network.Banner.Visible || game.Network.Banner.Created || game.Network.AppOpen.Fills > 0);
+        Assert.Null(game.H.World.Find("MaxBannerView"));
+    }
+
+    [Fact]
     public void No_ad_idle_native_and_an_app_open_load_through_load_ad_do_nothing()
     {
         using var game = new AdGame();
