@@ -63,6 +63,15 @@ public sealed class CommandLineParsingTests
     }
 
     [Fact]
+    public void An_ad_fill_outside_zero_to_one_is_refused_by_the_parser()
+    {
+        var root = new System.CommandLine.RootCommand();
+        AdsOptions.AddTo(root);
+        var parsed = root.Parse(["--ads", "fast", "--ad-fill", "1.5"]);
+        Assert.Equal("--ad-fill expects a share from 0 to 1, such as 0.5, not '1.5'.", Assert.Single(parsed.Errors).Message);
+    }
+
+    [Fact]
     public void No_ads_together_with_another_ads_mode_is_refused()
     {
         var root = new System.CommandLine.RootCommand();

@@ -119,13 +119,13 @@ public sealed class ScreenTourTests : IDisposable
         "picked" => (330, null),
         "hands" => (240, _ => (GameManager.Instance!.CurrentLevel as MarkTheBoxLevel)?.TapToStartButton()),
         "interstitial" => (540, null),
+        "advert" => (400, _ => AdsManager.Instance!.ShowRewardedAd("Reward_x2_salary", null)),
+        "debugger" => (330, null),
         "privacy" => (240, _ =>
         {
             Settings.OpenPanel();
             Settings.Instance!.PrivacyPolicyButton();
         }),
-        "advert" => (400, _ => AdsManager.Instance!.ShowRewardedAd("Reward_x2_salary", null)),
-        "debugger" => (330, null),
         "rate" => (400, ShowRatePanel),
         "review" => (300, world => Engine.Services.Review.InAppReviewService.Of(world).LaunchReviewFlow()),
         "offline" => (300, null),

@@ -5,9 +5,9 @@ using BellToBell.Desktop.Rendering;
 using BellToBell.Desktop.Ui;
 using BellToBell.Engine;
 using BellToBell.Engine.Logging;
+using BellToBell.Engine.Services;
 using BellToBell.Engine.Storage;
 using BellToBell.Game.Content;
-using BellToBell.Engine.Services;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 

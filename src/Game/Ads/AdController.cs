@@ -15,15 +15,16 @@ namespace BellToBell.Game.Ads;
 /// analytics manager says so (after analytics service B is up), applies the device's ad switches,
 /// starts the network and, when that reports, sets up the banner, the medium rectangle and the three
 /// full-screen formats. From then it loads with back-off, decides whether a format may load or show,
-/// shows under placements, mutes the game and hides the banner while a full-screen ad is up, pays
-/// rewards through <see cref="GaveRewardMethod"/> and reports every paid impression.
+/// shows under placements, pays rewards through <see cref="GaveRewardMethod"/> and reports every
+/// paid impression. While a full-screen ad is on screen the banner steps aside and the game is
+/// suspended, as an app is when an ad takes over the screen: its time stands still, its sound is
+/// muted and the pointer goes to the ad only.
 /// </summary>
 public sealed partial class AdController : SingleInstance<AdController>
 {
     public const string TryLaterTitle = "Try Later";
     public const string TryLaterMessage = "Ad is Not Available right now.";
 
-    private readonly GameSoundHold soundHold = new();
     private bool startRequested;
 
     public enum AdType
@@ -53,15 +54,16 @@ public sealed partial class AdController : SingleInstance<AdController>
 
     public AdStatus AdStatus { get; init; } = AdStatus.Live;
 
-    public string BannerAdUnitId { get; init; } = "5c2d8e0b9a417f63";
+    /// <summary>The network's unit ids, one per format (the scene's); a format without one never loads or shows.</summary>
+    public string BannerAdUnitId { get; init; } = string.Empty;
 
-    public string MRecAdUnitId { get; init; } = "e71b04c93d2a58f6";
+    public string MRecAdUnitId { get; init; } = string.Empty;
 
-    public string InterstitialAdUnitId { get; init; } = "3f9a1c7e52b04d86";
+    public string InterstitialAdUnitId { get; init; } = string.Empty;
 
-    public string RewardedAdUnitId { get; init; } = "a06e4b9d17c35f28";
+    public string RewardedAdUnitId { get; init; } = string.Empty;
 
-    public string AppOpenAdUnitId { get; init; } = "9d4f26a1c80e7b35";
+    public string AppOpenAdUnitId { get; init; } = string.Empty;
 
     /// <summary>The banner spans the screen's width instead of 320 dp.</summary>
     public bool IsSmartBanner { get; init; }
@@ -131,9 +133,12 @@ public sealed partial class AdController : SingleInstance<AdController>
     /// <summary>The "Try Later" alert last opened, while it is on screen.</summary>
     public AlertDialog? Alert { get; private set; }
 
+    /// <summary>The network runs on the host's time while the game it covers stands still.</summary>
+    public override bool RunsWhileSuspended => true;
+
     protected override bool SurvivesSceneLoads => DontDestroyOnLoad;
 
-    /// <summary>The ad on screen now runs on the same real time as everything the controller decides.</summary>
+    /// <summary>The delay windows run on the game's real time, which stands still under an ad.</summary>
     private double Now => World.Clock.UnscaledTime;
 
     /// <summary>
@@ -153,7 +158,7 @@ public sealed partial class AdController : SingleInstance<AdController>
 
         // A desktop window never dims, and the review prompt is its own component: nothing to do for either here.
         SceneObject.GetComponent<DeviceSettingsManager>()?.ApplyDeviceSettings();
-        Network.Update(Now);
+        Network.Update(World.Clock.HostTime);
         Network.Initialized += OnSdkInitialized;
         Network.Initialize();
     }
@@ -293,9 +298,6 @@ public sealed partial class AdController : SingleInstance<AdController>
 
     protected override void OnRegistered() => ApplicationFocus.Of(World).PauseChanged += OnApplicationPause;
 
-    /// <summary>The ad runs on the host's time while the game it covers stands still.</summary>
-    public override bool RunsWhileSuspended => true;
-
     protected override void Update() => Network?.Update(World.Clock.HostTime);
 
     protected override void OnDestroy()
@@ -345,15 +347,12 @@ public sealed partial class AdController : SingleInstance<AdController>
     }
 
     /// <summary>
-    /// The one place that says a full-screen ad started (false) or ended (true): the game's sound is
-    /// held under the ad and given back after it, and the listeners are told.
+    /// The one place that says a full-screen ad started (false) or ended (true): the game stands still
+    /// and is silent under the ad and goes on where it was when it closes; the listeners are told.
     /// </summary>
     private void UpdateGameSound(bool status)
     {
         GameLog.Info("-------- Game Sound => " + (status ? "ON" : "OFF") + " --------");
-        soundHold.Set(World, held: !status);
-
-        // Under a full-screen ad the game stands still, as an app does when an ad takes over the screen.
         World.Suspended = !status;
         Events.UpdateGameSound?.Invoke(status);
     }

@@ -43,6 +43,9 @@ public sealed class AdViewPresenter : Component
     /// <summary>The main colour of each creative's picture, for the button.</summary>
     public IReadOnlyList<Color> ActionColours { get; set; } = [];
 
+    /// <summary>The view is the network's, so it follows the network while the game under an ad stands still.</summary>
+    public override bool RunsWhileSuspended => true;
+
     private SimulatedAdNetwork? Network => AdController.InstanceOrNull?.Network;
 
     protected override void Awake()
@@ -50,9 +53,6 @@ public sealed class AdViewPresenter : Component
         Button.AddListener(() => Network?.ClickAdView(Format));
         Root.SceneObject.SetActive(false);
     }
-
-    /// <summary>The ad layer stays live while the game under a full-screen ad stands still.</summary>
-    public override bool RunsWhileSuspended => true;
 
     protected override void Update()
     {

@@ -22,18 +22,30 @@ public static class AdLayerBuilder
 
     public const int AlertSortOrder = 1900;
 
+    public const string BannerUnit = "5c2d8e0b9a417f63";
+    public const string MRecUnit = "e71b04c93d2a58f6";
+    public const string InterstitialUnit = "3f9a1c7e52b04d86";
+    public const string RewardedUnit = "a06e4b9d17c35f28";
+    public const string AppOpenUnit = "9d4f26a1c80e7b35";
+
     public static AdController Build(World world, SceneObject services, GameSetup setup)
     {
-        var network = new SimulatedAdNetwork(setup.AdNetwork);
+        var network = new SimulatedAdNetwork(setup.AdNetwork, world.Random);
         var controller = services.AddComponent(new AdController
         {
             Network = network,
             AdStatus = setup.AdNetwork.TestMode ? AdStatus.Test : AdStatus.Live,
+
+            // With ads off only the two formats the facade asks about have units: the banner, the
+            // medium rectangle and the app-open ad (which comes by itself on a resume) have none.
+            BannerAdUnitId = setup.DisableAds ? string.Empty : BannerUnit,
+            MRecAdUnitId = setup.DisableAds ? string.Empty : MRecUnit,
+            InterstitialAdUnitId = InterstitialUnit,
+            RewardedAdUnitId = RewardedUnit,
+            AppOpenAdUnitId = setup.DisableAds ? string.Empty : AppOpenUnit,
             IsSmartBanner = true,
             ShouldHaveBannerBg = true,
-
-            // With ads off the banner would be the one ad left on screen.
-            ShowBannerOnIntialization = !setup.DisableAds,
+            ShowBannerOnIntialization = true,
             BannerPosition = AdViewPosition.BottomCenter,
             NativeBannerPos = AdViewPosition.Centered,
             ShouldResetIntersititialTimeOnReward = true,

@@ -9,7 +9,7 @@ using BellToBell.Game.Ui;
 namespace BellToBell.Game.Screens;
 
 /// <summary>
-/// The in-window ad of the simulated network, above everything, the fade included: it stands for a
+/// The network's full-screen ad in the window, above everything, the fade included: it stands for a
 /// screen of its own, and the only one that takes the pointer while the game under it is suspended.
 /// </summary>
 public static class AdOverlayBuilder

@@ -15,9 +15,9 @@ public sealed class AdGame : IDisposable
 
     private readonly ContentFixture content = ContentFixture.Days([2, 2], [0, 0]);
 
-    public AdGame(AdNetworkSettings? ads = null, IPreferenceStore? store = null, Action? beforeBoot = null)
+    public AdGame(AdNetworkSettings? ads = null, IPreferenceStore? store = null, Action? beforeBoot = null, bool disableAds = false)
     {
-        H = new GameHarness(store, content.Files, [TestLevel.Kind], ads ?? Held);
+        H = new GameHarness(store, content.Files, [TestLevel.Kind], ads ?? Held, disableAds: disableAds);
         GameData.CharacterType = CharacterType.Male;
         beforeBoot?.Invoke();
         H.Boot();

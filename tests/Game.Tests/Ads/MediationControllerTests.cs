@@ -104,6 +104,22 @@ public class MediationControllerTests
     }
 
     [Fact]
+    public void With_ads_off_nothing_shows_yet_a_rewarded_offer_pays_at_once()
+    {
+        using var game = new AdGame(disableAds: true);
+        game.H.UntilAdsReady();
+        game.H.StepSeconds(2);
+        game.Resume();
+        game.Resume();
+        var paid = 0;
+        AdsManager.InstanceOrNull!.ShowRewardedAd("Reward_x2_salary", () => paid++);
+        Assert.Equal(1, paid);
+        Assert.Null(game.Network.Showing);
+        Assert.False(game.Network.Banner.Visible || game.Network.Banner.Created || game.Network.AppOpen.Fills > 0);
+        Assert.Null(game.H.World.Find("MaxBannerView"));
+    }
+
+    [Fact]
     public void No_ad_idle_native_and_an_app_open_load_through_load_ad_do_nothing()
     {
         using var game = new AdGame();
@@ -200,7 +216,6 @@ public class MediationControllerTests
         c.ShowAd(AdController.AdType.INTERSTITIAL, "lvl_complt");
         Assert.False(banner.Visible);
         game.H.Step();
-        Assert.Null(game.H.World.Find("MaxBannerView"));
         game.H.Press("AdCloseButton");
         Assert.True(banner.Visible);
 
@@ -235,16 +250,20 @@ public class MediationControllerTests
         var heard = new List<bool>();
         AdController.UpdateGameSoundMethod += heard.Add;
 
+        Settings.IsSfx = music;
+
         game.Controller.ShowAd(AdController.AdType.INTERSTITIAL, "lvl_complt");
         game.H.Step();
-        Assert.False(sound.MusicAudioSource.IsPlaying);
-        Assert.True(sound.SfxAudioSource.Mute);
+        Assert.True(game.H.World.Suspended && game.H.World.Audio.Muted);
         game.H.Press("AdCloseButton");
 
         Assert.Equal([false, true], heard);
+        Assert.False(game.H.World.Suspended || game.H.World.Audio.Muted);
         Assert.Equal(music, sound.MusicAudioSource.IsPlaying);
-        Assert.False(sound.SfxAudioSource.Mute);
-        Assert.Equal(music, Settings.IsMusic);
+        Assert.Equal((music, music), (Settings.IsMusic, Settings.IsSfx));
+        var bells = game.H.SoundsPlayed.Count(p => p.Clip == "bell");
+        SoundManager.PlayBell();
+        Assert.Equal(bells + (music ? 1 : 0), game.H.SoundsPlayed.Count(p => p.Clip == "bell"));
         Assert.Equal(["-------- Game Sound => OFF --------", "-------- Game Sound => ON --------"], game.LinesFrom(0, "-------- Game Sound"));
     }
 

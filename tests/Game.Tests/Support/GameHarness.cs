@@ -19,12 +19,12 @@ namespace BellToBell.Game.Tests.Support;
 /// </summary>
 public sealed class GameHarness : Harness
 {
-    public GameHarness(IPreferenceStore? store = null, ContentFiles? content = null, IReadOnlyList<LevelKind>? kinds = null, AdNetworkSettings? ads = null, int seed = 12345, BannerNetworkSettings? banners = null)
+    public GameHarness(IPreferenceStore? store = null, ContentFiles? content = null, IReadOnlyList<LevelKind>? kinds = null, AdNetworkSettings? ads = null, int seed = 12345, BannerNetworkSettings? banners = null, bool disableAds = false)
         : base(seed)
     {
         Store = store ?? new MemoryPreferenceStore();
         World.Services.Set(new SimulatedBannerNetwork(banners ?? NoBanners, new Engine.Random.SeededRandom(SimulatedBannerNetwork.DefaultSeed)));
-        Setup = GameBoot.Prepare(World, Store, Analytics, content ?? RepositoryContent(), ads ?? FastAds, kinds, splashSeconds: 0.5f);
+        Setup = GameBoot.Prepare(World, Store, Analytics, content ?? RepositoryContent(), ads ?? FastAds, kinds, splashSeconds: 0.5f, disableAds: disableAds);
     }
 
     public static AdNetworkSettings FastAds { get; } = new() { LoadSeconds = 0.1, AdSeconds = 1, AutoClose = true };

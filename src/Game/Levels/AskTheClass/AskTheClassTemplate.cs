@@ -2,6 +2,7 @@ using System.Numerics;
 using BellToBell.Engine.Animation;
 using BellToBell.Engine.Rendering;
 using BellToBell.Engine.Scene;
+using BellToBell.Game.Ads;
 using BellToBell.Game.Content;
 using BellToBell.Game.Core;
 using BellToBell.Game.Art;
@@ -45,8 +46,8 @@ public static class AskTheClassTemplate
         AskTheClassUi.Banner(canvas, level);
         level.AskTheClassQuestionButton = AskTheClassUi.AskButton(canvas, level);
         level.PickHint = AskTheClassUi.PickHint(canvas);
-        level.RightButton = AskTheClassUi.MarkButton(canvas, "RightButton", right: true, new Vector2(-230, 260), () => level.MarkingAnswer(true));
-        level.WrongButton = AskTheClassUi.MarkButton(canvas, "WrongButton", right: false, new Vector2(230, 260), () => level.MarkingAnswer(false));
+        level.RightButton = AskTheClassUi.MarkButton(canvas, "RightButton", right: true, new Vector2(-230, 180 + AdViewLayout.BannerHeight), () => level.MarkingAnswer(true));
+        level.WrongButton = AskTheClassUi.MarkButton(canvas, "WrongButton", right: false, new Vector2(230, 180 + AdViewLayout.BannerHeight), () => level.MarkingAnswer(false));
         level.RightButton.SetActive(false);
         level.WrongButton.SetActive(false);
         level.TutorialUi =

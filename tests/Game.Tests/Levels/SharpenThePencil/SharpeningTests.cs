@@ -68,7 +68,8 @@ public class SharpeningTests
                 game.Until(SharpenPencilLevelState.PencilSharpening);
             }
 
-            game.H.Step(30);
+            // More than a second a press: even a pencil that comes out sharp at the first lift has lost wood.
+            game.H.Step(70);
             game.Lift();
             game.Until(SharpenPencilLevelState.PencilRemoved);
             var nib = game.Nib(0);
