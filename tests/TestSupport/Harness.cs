@@ -66,6 +66,24 @@ public partial class Harness : IDisposable
         Step(frames);
     }
 
+    /// <summary>
+    /// Bytes this thread allocated over <paramref name="frames"/> steady frames: the least of up to
+    /// three windows in a row, so a one-time start-up (a cache another test had not filled yet) is not
+    /// taken for a per-frame cost, which shows in every window.
+    /// </summary>
+    public long AllocatedOverFrames(int frames)
+    {
+        var least = long.MaxValue;
+        for (var window = 0; window < 3 && least > 0; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Step(frames);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        return least;
+    }
+
     /// <summary>Steps frames until the condition holds; fails after <paramref name="maxSeconds"/> of game time.</summary>
     public int Until(Func<bool> condition, double maxSeconds, string? what = null)
     {

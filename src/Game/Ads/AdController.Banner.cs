@@ -96,7 +96,8 @@ public sealed partial class AdController
         IsBannerAdisbeingLoaded = false;
         IsBannerAdShowing = true;
         BannerRetryAttempt = 0;
-        if (ShowBannerOnIntialization)
+        // The collapsible banner on screen holds the place; it hands it back when it goes.
+        if (ShowBannerOnIntialization && !AdmobAds.IsBannerShowing)
         {
             ShowBannerAd(BannerAdTypes.BANNER, "BannerOnStart");
         }

@@ -199,6 +199,11 @@ public sealed class AdmobAds : SingleInstance<AdmobAds>
             DestroyBanner();
             AdsManager.InstanceOrNull?.ShowMaxBanner("Banner");
         }
+        else
+        {
+            // The mediation banner may have come up while this one loaded: the two never show together.
+            AdsManager.InstanceOrNull?.HideMaxBanner();
+        }
     }
 
     private void OnLoadFailed(string error)

@@ -75,6 +75,23 @@ public class CollapsibleBannerTests
     }
 
     [Fact]
+    public void The_two_banners_never_show_together_whichever_loads_first()
+    {
+        // The collapsible banner answers after the mediation banner has loaded and come up in its place.
+        using var h = Boot(new BannerNetworkSettings { LoadSeconds = 2 });
+        var banner = AdController.InstanceOrNull!.Network!.Banner;
+        h.Until(() => banner.Visible, 2, "the mediation banner");
+        h.Until(() => AdmobAds.IsBannerShowing, 4, "the collapsible banner");
+        Assert.False(banner.Visible);
+        h.StepSeconds(2);
+        Assert.False(banner.Visible);
+
+        h.Press("CollapseBannerButton");
+        h.Step();
+        Assert.True(banner.Visible);
+    }
+
+    [Fact]
     public void Esc_collapses_the_expanded_banner()
     {
         using var h = Boot(new BannerNetworkSettings { LoadSeconds = 0.2 });

@@ -11,9 +11,7 @@ public class FightFrameTests
         using var game = new FightGame(fighters: 4, beforeBoot: () => FbRemoteValues.InterAdDelay = 0);
         game.StepIn();
         game.H.Step(120);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        game.H.Step(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, game.H.AllocatedOverFrames(60));
 
         game.TakeSpray();
         game.AimAt(game.ChestOf(game.Level.Students[3]));
@@ -25,9 +23,7 @@ public class FightFrameTests
 
         // Long enough for the first puffs to come back to the pool.
         game.H.Step(200);
-        before = GC.GetAllocatedBytesForCurrentThread();
-        game.H.Step(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, game.H.AllocatedOverFrames(60));
         Assert.True(game.Level.Students[3].Fill > 0, "the spray was on a fighter");
     }
 }
