@@ -36,7 +36,8 @@ public sealed class DesktopUrlOpener : IUrlOpener
         }
 
         var opener = OpenerName;
-        if (!OperatingSystem.IsWindows() && !IsOnPath(opener))
+        var program = OperatingSystem.IsWindows() ? opener : FindOnPath(opener);
+        if (program is null)
         {
             log.Warning($"Couldn't open the browser: there is no {opener} on this system.");
             return false;
@@ -44,7 +45,8 @@ public sealed class DesktopUrlOpener : IUrlOpener
 
         try
         {
-            var start = new ProcessStartInfo(opener) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            // The opener's own output goes where the game's goes: a pipe nobody reads could stall it.
+            var start = new ProcessStartInfo(program) { UseShellExecute = false };
             start.ArgumentList.Add(uri.AbsoluteUri);
             using var process = Process.Start(start);
             return process is not null;
@@ -56,17 +58,18 @@ public sealed class DesktopUrlOpener : IUrlOpener
         }
     }
 
-    private bool IsOnPath(string program)
+    private string? FindOnPath(string program)
     {
         var folders = (searchPath ?? Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries);
         foreach (var folder in folders)
         {
-            if (File.Exists(Path.Combine(folder, program)))
+            var candidate = Path.Combine(folder, program);
+            if (File.Exists(candidate))
             {
-                return true;
+                return candidate;
             }
         }
 
-        return false;
+        return null;
     }
 }

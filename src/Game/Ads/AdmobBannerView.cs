@@ -33,14 +33,15 @@ public sealed class AdmobBannerView : Component
 
         // The keyboard reaches the game's own buttons before an ad's.
         canvas.GetComponent<Canvas>()!.FocusLast = true;
-        var strip = Widgets.Panel(canvas, "AdmobBannerStrip", Widgets.Bottom, new Vector2(0, 85), new Vector2(1080, 170), Color.FromHex("#FFFDF5"), radius: 0, outline: Palette.UiInk.WithAlpha(0.3f));
+        // The strip takes the mediation banner's place and size, which the screens leave free.
+        var strip = Widgets.Panel(canvas, "AdmobBannerStrip", Widgets.Bottom, new Vector2(0, AdViewLayout.BannerHeight / 2f), new Vector2(1080, AdViewLayout.BannerHeight), Color.FromHex("#FFFDF5"), radius: 0, outline: Palette.UiInk.WithAlpha(0.3f));
         Tag(strip.SceneObject, new Vector2(70, -30));
         Shapes.Disc(strip.SceneObject, "Logo", new Vector2(-400, 0), 110, Palette.UiPlum);
         Shapes.Sprite(strip.SceneObject, "LogoStar", "star", new Vector2(-400, 0), 70, Palette.UiSun);
         var stripText = Widgets.Label(strip.SceneObject, "AdmobBannerText", "", Widgets.Center, new Vector2(60, 0), new Vector2(760, 90), 48, Palette.UiInk);
 
         // It opens upwards from the strip, so the strip stays whole beneath it.
-        var expanded = Widgets.Panel(canvas, "AdmobBannerExpanded", Widgets.Bottom, new Vector2(0, 720), new Vector2(1080, 1100), Color.FromHex("#FFE9A8"), radius: 0, outline: Palette.UiSun);
+        var expanded = Widgets.Panel(canvas, "AdmobBannerExpanded", Widgets.Bottom, new Vector2(0, AdViewLayout.BannerHeight + 550), new Vector2(1080, 1100), Color.FromHex("#FFE9A8"), radius: 0, outline: Palette.UiSun);
         expanded.OutlineWidth = 8;
         Tag(expanded.SceneObject, new Vector2(70, -40));
         var art = Shapes.Box(expanded.SceneObject, "Art", new Vector2(0, 120), new Vector2(680, 520), Palette.UiPlum, radius: 70, outline: Palette.UiInk, outlineWidth: 6);

@@ -141,6 +141,15 @@ public sealed partial class SharpenThePencilLevel : Level, IScenePressHandler, I
     private void Apply(SharpenThePencilLevelValues values)
     {
         ColoredPencils = values.ColoredPencils;
+
+        // One desk for both kinds of pencil; the table ad answers to the flag of the pencils on it.
+        foreach (var spot in SceneObject.GetComponentsInChildren<Ads.ADsVisibility>(includeInactive: true))
+        {
+            if (spot.RcName is Ads.ImmersiveAdsRC.IM_SharpenPencilTable or Ads.ImmersiveAdsRC.IM_SharpenColorPencilTable)
+            {
+                spot.RcName = ColoredPencils ? Ads.ImmersiveAdsRC.IM_SharpenColorPencilTable : Ads.ImmersiveAdsRC.IM_SharpenPencilTable;
+            }
+        }
         for (var i = 0; i < Pencils.Count; i++)
         {
             Pencils[i].T.SceneObject.GetComponent<PencilShape>()?.Paint(ColoredPencils, i);

@@ -178,4 +178,22 @@ public class SharpeningTests
         Assert.Contains(h.LogLines, l => l.Contains("Show INTERSTITIAL Ad: Sharpen_color_pencil", StringComparison.Ordinal));
         Assert.DoesNotContain(h.LogLines, l => l.Contains("Show INTERSTITIAL Ad: Sharpen_pencil", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(false, true, false, true)]
+    [InlineData(false, false, true, false)]
+    [InlineData(true, true, false, false)]
+    [InlineData(true, false, true, true)]
+    public void The_table_ad_follows_the_flag_of_the_pencils_on_the_desk(bool colored, bool plainFlag, bool colourFlag, bool shown)
+    {
+        using var game = new SharpeningGame(colored: colored, beforeBoot: () =>
+        {
+            FbRemoteValues.IM_SharpenPencilTable = plainFlag;
+            FbRemoteValues.IM_SharpenColorPencilTable = colourFlag;
+        });
+        game.H.StepSeconds(2);
+        var name = colored ? Game.Ads.ImmersiveAdsRC.IM_SharpenColorPencilTable : Game.Ads.ImmersiveAdsRC.IM_SharpenPencilTable;
+        var spot = Assert.Single(game.Level.SceneObject.GetComponentsInChildren<Game.Ads.ADsVisibility>(includeInactive: true), s => s.RcName == name);
+        Assert.Equal(shown, spot.RcVal);
+    }
 }
