@@ -1,5 +1,6 @@
 using System.Numerics;
 using BellToBell.Engine;
+using BellToBell.Engine.Physics;
 using BellToBell.Engine.Random;
 using BellToBell.Engine.Rendering;
 using BellToBell.Engine.Scene;
@@ -44,6 +45,10 @@ public static class GameScene
         camera.Transform.Position = new Vector3(0, 1.7f, -3.5f);
         var mainCam = camera.AddComponent(new Camera { FieldOfView = 55 });
         camera.AddComponent<CameraRig>();
+
+        // The player is where the camera is: in-scene ads fetch as it comes near and again after it has left.
+        camera.Tag = "Player";
+        camera.AddComponent(new SphereCollider { Radius = 0.3f, IsTrigger = true });
 
         var sun = world.CreateObject("Sun");
         sun.Transform.LocalEulerAngles = new Vector3(50, 30, 0);

@@ -195,5 +195,10 @@ public class SharpeningTests
         var name = colored ? Game.Ads.ImmersiveAdsRC.IM_SharpenColorPencilTable : Game.Ads.ImmersiveAdsRC.IM_SharpenPencilTable;
         var spot = Assert.Single(game.Level.SceneObject.GetComponentsInChildren<Game.Ads.ADsVisibility>(includeInactive: true), s => s.RcName == name);
         Assert.Equal(shown, spot.RcVal);
+        if (shown)
+        {
+            // The camera at the desk is the player come near: the holder has fetched for it.
+            Assert.True(spot.AdsPlaceHodlers[0].GetComponent<Game.Ads.ImmersiveAdHolder>()!.FetchedByCollider);
+        }
     }
 }
