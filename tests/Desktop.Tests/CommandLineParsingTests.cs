@@ -79,5 +79,7 @@ public sealed class CommandLineParsingTests
         var errors = new StringWriter();
         Assert.Null(options.Parse(root.Parse(["--no-ads", "--ads", "test"]), errors));
         Assert.Contains("--no-ads and --ads test", errors.ToString(), StringComparison.Ordinal);
+        Assert.Null(options.Parse(root.Parse(["--ads", "off", "--ad-fill", "0"]), errors));
+        Assert.Contains("--ad-fill has no meaning with ads off", errors.ToString(), StringComparison.Ordinal);
     }
 }

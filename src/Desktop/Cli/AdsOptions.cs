@@ -43,6 +43,14 @@ internal sealed class AdsOptions
             return null;
         }
 
-        return new AdsChoice(chosen, result.GetValue(fill));
+        var share = result.GetValue(fill);
+        if (chosen == "off" && share is not null)
+        {
+            // Rewarded offers pay at once only while their ads load: a fill share would break them.
+            errors.WriteLine("--ad-fill has no meaning with ads off; give one of them.");
+            return null;
+        }
+
+        return new AdsChoice(chosen, share);
     }
 }

@@ -156,7 +156,12 @@ public sealed partial class AdController : SingleInstance<AdController>
         ShowMaxOpenAdOnSplashSecondTime = Prefs.GetInt(AdConstants.AppOpenSplashKey, 0) != 0;
         Prefs.SetInt(AdConstants.AppOpenSplashKey, 1);
 
-        // A desktop window never dims, and the review prompt is its own component: nothing to do for either here.
+        // A desktop window never dims; the review manager comes with the ad layer's start, network or not.
+        if (InappReviewManager.On(this) is null)
+        {
+            SceneObject.AddComponent<InappReviewManager>();
+        }
+
         SceneObject.GetComponent<DeviceSettingsManager>()?.ApplyDeviceSettings();
         Network.Update(World.Clock.HostTime);
         Network.Initialized += OnSdkInitialized;

@@ -5,7 +5,8 @@ namespace BellToBell.Game.Ads;
 
 /// <summary>
 /// What the ad layer puts in front of the player besides the mediation ads: the collapsible banner, the rate panel, the review sheet
-/// and the connectivity watch (its alert is the system alert the ad layer draws), all on the long-lived services object.
+/// and the connectivity watch (its alert is the system alert the ad layer draws), all on the long-lived services object;
+/// the review manager comes with the ad controller's start.
 /// </summary>
 public static class PlayerPrompts
 {
@@ -16,12 +17,5 @@ public static class PlayerPrompts
         RateUsBuilder.Build(world, services);
         ReviewPromptView.Build(world, services);
         services.AddComponent<InternetAvailabilityTestScript>();
-        AdController.MaxSdkInitializationAddition += () =>
-        {
-            if (AdController.InstanceOrNull is { } controller && InappReviewManager.On(controller) is null)
-            {
-                controller.SceneObject.AddComponent<InappReviewManager>();
-            }
-        };
     }
 }

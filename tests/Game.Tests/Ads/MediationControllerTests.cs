@@ -23,6 +23,9 @@ public class MediationControllerTests
         game.H.StepSeconds(2.5);
         Assert.True(game.Network.IsInitializing);
         Assert.All(Checks(), Assert.False);
+
+        // The review flow does not wait for the network.
+        Assert.NotNull(InappReviewManager.On(c));
         Assert.All(game.Network.Units, u => Assert.Equal(0, u.Loads));
         c.ShowAd(AdController.AdType.INTERSTITIAL, "lvl_complt");
         Assert.Null(game.Network.Showing);
