@@ -107,6 +107,7 @@ public sealed class KeyboardPictureTests : IDisposable
                 Frames = frames + 1,
                 Hidden = true,
                 FixedStep = true,
+                DrawOnlyPictures = true,
                 ConsoleLog = false,
                 BeforeFrame = (frame, world) =>
                 {

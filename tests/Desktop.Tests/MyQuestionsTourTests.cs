@@ -141,6 +141,7 @@ public sealed class MyQuestionsTourTests : IDisposable
                 Frames = frames + 1,
                 Hidden = true,
                 FixedStep = true,
+                DrawOnlyPictures = true,
                 ConsoleLog = false,
                 BeforeFrame = (frame, world) =>
                 {

@@ -59,6 +59,7 @@ public sealed class ScreenTourTests : IDisposable
                 Frames = frames + 1,
                 Hidden = true,
                 FixedStep = true,
+                DrawOnlyPictures = true,
                 ConsoleLog = false,
                 BeforeFrame = (frame, world) =>
                 {

@@ -590,7 +590,15 @@ public sealed class DesktopHost : IDisposable
                         Startup.Mark("update");
                     }
 
-                    Draw(scripted ?? (last ? options.ScreenshotPath : null));
+                    var picture = scripted ?? (last ? options.ScreenshotPath : null);
+                    if (options.DrawOnlyPictures && picture is null && !first && !last)
+                    {
+                        Raylib.PollInputEvents();
+                    }
+                    else
+                    {
+                        Draw(picture);
+                    }
                 }
                 catch (Exception e)
                 {

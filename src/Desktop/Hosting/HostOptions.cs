@@ -35,6 +35,12 @@ public sealed record HostOptions
     /// <summary>Step the game by exactly 1/60 s per frame instead of the measured frame time.</summary>
     public bool FixedStep { get; init; }
 
+    /// <summary>
+    /// Scripted tours: only frames whose picture is taken (and the first and last) are drawn; the rest
+    /// are stepped with the window's events polled. The game is the same, the tour takes far less time.
+    /// </summary>
+    public bool DrawOnlyPictures { get; init; }
+
     /// <summary>Where content/ lives; defaults to the folder next to the executable.</summary>
     public string? ContentDir { get; init; }
 
