@@ -30,7 +30,8 @@ public static class AdLayerBuilder
 
     public static AdController Build(World world, SceneObject services, GameSetup setup)
     {
-        var network = new SimulatedAdNetwork(setup.AdNetwork, world.Random);
+        // The network draws from its own seed, so ads never shift what a level rolls.
+        var network = new SimulatedAdNetwork(setup.AdNetwork) { IsOnline = AdConstants.IsInternetReachable };
         var controller = services.AddComponent(new AdController
         {
             Network = network,

@@ -42,6 +42,9 @@ public sealed partial class SimulatedAdNetwork
 
     public AdNetworkSettings Settings { get; set; }
 
+    /// <summary>Whether the device can reach the network when a load answers; without it the load fails with a network error. Null counts as online.</summary>
+    public Func<bool>? IsOnline { get; set; }
+
     /// <summary>Network time: the real time of the last <see cref="Update"/>.</summary>
     public double Now => now;
 
@@ -278,6 +281,11 @@ public sealed partial class SimulatedAdNetwork
     {
         var error = unit.Refused;
         unit.Refused = null;
+        if (error is null && IsOnline?.Invoke() == false)
+        {
+            error = AdError.Of(AdErrorCode.NetworkError);
+        }
+
         if (error is null && random.Value >= Settings.FillRateOf(unit.Format))
         {
             var codes = Settings.FailureCodes;

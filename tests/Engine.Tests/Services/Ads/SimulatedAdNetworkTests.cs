@@ -60,6 +60,21 @@ public sealed class SimulatedAdNetworkTests
     }
 
     [Fact]
+    public void A_load_that_answers_while_the_device_is_offline_fails_with_a_network_error()
+    {
+        var online = false;
+        var network = Started(new AdNetworkSettings { LoadSeconds = 1 });
+        network.IsOnline = () => online;
+        var interstitial = new UnitRecorder(network, AdFormat.Interstitial);
+        network.Load(AdFormat.Interstitial, Unit);
+        network.Update(1);
+        online = true;
+        network.Load(AdFormat.Interstitial, Unit);
+        network.Update(2);
+        Assert.Equal(["load failed NetworkError", "loaded"], interstitial.Calls);
+    }
+
+    [Fact]
     public void Fill_rates_of_single_formats_and_the_drawn_latency_stay_within_what_is_set()
     {
         var network = Started(new AdNetworkSettings
