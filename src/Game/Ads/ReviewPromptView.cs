@@ -49,8 +49,15 @@ public sealed class ReviewPromptView : Component
         Widgets.Button(sheet.SceneObject, "ReviewNotNowButton", "Not now", Widgets.Bottom, new Vector2(-220, 150), new Vector2(380, 110), Palette.UiInk.WithAlpha(0.45f), () => view.Close(0), fontSize: 46);
         view.SubmitButton = Widgets.Button(sheet.SceneObject, "ReviewSubmitButton", "Submit", Widgets.Bottom, new Vector2(220, 150), new Vector2(380, 110), Palette.UiSky, () => view.Close(view.stars), fontSize: 46);
         var link = Widgets.Panel(sheet.SceneObject, "ReviewStoreLink", Widgets.Bottom, new Vector2(0, 50), new Vector2(600, 64), Color.White.WithAlpha(0.02f), radius: 0);
-        Widgets.Label(link.SceneObject, "Label", "Open the store page", Widgets.Center, Vector2.Zero, new Vector2(600, 60), 34, Palette.UiSky, bold: false);
-        link.SceneObject.AddComponent<Button>().AddListener(() => GameEnvironment.UrlOpener.Open(StorePage));
+        var linkLabel = Widgets.Label(link.SceneObject, "Label", "Open the store page", Widgets.Center, Vector2.Zero, new Vector2(600, 60), 34, Palette.UiSky, bold: false);
+        link.SceneObject.AddComponent<Button>().AddListener(() =>
+        {
+            // A desktop that cannot open it still gets the address to type in.
+            if (!GameEnvironment.UrlOpener.Open(StorePage))
+            {
+                linkLabel.Content = StorePage;
+            }
+        });
         canvas.SetActive(false);
         return view;
     }

@@ -41,6 +41,13 @@ public class RatePromptTests
 
         h.Press("ReviewStoreLink");
         Assert.Equal([ReviewPromptView.StorePage], ((Engine.Services.RecordingUrlOpener)GameEnvironment.UrlOpener).Opened);
+
+        // A desktop that opens nothing shows the address in the link's place.
+        var opener = GameEnvironment.UrlOpener;
+        GameEnvironment.UrlOpener = new NoBrowser();
+        h.Press("ReviewStoreLink");
+        Assert.Equal(ReviewPromptView.StorePage, h.Find("ReviewStoreLink").GetComponentInChildren<Engine.Ui.Text>()!.Content);
+        GameEnvironment.UrlOpener = opener;
         h.Press("ReviewStar4");
         h.Press("ReviewSubmitButton");
         Assert.False(reviews.IsPromptOpen);
@@ -106,5 +113,10 @@ public class RatePromptTests
         Assert.False(InAppReviewService.Of(h.World).IsPromptOpen);
         Assert.Contains("In-app review unavailable: no store account", h.LogLines);
         Assert.True(RateUs.IsRated);
+    }
+
+    private sealed class NoBrowser : Engine.Services.IUrlOpener
+    {
+        public bool Open(string url) => false;
     }
 }
