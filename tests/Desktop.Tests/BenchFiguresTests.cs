@@ -30,6 +30,8 @@ public sealed class BenchFiguresTests
     [InlineData("ALL", -1)]
     [InlineData("splashy", 0)]
     [InlineData("", 0)]
+    [InlineData("showcase, splash", 2)]
+    [InlineData("showcase,splashy", 0)]
     public void BenchScenesAreChosenByName(string name, int expected)
     {
         var all = BenchScenes.Create();

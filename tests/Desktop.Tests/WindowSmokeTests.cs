@@ -115,10 +115,11 @@ public sealed class WindowSmokeTests : IDisposable
     [DisplayFact]
     public void TheBenchPlaysItsScenesAndPrintsOneLineEach()
     {
-        var result = DesktopHost.Run(new HostOptions { DataDir = folder, Bench = BenchScenes.All, Hidden = true, ConsoleLog = false });
+        // Three of them in one process (every scene's pass is checked headless by the bench scene tests).
+        var result = DesktopHost.Run(new HostOptions { DataDir = folder, Bench = "showcase, splash,ask-the-class", Hidden = true, ConsoleLog = false });
 
         var lines = result.BenchLine!.Split('\n');
-        Assert.Equal(BenchScenes.Create().Count, lines.Length);
+        Assert.Equal(3, lines.Length);
         Assert.All(lines, line => Assert.Matches(@"^bench: scene=[\w-]+ frames=600 mean_ms=\d+\.\d p95_ms=\d+\.\d floor_p95_ms=\d+\.\d alloc_bytes_per_frame=\d+ rss_mb=\d+ first_frame_ms=\d+ cpu_ms_per_frame=\d+\.\d$", line));
         Assert.StartsWith("bench: scene=showcase ", lines[0], StringComparison.Ordinal);
         Assert.Contains(" alloc_bytes_per_frame=0 ", lines[0], StringComparison.Ordinal);

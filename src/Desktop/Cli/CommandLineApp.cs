@@ -15,7 +15,7 @@ public static class CommandLineApp
         var reset = new Option<bool>("--reset") { Description = "Wipe the save before starting" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Draw --frames frames, save a PNG here and exit" };
         var frames = NumberOptions.Whole("--frames", "Frames to draw before exiting (default 60 with --screenshot)", 0, "frames");
-        var bench = new Option<string?>("--bench") { Description = $"Measure frame times on a scripted pass of SCENE and print one line for it, or for each with 'all' ({BenchScenes.Names()}; default {BenchScenes.Default})", Arity = ArgumentArity.ZeroOrOne, HelpName = "SCENE" };
+        var bench = new Option<string?>("--bench") { Description = $"Measure frame times on a scripted pass of SCENE and print one line for it; several as a comma-separated list, or each with 'all' ({BenchScenes.Names()}; default {BenchScenes.Default})", Arity = ArgumentArity.ZeroOrOne, HelpName = "SCENE" };
         var renderScale = new Option<string?>("--render-scale") { Description = "Draw the 3D scene at this share of the window's resolution, 0.25 to 1, and upscale it (default auto: smaller on large windows with a software renderer)", HelpName = "auto|SCALE" };
         var msaa = new Option<bool>("--msaa") { Description = "Turn on 4x multisampling (slower on software renderers)" };
         var contentDir = new Option<string?>("--content-dir") { Description = "Play with the content in this folder instead of the shipped one" };

@@ -20,24 +20,31 @@ public static class BenchScenes
         .. GameBenchScenes.Create().Select(s => s.ToBenchScene()),
     ];
 
-    /// <summary>The scenes a <c>--bench</c> argument names (one, or all of them); empty when none matches.</summary>
-    public static IReadOnlyList<BenchScene> Select(string name)
+    /// <summary>
+    /// The scenes a <c>--bench</c> argument names: all of them, one, or a comma-separated list in the
+    /// order given; empty when any name matches none.
+    /// </summary>
+    public static IReadOnlyList<BenchScene> Select(string names)
     {
         var scenes = Create();
-        if (string.Equals(name, All, StringComparison.OrdinalIgnoreCase))
+        if (string.Equals(names.Trim(), All, StringComparison.OrdinalIgnoreCase))
         {
             return scenes;
         }
 
-        foreach (var scene in scenes)
+        var chosen = new List<BenchScene>();
+        foreach (var name in names.Split(',', StringSplitOptions.TrimEntries))
         {
-            if (string.Equals(scene.Name, name, StringComparison.OrdinalIgnoreCase))
+            var scene = scenes.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));
+            if (scene is null)
             {
-                return [scene];
+                return [];
             }
+
+            chosen.Add(scene);
         }
 
-        return [];
+        return chosen;
     }
 
     public static string Names() => string.Join(", ", Create().Select(s => s.Name)) + ", " + All;
