@@ -33,6 +33,7 @@ public sealed class DesktopHost : IDisposable
     private SceneRenderer? scene;
     private ParticleRenderer? particles;
     private UiRenderer? ui;
+    private UiShader? uiShader;
     private RaylibAudioBackend? audio;
     private GlDriver? gl;
     private bool windowOpen;
@@ -252,6 +253,7 @@ public sealed class DesktopHost : IDisposable
         input.Dispose();
         audio?.Dispose();
         ui = null;
+        uiShader?.Dispose();
         particles = null;
         scene?.Dispose();
         sceneTarget.Dispose();
@@ -522,7 +524,8 @@ public sealed class DesktopHost : IDisposable
         fonts = new FontSet(fontJobs, Path.Combine(ContentDir, "fonts"), log);
         textures = new TextureCache(Path.Combine(ContentDir, "textures"), log);
         sprites = new TextureCache(Path.Combine(ContentDir, "sprites"), log);
-        ui = new UiRenderer(new ImageDrawer(sprites), new TextDrawer(fonts));
+        uiShader = new UiShader();
+        ui = new UiRenderer(new ImageDrawer(sprites, uiShader), new TextDrawer(fonts));
         Startup.Mark("fonts");
     }
 

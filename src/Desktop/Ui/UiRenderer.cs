@@ -49,6 +49,7 @@ public sealed class UiRenderer
     public UiCoverage FindCover(World world, Vector2 viewportOrigin, Rectangle gameArea)
     {
         area = gameArea;
+        DrawnLastFrame = 0;
         coverOrder = -1;
         dimmed = false;
         finding = true;
@@ -64,6 +65,7 @@ public sealed class UiRenderer
         DrawnLastFrame = 0;
         WalkCanvases(world, viewportOrigin);
         coverOrder = -1;
+        UiShader.Textured();
     }
 
     private void WalkCanvases(World world, Vector2 viewportOrigin)
@@ -131,10 +133,14 @@ public sealed class UiRenderer
         {
             var frame = UiFrame.From(toCanvas, scale, offset, UiConstants.ReferenceHeight);
             var index = order++;
-            if (finding && Covers(obj, frame, min, size) is var alpha && alpha > 0)
+            if (finding)
             {
-                coverOrder = alpha >= 255 ? index : coverOrder;
-                dimmed |= alpha >= DimmingAlpha * 255;
+                // The search only looks: what it passes is drawn by the frame's real walk.
+                if (Covers(obj, frame, min, size) is var alpha && alpha > 0)
+                {
+                    coverOrder = alpha >= 255 ? index : coverOrder;
+                    dimmed |= alpha >= DimmingAlpha * 255;
+                }
             }
             else if (index >= coverOrder)
             {
@@ -199,7 +205,7 @@ public sealed class UiRenderer
                     DrawnLastFrame++;
                     break;
                 case Polyline { Enabled: true } line:
-                    ImageDrawer.DrawPolyline(line, frame);
+                    images.DrawPolyline(line, frame);
                     DrawnLastFrame++;
                     break;
                 case Slider { Enabled: true } s:
