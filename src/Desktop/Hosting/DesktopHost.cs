@@ -415,7 +415,7 @@ public sealed class DesktopHost : IDisposable
         var shaken = new Viewport((int)(offset.X * RenderScale), (int)(offset.Y * RenderScale), w, h);
         renderer.Draw(World, shaken, camera, h, new Viewport(0, 0, w, h));
         SceneTarget.End();
-        sceneTarget.Present(Viewport);
+        sceneTarget.Present(Viewport, dimmed ? ui!.Hole : default);
     }
 
     private void ClearWindow(bool letterboxed, bool depth)

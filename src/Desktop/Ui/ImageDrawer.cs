@@ -65,6 +65,24 @@ public sealed class ImageDrawer
         }
     }
 
+    /// <summary>A plain rectangle (a dim) less a hole that something opaque drawn later fills.</summary>
+    public void DrawAround(Image image, Rectangle full, Rectangle hole)
+    {
+        var color = Colors.ToRaylib(image.Color);
+        if (color.A == 0)
+        {
+            return;
+        }
+
+        shader.Flat();
+        Span<Rectangle> bands = stackalloc Rectangle[4];
+        var n = ScreenBands.Split(full, hole, bands);
+        for (var i = 0; i < n; i++)
+        {
+            Raylib.DrawRectangleRec(bands[i], color);
+        }
+    }
+
     public void DrawSlider(Slider slider, Image? image, UiFrame frame, Vector2 min, Vector2 size)
     {
         shader.Flat();
