@@ -34,6 +34,7 @@ public sealed class BenchRunner
         startup?.Mark("first_frame");
         host.FinishStartup();
 
+        var floorThreads = ProcessStats.ThreadMilliseconds();
         for (var i = 0; i < FloorFrames; i++)
         {
             sw.Restart();
@@ -43,6 +44,8 @@ public sealed class BenchRunner
             floor[i] = sw.Elapsed.TotalMilliseconds;
         }
 
+        // What a clear-only frame costs the rasteriser's threads: the fixed part of every frame.
+        var floorRaster = (ProcessStats.ThreadMilliseconds()["raster"] - floorThreads["raster"]) / FloorFrames;
         for (var i = 0; i < WarmupFrames; i++)
         {
             Frame(script, i);
@@ -68,7 +71,7 @@ public sealed class BenchRunner
         var threads = ProcessStats.ThreadMilliseconds();
         var stats = host.Scene.BatchStats;
         var still = host.Scene.StaticStats;
-        Console.Error.WriteLine($"bench detail: scene={scene} render_scale={host.RenderScale:F2} renderers={host.Scene.DrawnLastFrame} batches={stats.Batches} batched_vertices={stats.Vertices} batched_triangles={stats.Triangles} static_renderers={still.Members} static_vertices={still.Vertices} static_rebuilds={still.Rebuilds} direct_draws={stats.Direct} particles={host.World.Rendering.Particles.Count} allocating_frames={allocatingFrames} sound_device={host.SoundDevice} cpu_main_ms={(threads["main"] - threadsBefore["main"]) / MeasuredFrames:F1} cpu_raster_ms={(threads["raster"] - threadsBefore["raster"]) / MeasuredFrames:F1} cpu_other_ms={(threads["other"] - threadsBefore["other"]) / MeasuredFrames:F1}");
+        Console.Error.WriteLine($"bench detail: scene={scene} render_scale={host.RenderScale:F2} renderers={host.Scene.DrawnLastFrame} batches={stats.Batches} batched_vertices={stats.Vertices} batched_triangles={stats.Triangles} static_renderers={still.Members} static_vertices={still.Vertices} static_rebuilds={still.Rebuilds} direct_draws={stats.Direct} particles={host.World.Rendering.Particles.Count} allocating_frames={allocatingFrames} sound_device={host.SoundDevice} cpu_main_ms={(threads["main"] - threadsBefore["main"]) / MeasuredFrames:F1} cpu_raster_ms={(threads["raster"] - threadsBefore["raster"]) / MeasuredFrames:F1} cpu_other_ms={(threads["other"] - threadsBefore["other"]) / MeasuredFrames:F1} floor_cpu_raster_ms={floorRaster:F1}");
         return new BenchResult(
             scene,
             MeasuredFrames,

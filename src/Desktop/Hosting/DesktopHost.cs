@@ -34,6 +34,7 @@ public sealed class DesktopHost : IDisposable
     private SceneRenderer? scene;
     private ParticleRenderer? particles;
     private UiRenderer? ui;
+    private UiShader? uiShader;
     private RaylibAudioBackend? audio;
     private GlDriver? gl;
     private bool windowOpen;
@@ -253,6 +254,7 @@ public sealed class DesktopHost : IDisposable
         input.Dispose();
         audio?.Dispose();
         ui = null;
+        uiShader?.Dispose();
         particles = null;
         scene?.Dispose();
         sceneTarget.Dispose();
@@ -420,7 +422,7 @@ public sealed class DesktopHost : IDisposable
         var shaken = new Viewport((int)(offset.X * RenderScale), (int)(offset.Y * RenderScale), w, h);
         renderer.Draw(World, shaken, camera, h, new Viewport(0, 0, w, h));
         SceneTarget.End();
-        sceneTarget.Present(Viewport);
+        sceneTarget.Present(Viewport, dimmed ? ui!.Hole : default);
     }
 
     private void ClearWindow(bool letterboxed, bool depth)
@@ -529,7 +531,8 @@ public sealed class DesktopHost : IDisposable
         fonts = new FontSet(fontJobs, Path.Combine(ContentDir, "fonts"), log);
         textures = new TextureCache(Path.Combine(ContentDir, "textures"), log);
         sprites = new TextureCache(Path.Combine(ContentDir, "sprites"), log);
-        ui = new UiRenderer(new ImageDrawer(sprites), new TextDrawer(fonts));
+        uiShader = new UiShader();
+        ui = new UiRenderer(new ImageDrawer(sprites, uiShader), new TextDrawer(fonts));
         Startup.Mark("fonts");
     }
 

@@ -4,22 +4,19 @@ using System.Runtime.CompilerServices;
 namespace BellToBell.Desktop.Hosting;
 
 /// <summary>
-/// Compiles the host's and the game's methods on a worker thread while the window opens (which
-/// takes over 100 ms of waiting on the GL driver), so the first frame does not wait for the JIT.
+/// Compiles the host's and the game's methods on workers while the window opens (which takes over
+/// 100 ms of waiting on the GL driver), so the first frame does not wait for the JIT. One worker per
+/// assembly: the world is built on another worker at the same time and reaches all three early.
 /// </summary>
 public static class JitWarmup
 {
     private static Task? running;
 
     /// <summary>Starts the warm-up once per process; later calls return the same task.</summary>
-    public static Task Start() => running ??= Task.Run(() =>
-    {
-        // The engine first: the world is built and stepped with it before the first frame, which
-        // the whole warm-up does not finish in time for.
-        Prepare(typeof(Engine.World).Assembly);
-        Prepare(typeof(JitWarmup).Assembly);
-        Prepare(typeof(Game.Screens.ShowcaseScene).Assembly);
-    });
+    public static Task Start() => running ??= Task.WhenAll(
+        Task.Run(() => Prepare(typeof(Engine.World).Assembly)),
+        Task.Run(() => Prepare(typeof(JitWarmup).Assembly)),
+        Task.Run(() => Prepare(typeof(Game.Screens.ShowcaseScene).Assembly)));
 
     private static void Prepare(Assembly assembly)
     {

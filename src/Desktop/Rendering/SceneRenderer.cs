@@ -16,6 +16,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader shader = new();
     private readonly TextureCache textures;
     private readonly PaintLayerRenderer paint = new();
+    private readonly EnclosedSpheres enclosed = new();
     private readonly Texture2D shadowTexture;
     private readonly Texture2D whiteTexture = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     private readonly Shader batchShader;
@@ -176,6 +177,7 @@ public sealed class SceneRenderer : IDisposable
         if (transparentCount > 0)
         {
             new Span<float>(transparentKeys, 0, transparentCount).Sort(new Span<MeshRenderer>(transparent, 0, transparentCount));
+            FindEnclosed(transparentCount);
             // Plain ones go through a batch in the same far-to-near order, flushed before any drawn on
             // its own. A closed shape shows only its near side: its far side would be blended over the
             // near one (nothing sorts a shape's own faces), and a cloud of foam puffs drew each pixel
@@ -184,6 +186,12 @@ public sealed class SceneRenderer : IDisposable
             for (var i = 0; i < transparentCount; i++)
             {
                 var r = transparent[i];
+                if (enclosed.IsHidden(i))
+                {
+                    transparent[i] = null!;
+                    continue;
+                }
+
                 var model = r.Transform.LocalToWorld;
                 if (r.TextureId is null && meshes.Data(r.Shape, ScreenSize(model, eye, forward, pixelsPerUnit) < StaticBatch.SmallPixels) is { } data)
                 {
@@ -243,6 +251,31 @@ public sealed class SceneRenderer : IDisposable
     private GeometryBatch BlendBatch() => new(plainShader, whiteTexture, 8192, textured: false);
 
     private GeometryBatch OpaqueBatch() => new(plainShader, whiteTexture, textured: false, opaque: true);
+
+    /// <summary>Marks the see-through balls, among the first <paramref name="count"/> transparent ones, that others hide.</summary>
+    private void FindEnclosed(int count)
+    {
+        enclosed.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            var r = transparent[i];
+            if (r.Shape != PrimitiveShape.Sphere || r.TextureId is not null)
+            {
+                enclosed.AddOther();
+                continue;
+            }
+
+            // The unit ball is 1 across: half its longest axis; its flat faces come in to about 0.9 of
+            // half its shortest.
+            var m = r.Transform.LocalToWorld;
+            var sx = MathF.Sqrt((m.M11 * m.M11) + (m.M12 * m.M12) + (m.M13 * m.M13));
+            var sy = MathF.Sqrt((m.M21 * m.M21) + (m.M22 * m.M22) + (m.M23 * m.M23));
+            var sz = MathF.Sqrt((m.M31 * m.M31) + (m.M32 * m.M32) + (m.M33 * m.M33));
+            enclosed.AddBall(m.Translation, 0.5f * MathF.Max(sx, MathF.Max(sy, sz)), 0.45f * MathF.Min(sx, MathF.Min(sy, sz)), r.Color.A);
+        }
+
+        enclosed.Solve();
+    }
 
     /// <summary>About how many pixels across an object is (infinite when at or behind the eye).</summary>
     private static float ScreenSize(in Matrix4x4 world, Vector3 eye, Vector3 forward, float pixelsPerUnit)

@@ -35,14 +35,30 @@ public sealed class SceneTarget : IDisposable
 
     public static void End() => Raylib.EndTextureMode();
 
-    /// <summary>Draws the picture over <paramref name="area"/>; it covers it fully, so nothing is blended.</summary>
-    public void Present(Viewport area)
+    /// <summary>
+    /// Draws the picture over <paramref name="area"/>, less <paramref name="hole"/> (in the same
+    /// coordinates; empty for none) that something opaque drawn later covers. It covers the rest fully,
+    /// so nothing is blended.
+    /// </summary>
+    public void Present(Viewport area, Rectangle hole = default)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        var full = new Rectangle(area.X, area.Y, area.Width, area.Height);
+        Span<Rectangle> bands = stackalloc Rectangle[4];
+        var n = Ui.ScreenBands.Split(full, hole, bands);
+        for (var i = 0; i < n; i++)
+        {
+            // Render textures are stored bottom-up: a negative source height turns them the right way.
+            var b = bands[i];
+            var u0 = (b.X - full.X) / full.Width;
+            var u1 = (b.X + b.Width - full.X) / full.Width;
+            var v0 = (b.Y - full.Y) / full.Height;
+            var v1 = (b.Y + b.Height - full.Y) / full.Height;
+            var source = new Rectangle(u0 * width, (1 - v1) * height, (u1 - u0) * width, -((v1 - v0) * height));
+            Raylib.DrawTexturePro(target.Texture, source, b, Vector2.Zero, 0, White);
+        }
 
-        // Render textures are stored bottom-up: a negative source height turns them the right way.
-        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(area.X, area.Y, area.Width, area.Height), Vector2.Zero, 0, White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }

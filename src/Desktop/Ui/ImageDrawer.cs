@@ -12,8 +12,13 @@ public sealed class ImageDrawer
 {
     private const float ButtonLip = 9;
     private readonly TextureCache sprites;
+    private readonly UiShader shader;
 
-    public ImageDrawer(TextureCache sprites) => this.sprites = sprites;
+    public ImageDrawer(TextureCache sprites, UiShader shader)
+    {
+        this.sprites = sprites;
+        this.shader = shader;
+    }
 
     public void Draw(Image image, UiFrame frame, Vector2 min, Vector2 size, bool isButton, bool pressed)
     {
@@ -22,6 +27,8 @@ public sealed class ImageDrawer
         {
             return;
         }
+
+        shader.Flat();
 
         var radius = image.CornerRadius * MathF.Min(frame.ScaleX, frame.ScaleY);
         var full = frame.MapRect(min, size);
@@ -58,8 +65,27 @@ public sealed class ImageDrawer
         }
     }
 
+    /// <summary>A plain rectangle (a dim) less a hole that something opaque drawn later fills.</summary>
+    public void DrawAround(Image image, Rectangle full, Rectangle hole)
+    {
+        var color = Colors.ToRaylib(image.Color);
+        if (color.A == 0)
+        {
+            return;
+        }
+
+        shader.Flat();
+        Span<Rectangle> bands = stackalloc Rectangle[4];
+        var n = ScreenBands.Split(full, hole, bands);
+        for (var i = 0; i < n; i++)
+        {
+            Raylib.DrawRectangleRec(bands[i], color);
+        }
+    }
+
     public void DrawSlider(Slider slider, Image? image, UiFrame frame, Vector2 min, Vector2 size)
     {
+        shader.Flat();
         var r = frame.MapRect(min, size);
         var accent = image is null ? new RColor(88, 204, 120, 255) : Colors.ToRaylib(image.Color);
         var t = Math.Clamp(slider.NormalizedValue, 0, 1);
@@ -89,13 +115,15 @@ public sealed class ImageDrawer
         ShapeDrawer.Circle(knob, radius * 0.45f, accent);
     }
 
-    public static void DrawPolyline(Polyline line, UiFrame frame)
+    public void DrawPolyline(Polyline line, UiFrame frame)
     {
         var points = line.Points;
         if (points.Count == 0)
         {
             return;
         }
+
+        shader.Flat();
 
         var color = Colors.ToRaylib(line.Color);
         var width = MathF.Max(1, line.Thickness * frame.ScaleY);
@@ -221,6 +249,7 @@ public sealed class ImageDrawer
             dst.Height *= f;
         }
 
+        UiShader.Textured();
         Raylib.DrawTexturePro(texture, src, dst, Vector2.Zero, 0, color);
         return true;
     }

@@ -33,6 +33,7 @@ public sealed class TextDrawer
         }
 
         layout.Update(text, font, size.X, size.Y);
+        UiShader.Textured();
         var color = Colors.ToRaylib(text.Color);
         if (text.Shadow is { } shadow)
         {

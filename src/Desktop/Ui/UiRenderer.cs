@@ -26,6 +26,9 @@ public sealed class UiRenderer
     private bool finding;
     private int findClipDepth;
     private bool dimmed;
+    private int dimOrder = -1;
+    private Rectangle hole;
+    private float holeArea;
     private Rectangle area;
 
     /// <summary>The opacity from which a backdrop over the whole game area leaves the scene only faintly seen.</summary>
@@ -49,7 +52,11 @@ public sealed class UiRenderer
     public UiCoverage FindCover(World world, Vector2 viewportOrigin, Rectangle gameArea)
     {
         area = gameArea;
+        DrawnLastFrame = 0;
         coverOrder = -1;
+        dimOrder = -1;
+        hole = default;
+        holeArea = 0;
         dimmed = false;
         finding = true;
         findClipDepth = 0;
@@ -58,12 +65,21 @@ public sealed class UiRenderer
         return coverOrder >= 0 ? UiCoverage.Hidden : dimmed ? UiCoverage.Dimmed : UiCoverage.None;
     }
 
+    /// <summary>
+    /// With a dim found: the inside of the largest opaque panel drawn after the last dim, which hides
+    /// what the scene and that dim would put there (empty without one). They may leave it out.
+    /// </summary>
+    public Rectangle Hole => holeArea > 0 ? hole : default;
+
     /// <summary>Draws the canvases, from the cover <see cref="FindCover"/> found on, if it found one.</summary>
     public void Draw(World world, Vector2 viewportOrigin)
     {
         DrawnLastFrame = 0;
         WalkCanvases(world, viewportOrigin);
         coverOrder = -1;
+        dimOrder = -1;
+        holeArea = 0;
+        UiShader.Textured();
     }
 
     private void WalkCanvases(World world, Vector2 viewportOrigin)
@@ -86,8 +102,26 @@ public sealed class UiRenderer
     private int Covers(SceneObject obj, UiFrame frame, Vector2 min, Vector2 size)
     {
         if (findClipDepth > 0 || frame.Rotated || obj.GetComponent<Image>() is not { Enabled: true } image
-            || image.Sprite is not null || image.CornerRadius > 0 || image.FillAmount < 1 || obj.GetComponent<Slider>() is { Enabled: true })
+            || image.Sprite is not null || image.FillAmount < 1 || obj.GetComponent<Slider>() is { Enabled: true })
         {
+            return 0;
+        }
+
+        if (image.CornerRadius > 0)
+        {
+            // A panel over the dim: its inside, within the rounded corners, hides what is under it.
+            if (dimOrder >= 0 && Colors.ToRaylib(image.Color).A == 255)
+            {
+                var panel = frame.MapRect(min, size);
+                var inset = MathF.Min(image.CornerRadius * MathF.Min(frame.ScaleX, frame.ScaleY), MathF.Min(panel.Width, panel.Height) / 2);
+                var inside = ScreenBands.Inside(area, new Rectangle(panel.X + inset, panel.Y + inset, panel.Width - (2 * inset), panel.Height - (2 * inset)));
+                if (inside.Width * inside.Height > holeArea)
+                {
+                    hole = inside;
+                    holeArea = inside.Width * inside.Height;
+                }
+            }
+
             return 0;
         }
 
@@ -131,15 +165,25 @@ public sealed class UiRenderer
         {
             var frame = UiFrame.From(toCanvas, scale, offset, UiConstants.ReferenceHeight);
             var index = order++;
-            if (finding && Covers(obj, frame, min, size) is var alpha && alpha > 0)
+            if (finding)
             {
-                coverOrder = alpha >= 255 ? index : coverOrder;
-                dimmed |= alpha >= DimmingAlpha * 255;
+                // The search only looks: what it passes is drawn by the frame's real walk.
+                if (Covers(obj, frame, min, size) is var alpha && alpha > 0)
+                {
+                    coverOrder = alpha >= 255 ? index : coverOrder;
+                    if (alpha >= DimmingAlpha * 255)
+                    {
+                        // Panels found before this dim lie under it.
+                        dimmed = true;
+                        dimOrder = index;
+                        holeArea = 0;
+                    }
+                }
             }
             else if (index >= coverOrder)
             {
                 frame.Begin();
-                DrawGraphics(obj, frame, min, size, button, pressed);
+                DrawGraphics(obj, frame, min, size, button, pressed, index == dimOrder && holeArea > 0);
                 frame.End();
             }
 
@@ -182,7 +226,7 @@ public sealed class UiRenderer
         }
     }
 
-    private void DrawGraphics(SceneObject obj, UiFrame frame, Vector2 min, Vector2 size, Button? button, bool pressed)
+    private void DrawGraphics(SceneObject obj, UiFrame frame, Vector2 min, Vector2 size, Button? button, bool pressed, bool holed)
     {
         var components = obj.Components;
         var slider = obj.GetComponent<Slider>();
@@ -190,6 +234,10 @@ public sealed class UiRenderer
         {
             switch (components[i])
             {
+                case Image { Enabled: true } image when holed:
+                    images.DrawAround(image, frame.MapRect(min, size), hole);
+                    DrawnLastFrame++;
+                    break;
                 case Image { Enabled: true } image when slider is null || !slider.Enabled:
                     images.Draw(image, frame, min, size, button is not null && button.Enabled, pressed);
                     DrawnLastFrame++;
@@ -199,7 +247,7 @@ public sealed class UiRenderer
                     DrawnLastFrame++;
                     break;
                 case Polyline { Enabled: true } line:
-                    ImageDrawer.DrawPolyline(line, frame);
+                    images.DrawPolyline(line, frame);
                     DrawnLastFrame++;
                     break;
                 case Slider { Enabled: true } s:

@@ -4,6 +4,8 @@ namespace BellToBell.Engine.Logging;
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter writer;
+    private readonly object gate = new();
+    private char[] line = new char[LogLine.StartLength];
 
     public FileLogSink(string path)
     {
@@ -17,8 +19,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public string FilePath { get; }
 
-    public void Write(LogLevel level, string message, double realTime) =>
-        writer.WriteLine(ConsoleLogSink.Format(level, message, realTime));
+    public void Write(LogLevel level, string message, double realTime)
+    {
+        // The line buffer is the sink's own: a worker's line waits for the main thread's.
+        lock (gate)
+        {
+            writer.WriteLine(LogLine.Format(ref line, level, message, realTime));
+        }
+    }
 
     public void Dispose() => writer.Dispose();
 }
