@@ -51,8 +51,12 @@ public sealed class AdmobBannerView : Component
         var view = parent.AddComponent(new AdmobBannerView { Strip = strip.SceneObject, Expanded = expanded.SceneObject, StripText = stripText, ExpandedText = expandedText });
         strip.SceneObject.AddComponent<Button>().AddListener(() => view.drawn?.Click());
         expanded.SceneObject.AddComponent<Button>().AddListener(() => view.drawn?.Click());
-        var collapse = Widgets.Button(expanded.SceneObject, "CollapseBannerButton", "v", Widgets.TopRight, new Vector2(-90, -70), new Vector2(130, 110), Palette.UiInk.WithAlpha(0.75f), () => view.drawn?.Collapse(), fontSize: 56);
+        var collapse = Widgets.Button(expanded.SceneObject, "CollapseBannerButton", "", Widgets.TopRight, new Vector2(-90, -70), new Vector2(130, 110), Palette.UiInk.WithAlpha(0.75f), () => view.drawn?.Collapse(), fontSize: 56);
         collapse.Escape = EscapeRole.Close;
+
+        // A chevron pointing down: the card folds back into the strip.
+        Shapes.Box(collapse.SceneObject, "ChevronLeft", new Vector2(-16, 0), new Vector2(52, 14), Palette.UiCream, radius: 7, turn: -40).RaycastTarget = false;
+        Shapes.Box(collapse.SceneObject, "ChevronRight", new Vector2(16, 0), new Vector2(52, 14), Palette.UiCream, radius: 7, turn: 40).RaycastTarget = false;
         strip.SceneObject.SetActive(false);
         expanded.SceneObject.SetActive(false);
         return view;
