@@ -22,7 +22,8 @@ public sealed record AdsChoice(string Mode, double? Fill = null)
         get
         {
             var settings = SettingsOf(Mode) ?? throw new InvalidOperationException($"No ads mode '{Mode}'.");
-            return Fill is { } share ? settings with { FillRate = share, FillRates = null } : settings;
+            // With ads off a fill share would only stop rewarded offers paying (a hand-edited recording).
+            return Fill is { } share && !Disabled ? settings with { FillRate = share, FillRates = null } : settings;
         }
     }
 

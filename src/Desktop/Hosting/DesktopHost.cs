@@ -576,7 +576,8 @@ public sealed class DesktopHost : IDisposable
         using var quit = new QuitSignals();
         while (!Raylib.WindowShouldClose() && (frames == 0 || drawn < frames) && !quit.Requested && (fatal is not null || (options.Until?.Invoke(World) != true && options.Session?.Finished != true)))
         {
-            var dt = options.FixedStep || first ? 1.0 / 60 : Math.Clamp(Raylib.GetFrameTime(), 0, 0.1);
+            // Frames that are not drawn have no measured time of their own.
+            var dt = options.FixedStep || options.DrawOnlyPictures || first ? 1.0 / 60 : Math.Clamp(Raylib.GetFrameTime(), 0, 0.1);
             var last = frames > 0 && drawn == frames - 1;
             if (fatal is not null)
             {

@@ -37,7 +37,8 @@ public sealed record HostOptions
 
     /// <summary>
     /// Scripted tours: only frames whose picture is taken (and the first and last) are drawn; the rest
-    /// are stepped with the window's events polled. The game is the same, the tour takes far less time.
+    /// are stepped with the window's events polled, by a fixed 1/60 s. The game is the same, the tour
+    /// takes far less time.
     /// </summary>
     public bool DrawOnlyPictures { get; init; }
 

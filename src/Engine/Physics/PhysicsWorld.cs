@@ -71,7 +71,9 @@ public sealed class PhysicsWorld
         for (var i = 0; i < colliders.Count; i++)
         {
             var trigger = colliders[i];
-            if (!trigger.IsTrigger)
+
+            // A trigger only to be detected by others (the player's) has no one to tell: no scan for it.
+            if (!trigger.IsTrigger || !HasListener(trigger.SceneObject))
             {
                 continue;
             }
@@ -103,6 +105,20 @@ public sealed class PhysicsWorld
                 }
             }
         }
+    }
+
+    private static bool HasListener(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ITriggerListener)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Notify(Collider trigger, Collider other, bool entered)

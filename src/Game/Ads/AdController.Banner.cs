@@ -81,7 +81,11 @@ public sealed partial class AdController
 
         if (show)
         {
-            Network!.ShowAdView(AdFormat.Banner);
+            // The collapsible banner may have taken the place meanwhile: the two never show together.
+            if (!AdmobAds.IsBannerShowing)
+            {
+                Network!.ShowAdView(AdFormat.Banner);
+            }
         }
         else
         {

@@ -30,8 +30,9 @@ public static class AdLayerBuilder
 
     public static AdController Build(World world, SceneObject services, GameSetup setup)
     {
-        // The network draws from its own seed, so ads never shift what a level rolls.
-        var network = new SimulatedAdNetwork(setup.AdNetwork) { IsOnline = AdConstants.IsInternetReachable };
+        // The network draws from its own seed, so ads never shift what a level rolls. With ads off its
+        // rewarded loads only let offers pay at once, so being offline does not fail them.
+        var network = new SimulatedAdNetwork(setup.AdNetwork) { IsOnline = setup.DisableAds ? null : AdConstants.IsInternetReachable };
         var controller = services.AddComponent(new AdController
         {
             Network = network,

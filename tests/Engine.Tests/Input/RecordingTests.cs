@@ -158,6 +158,34 @@ public class RecordingTests
         Assert.Null(player.CheckEnd());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Focus_lost_and_got_back_while_recording_pauses_and_resumes_the_replay_alike(bool startsFocused)
+    {
+        var recorded = new List<string>();
+        var recording = Record(3, h =>
+        {
+            var focus = ApplicationFocus.Of(h.World);
+            focus.PauseChanged += paused => recorded.Add(paused ? "pause" : "resume");
+            for (var frame = 0; frame < 12; frame++)
+            {
+                // As the host does: the window's focus before every frame (the first only says where it starts).
+                focus.Report(frame is >= 4 and < 8 ? !startsFocused : startsFocused);
+                h.Step();
+            }
+        });
+
+        using var again = new Harness(3);
+        Journal.Build(again.World);
+        var replayed = new List<string>();
+        ApplicationFocus.Of(again.World).PauseChanged += paused => replayed.Add(paused ? "pause" : "resume");
+        using var player = new InputPlayer(again.World, recording);
+        Assert.Null(player.PlayToEnd());
+        Assert.Equal(startsFocused ? ["pause", "resume"] : ["resume", "pause"], recorded);
+        Assert.Equal(recorded, replayed);
+    }
+
     private static void Outside(World world, ManualResetEventSlim gate)
     {
         var work = Task.Run(() => gate.Wait(TimeSpan.FromSeconds(10)));

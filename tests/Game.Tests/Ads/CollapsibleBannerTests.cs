@@ -74,16 +74,25 @@ public class CollapsibleBannerTests
         Assert.False(MaxBannerShown(h));
     }
 
-    [Fact]
-    public void The_two_banners_never_show_together_whichever_loads_first()
+    [Theory]
+    [InlineData(2.0)]
+    [InlineData(0.01)]
+    public void The_two_banners_never_show_together_whichever_loads_first(double collapsibleLoadSeconds)
     {
-        // The collapsible banner answers after the mediation banner has loaded and come up in its place.
-        using var h = Boot(new BannerNetworkSettings { LoadSeconds = 2 });
+        using var h = Boot(new BannerNetworkSettings { LoadSeconds = collapsibleLoadSeconds });
         var banner = AdController.InstanceOrNull!.Network!.Banner;
-        h.Until(() => banner.Visible, 2, "the mediation banner");
-        h.Until(() => AdmobAds.IsBannerShowing, 4, "the collapsible banner");
+        h.Until(() => banner.Fills > 0 && AdmobAds.IsBannerShowing, 4, "both banners");
         Assert.False(banner.Visible);
         h.StepSeconds(2);
+        Assert.False(banner.Visible);
+
+        // A full-screen ad gives the banners back as they were: the collapsible one keeps the place.
+        h.UntilAdsReady();
+        AdController.InstanceOrNull!.ShowAd(AdController.AdType.INTERSTITIAL, "lvl_complt");
+        Assert.True(h.World.Suspended);
+        h.UntilAdClosed();
+        h.Step();
+        Assert.True(AdmobAds.IsBannerShowing);
         Assert.False(banner.Visible);
 
         h.Press("CollapseBannerButton");

@@ -16,6 +16,8 @@ public sealed class InputPlayer : IFrameStepper, ILogSink, IDisposable
     private readonly World world;
     private readonly InputRecording recording;
     private readonly MainThreadQueue queue;
+    private readonly ApplicationFocus focus;
+    private bool focused = true;
     private int outsideWorkDue;
     private int nextInput;
     private int nextLine;
@@ -33,6 +35,7 @@ public sealed class InputPlayer : IFrameStepper, ILogSink, IDisposable
         world.Input.Gate = (_, _, _) => world.InFrame;
         queue = MainThreadQueue.Of(world);
         queue.DrainGate = queued => Math.Min(queued, outsideWorkDue);
+        focus = ApplicationFocus.Of(world);
         world.Log.AddSink(this);
         attached = true;
     }
@@ -88,7 +91,7 @@ public sealed class InputPlayer : IFrameStepper, ILogSink, IDisposable
             }
             else if (input.Kind == RecordedInputKind.Focus)
             {
-                ApplicationFocus.Of(world).Report(input.Position.X > 0);
+                focused = input.Position.X > 0;
             }
             else if (input.Kind == RecordedInputKind.OutsideWork)
             {
@@ -102,6 +105,9 @@ public sealed class InputPlayer : IFrameStepper, ILogSink, IDisposable
 
         // The window may be another size than the recorded one: the game keeps seeing the recorded one.
         world.Screen.Resize(width, height);
+
+        // Reported every frame, as the host does: the first report only sets where the focus starts.
+        focus.Report(focused);
         var delta = recording.Deltas[Frame];
         Frame++;
         world.Step(delta);
