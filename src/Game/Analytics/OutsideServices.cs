@@ -20,6 +20,7 @@ public sealed class OutsideServices : IDisposable
     public static readonly DateTimeOffset HeadlessEpoch = new(2025, 9, 1, 8, 0, 0, TimeSpan.Zero);
 
     private readonly Func<NetworkReachability> readReachability;
+    private readonly MachineReachabilityWatch? machineNetwork;
 
     public OutsideServices(IAnalyticsEventStore events, Func<double> realTime, RemoteConfigService remoteConfig, SystemInfo device, Func<NetworkReachability>? reachability = null, Log? log = null)
     {
@@ -30,7 +31,15 @@ public sealed class OutsideServices : IDisposable
         Crash = new CrashReporting(events, realTime, log);
         RemoteConfig = remoteConfig;
         Device = device;
-        readReachability = reachability ?? (() => SystemInfoReader.ReadReachability());
+        if (reachability is null && device.Reachability is null)
+        {
+            // The machine's own network, read off the main thread.
+            var watch = new MachineReachabilityWatch();
+            machineNetwork = watch;
+            reachability = () => watch.Current;
+        }
+
+        readReachability = reachability ?? (() => NetworkReachability.NotReachable);
     }
 
     public AnalyticsService ServiceA { get; }
@@ -76,5 +85,9 @@ public sealed class OutsideServices : IDisposable
     /// <summary>How the device reaches the network now.</summary>
     public NetworkReachability Reachability() => Device.Reachability ?? readReachability();
 
-    public void Dispose() => RemoteConfig.Dispose();
+    public void Dispose()
+    {
+        machineNetwork?.Dispose();
+        RemoteConfig.Dispose();
+    }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net.NetworkInformation;
 using System.Runtime.InteropServices;
 
 namespace BellToBell.Engine.Services.Device;
@@ -6,7 +7,7 @@ namespace BellToBell.Engine.Services.Device;
 /// <summary>
 /// Reads the real machine: memory from /proc/meminfo, video memory where the driver tells it, the
 /// battery from /sys/class/power_supply, the model from /sys/class/dmi/id, the network from
-/// /sys/class/net. Every path hangs off <c>root</c> so tests can hand in a made-up machine.
+/// /sys/class/net (elsewhere from the runtime's list of interfaces). Every path hangs off <c>root</c> so tests can hand in a made-up machine.
 /// </summary>
 public static class SystemInfoReader
 {
@@ -109,7 +110,8 @@ public static class SystemInfoReader
         var net = Path.Combine(root, "sys/class/net");
         if (!Directory.Exists(net))
         {
-            return NetworkReachability.NotReachable;
+            // Windows and macOS have no such folder: ask the runtime instead of reporting them offline.
+            return root == "/" && !OperatingSystem.IsLinux() ? ReadReachabilityFromInterfaces() : NetworkReachability.NotReachable;
         }
 
         var best = NetworkReachability.NotReachable;
@@ -129,6 +131,38 @@ public static class SystemInfoReader
             {
                 best = NetworkReachability.ReachableViaLocalAreaNetwork;
             }
+        }
+
+        return best;
+    }
+
+    private static NetworkReachability ReadReachabilityFromInterfaces()
+    {
+        var best = NetworkReachability.NotReachable;
+        try
+        {
+            foreach (var nic in NetworkInterface.GetAllNetworkInterfaces())
+            {
+                if (nic.OperationalStatus != OperationalStatus.Up
+                    || nic.NetworkInterfaceType is NetworkInterfaceType.Loopback or NetworkInterfaceType.Tunnel)
+                {
+                    continue;
+                }
+
+                if (nic.NetworkInterfaceType is NetworkInterfaceType.Wwanpp or NetworkInterfaceType.Wwanpp2)
+                {
+                    best = best == NetworkReachability.NotReachable ? NetworkReachability.ReachableViaCarrierDataNetwork : best;
+                }
+                else
+                {
+                    best = NetworkReachability.ReachableViaLocalAreaNetwork;
+                }
+            }
+        }
+        catch (NetworkInformationException)
+        {
+            // The system would not list its interfaces: say online rather than block the game with an alert.
+            return NetworkReachability.ReachableViaLocalAreaNetwork;
         }
 
         return best;
