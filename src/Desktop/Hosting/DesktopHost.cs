@@ -405,22 +405,25 @@ public sealed class DesktopHost : IDisposable
             RenderScale = Rendering.RenderScale.UnderDim(RenderScale, gl.IsSoftware);
         }
 
+        // Inside a closed room the sky never shows: its layer is left out, and the colour is cleared with
+        // the depth (nearly free on the same pass) so a seam between walls cannot show an old frame.
+        var enclosed = World.Rendering.IsEnclosed(camera, Viewport.Width / (float)Math.Max(1, Viewport.Height));
         if (RenderScale >= 1)
         {
-            ClearWindow(letterboxed, depth: true);
-            renderer.Draw(World, vp, camera, Layout.RenderHeight, Viewport);
+            ClearWindow(letterboxed || enclosed, depth: true);
+            renderer.Draw(World, vp, camera, Layout.RenderHeight, Viewport, sky: !enclosed);
             return;
         }
 
         // Below full resolution the scene is drawn into its own picture, shaken there, and upscaled;
-        // its sky covers the picture, so only depth is cleared there.
+        // its sky covers the picture, so only depth is cleared there (and the colour inside a room).
         ClearWindow(letterboxed, depth: false);
         var w = Math.Max(1, (int)MathF.Round(Viewport.Width * RenderScale));
         var h = Math.Max(1, (int)MathF.Round(Viewport.Height * RenderScale));
         sceneTarget.Begin(w, h);
-        gl.ClearDepth(color: false);
+        gl.ClearDepth(color: enclosed);
         var shaken = new Viewport((int)(offset.X * RenderScale), (int)(offset.Y * RenderScale), w, h);
-        renderer.Draw(World, shaken, camera, h, new Viewport(0, 0, w, h));
+        renderer.Draw(World, shaken, camera, h, new Viewport(0, 0, w, h), sky: !enclosed);
         SceneTarget.End();
         sceneTarget.Present(Viewport, dimmed ? ui!.Hole : default);
     }

@@ -60,6 +60,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Renderers drawn last frame (for the bench and tests).</summary>
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>Whether the last frame drew the sky (not inside a closed room).</summary>
+    public bool DrewSkyLastFrame { get; private set; }
+
     /// <summary>Last frame's batches: draw calls, vertices and triangles, and the renderers drawn one by one.</summary>
     public (int Batches, int Vertices, int Triangles, int Direct) BatchStats { get; private set; }
 
@@ -80,7 +83,8 @@ public sealed class SceneRenderer : IDisposable
     /// Draws the scene into <paramref name="vp"/> with the sky gradient filling <paramref name="skyArea"/>
     /// wherever no opaque object is (<paramref name="vp"/> is the shaken viewport, the sky stays put).
     /// </summary>
-    public void Draw(World world, Viewport vp, Camera camera, int framebufferHeight, Viewport skyArea)
+    /// <summary>Draws the scene; without <paramref name="sky"/> (inside a closed room) the sky is left out.</summary>
+    public void Draw(World world, Viewport vp, Camera camera, int framebufferHeight, Viewport skyArea, bool sky = true)
     {
         BeginScene(vp, camera, framebufferHeight);
 
@@ -171,7 +175,12 @@ public sealed class SceneRenderer : IDisposable
 
         // Shadows and transparent things blend over what is there without hiding each other.
         Rlgl.DisableDepthMask();
-        DrawSkyBehind(world, skyArea, vp, framebufferHeight);
+        DrewSkyLastFrame = sky;
+        if (sky)
+        {
+            DrawSkyBehind(world, skyArea, vp, framebufferHeight);
+        }
+
         DrawShadows(renderers, mask);
         paint.Draw(world, lighting, mask);
         if (transparentCount > 0)

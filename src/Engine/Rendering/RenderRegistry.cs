@@ -10,6 +10,7 @@ public sealed class RenderRegistry
     private readonly List<ParticleEffect> particles = new();
     private readonly List<Camera> cameras = new();
     private readonly List<PaintableSurface> paintableSurfaces = new();
+    private readonly List<Enclosure> enclosures = new();
 
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
 
@@ -22,9 +23,26 @@ public sealed class RenderRegistry
     /// <summary>Paint layers drawn over their faces, after the opaque scene.</summary>
     public IReadOnlyList<PaintableSurface> PaintableSurfaces => paintableSurfaces;
 
+    /// <summary>Closed rooms: from inside one, the sky behind the scene is never seen.</summary>
+    public IReadOnlyList<Enclosure> Enclosures => enclosures;
+
     public Color Ambient { get; set; } = new(0.45f, 0.45f, 0.5f);
 
     public Color Background { get; set; } = new(0.55f, 0.75f, 0.95f);
+
+    /// <summary>Whether <paramref name="camera"/> stands inside a closed room that hides everything beyond it.</summary>
+    public bool IsEnclosed(Camera camera, float aspect)
+    {
+        for (var i = 0; i < enclosures.Count; i++)
+        {
+            if (enclosures[i].Surrounds(camera, aspect))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>The enabled camera marked main, else the first enabled camera.</summary>
     public Camera? MainCamera
@@ -65,4 +83,8 @@ public sealed class RenderRegistry
     internal void Add(PaintableSurface s) => paintableSurfaces.Add(s);
 
     internal void Remove(PaintableSurface s) => paintableSurfaces.Remove(s);
+
+    internal void Add(Enclosure e) => enclosures.Add(e);
+
+    internal void Remove(Enclosure e) => enclosures.Remove(e);
 }

@@ -31,6 +31,11 @@ public static class RoomShell
         Prim.Box(shell, "bandFront", V(0, bandHeight / 2, front - 0.01f), V(width, bandHeight, 0.04f), band);
         Prim.Box(shell, "bandLeft", V(halfWidth - 0.01f, bandHeight / 2, midZ), V(0.04f, bandHeight, depth), band);
         Prim.Box(shell, "bandRight", V(-halfWidth + 0.01f, bandHeight / 2, midZ), V(0.04f, bandHeight, depth), band);
+
+        // Windows are opaque panes: from inside, the sky never shows.
+        var inside = shell.AddComponent<Enclosure>();
+        inside.Min = V(-halfWidth, 0, back);
+        inside.Max = V(halfWidth, height, front);
         return shell;
     }
 
