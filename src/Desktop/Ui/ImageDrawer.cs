@@ -36,8 +36,11 @@ public sealed class ImageDrawer
         // Casual-game buttons stand on a darker lip; pressing sinks them onto it.
         if (isButton && !pressed && image.CornerRadius > 0 && image.Sprite is null && image.Color.A > 0.9f && image.FillAmount >= 1)
         {
-            var lip = full with { Y = full.Y + (ButtonLip * frame.ScaleY) };
-            ShapeDrawer.RoundedRect(lip, radius, Colors.Shade(color, 0.72f));
+            // Only its foot shows below the button: the rest would be filled and then painted over.
+            var corner = MathF.Min(radius, MathF.Min(full.Width, full.Height) / 2);
+            var foot = MathF.Min(full.Height, 2 * corner);
+            var lip = new Rectangle(full.X, full.Y + full.Height - foot, full.Width, foot + (ButtonLip * frame.ScaleY));
+            ShapeDrawer.RoundedRect(lip, corner, Colors.Shade(color, 0.72f));
         }
 
         if (pressed)

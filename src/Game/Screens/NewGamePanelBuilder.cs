@@ -154,7 +154,7 @@ public static class NewGamePanelBuilder
     private static SceneObject Note(SceneObject canvas, string name, string title, Color color)
     {
         var note = Widgets.Group(canvas, name, Widgets.Center, new Vector2(0, 40), new Vector2(860, 1160));
-        Widgets.Panel(note, "Lip", Widgets.Center, new Vector2(0, -14), new Vector2(860, 1160), Palette.UiInk, radius: 70).RaycastTarget = false;
+        Widgets.Lip(note, 860, 14, Palette.UiInk, radius: 70);
         Widgets.Panel(note, "Card", Widgets.Center, Vector2.Zero, new Vector2(860, 1160), Palette.UiCream, radius: 70, outline: Palette.UiInk).OutlineWidth = 6;
         var banner = Widgets.Panel(note, "Banner", Widgets.Top, new Vector2(0, 20), new Vector2(700, 160), color, radius: 60, outline: Palette.UiInk);
         banner.OutlineWidth = 6;

@@ -27,7 +27,7 @@ public static class SkinUnlockPanelBuilder
         fade.SceneObject.SetActive(false);
 
         var panel = Widgets.Group(canvas, "SkinUnlockPanel", Widgets.Center, new Vector2(0, 40), new Vector2(900, 1260));
-        Widgets.Panel(panel, "Lip", Widgets.Center, new Vector2(0, -14), new Vector2(900, 1260), Palette.UiInk, radius: 70).RaycastTarget = false;
+        Widgets.Lip(panel, 900, 14, Palette.UiInk, radius: 70);
         Widgets.Panel(panel, "Card", Widgets.Center, Vector2.Zero, new Vector2(900, 1260), Palette.UiCream, radius: 70, outline: Palette.UiInk).OutlineWidth = 6;
 
         var banner = Widgets.Panel(panel, "Banner", Widgets.Top, new Vector2(0, 10), new Vector2(720, 160), Palette.UiSun, radius: 60, outline: Palette.UiInk);

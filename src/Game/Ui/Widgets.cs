@@ -48,6 +48,18 @@ public static class Widgets
         return obj.AddComponent(new Image { Color = color, CornerRadius = radius, Outline = outline });
     }
 
+    /// <summary>
+    /// The darker edge a card of <paramref name="parent"/>'s size stands on, <paramref name="drop"/> below
+    /// it. Only its foot shows under the card, so only the foot is drawn: a panel the card's size filled
+    /// every pixel of the card twice.
+    /// </summary>
+    public static Image Lip(SceneObject parent, float width, float drop, Color color, float radius)
+    {
+        var lip = Panel(parent, "Lip", Bottom, new Vector2(0, radius - (drop / 2)), new Vector2(width, (2 * radius) + drop), color, radius);
+        lip.RaycastTarget = false;
+        return lip;
+    }
+
     public static Text Label(SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Color color, bool bold = true)
     {
         var obj = Group(parent, name, anchor, position, size);
