@@ -69,7 +69,8 @@ public sealed class OutsideServices : IDisposable
         get
         {
             var world = World.Current ?? throw new InvalidOperationException("The outside services need a running world.");
-            return world.Services.GetOrAdd(() => Headless(world, GameEnvironment.AnalyticsStore));
+            // Looked up first: the ad layer asks every frame, and the lambda would be made each time.
+            return world.Services.Find<OutsideServices>() ?? world.Services.GetOrAdd(() => Headless(world, GameEnvironment.AnalyticsStore));
         }
     }
 
