@@ -87,11 +87,13 @@ public sealed class PresetTweens : Component
 
     private void Make(Entry entry)
     {
-        entry.Tween = entry.MakeTween().SetAutoKill(false);
-        if (entry.Tween.Target is null)
+        var tween = entry.MakeTween().SetAutoKill(false);
+        if (tween.Target is null)
         {
-            entry.Tween.SetTarget(this);
+            tween.SetTarget(this);
         }
+
+        entry.Made = tween;
     }
 
     private sealed class Entry(Func<Tween> make, bool autoPlay)
@@ -100,6 +102,9 @@ public sealed class PresetTweens : Component
 
         public bool AutoPlay { get; } = autoPlay;
 
-        public Tween? Tween { get; set; }
+        // A handle: once killed (its object destroyed, or killed by target) the tween goes back to the pool.
+        public TweenHandle Made { get; set; }
+
+        public Tween? Tween => Made.Tween;
     }
 }

@@ -56,8 +56,27 @@ public sealed class Sequence : Tween
         return this;
     }
 
+    internal override bool Pooled => true;
+
     internal override void CaptureStart()
     {
+    }
+
+    /// <summary>Empties the timeline for the next use; its children go back to the pool with it.</summary>
+    internal override void Forget()
+    {
+        for (var i = 0; i < entries.Count; i++)
+        {
+            if (entries[i].Tween is { } child && child.Parent == this && child.Pooled)
+            {
+                child.Recycle();
+            }
+        }
+
+        entries.Clear();
+        lastAppendAt = 0;
+        lastApplied = -1;
+        Manager.Return(this);
     }
 
     internal override void ApplyAt(double loopPosition)

@@ -62,7 +62,11 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
     /// <summary>A stroke no further than this share of its length from the line joining its ends is straight.</summary>
     public const float StraightShare = 0.15f;
 
-    public Tween? CheckTween { get; private set; }
+    // Set once the check is scheduled, and left set after it fires: a paper is read once. The timer
+    // itself is a handle, since a fired one goes back to the pool.
+    private bool checkScheduled;
+    private TweenHandle checkTimer;
+    private Action? check;
 
     public Image? IconImg { get; set; }
 
@@ -103,8 +107,8 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
             return;
         }
 
-        CheckTween?.Kill();
-        CheckTween = null;
+        checkTimer.Kill();
+        checkScheduled = false;
         Drag = false;
         foreach (var drawn in Lines)
         {
@@ -140,10 +144,10 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
         }
 
         // A press before the timer fires joins the drawing (the second line of a cross).
-        if (CheckTween is not null)
+        if (checkScheduled)
         {
-            CheckTween.Kill();
-            CheckTween = null;
+            checkTimer.Kill();
+            checkScheduled = false;
         }
 
         Points.Clear();
@@ -185,12 +189,14 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
 
     public void StartCheckTime()
     {
-        if (PPoints.Count == 0 || CheckTween is not null)
+        if (PPoints.Count == 0 || checkScheduled)
         {
             return;
         }
 
-        CheckTween = World.Tweens.DelayedCall(IsOneStraightStroke() ? StraightStrokeWait : CheckTime, Check, this);
+        check ??= Check;
+        checkTimer = World.Tweens.DelayedCall(IsOneStraightStroke() ? StraightStrokeWait : CheckTime, check, this);
+        checkScheduled = true;
     }
 
     public void Check()
