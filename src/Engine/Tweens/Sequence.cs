@@ -7,7 +7,8 @@ namespace BellToBell.Engine.Tweens;
 /// </summary>
 public sealed class Sequence : Tween
 {
-    private readonly List<Entry> entries = new();
+    // Room for a usual timeline, kept across uses from the pool.
+    private readonly List<Entry> entries = new(8);
     private double lastAppendAt;
     private double lastApplied = -1;
 

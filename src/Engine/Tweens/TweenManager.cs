@@ -10,15 +10,45 @@ namespace BellToBell.Engine.Tweens;
 /// </summary>
 public sealed class TweenManager
 {
+    private const int PropertyPool = 48;
+    private const int CallPool = 16;
+    private const int SequencePool = 8;
+    private const int ShakePool = 2;
+
     private readonly World world;
     private readonly List<Tween> active = new(64);
     private readonly List<Tween> claimed = new(64);
-    private readonly Stack<PropertyTween> properties = new();
-    private readonly Stack<DelayedCall> calls = new();
-    private readonly Stack<Sequence> sequences = new();
-    private readonly Stack<ShakeTween> shakes = new();
+    private readonly Stack<PropertyTween> properties = new(PropertyPool);
+    private readonly Stack<DelayedCall> calls = new(CallPool);
+    private readonly Stack<Sequence> sequences = new(SequencePool);
+    private readonly Stack<ShakeTween> shakes = new(ShakePool);
 
-    internal TweenManager(World world) => this.world = world;
+    internal TweenManager(World world)
+    {
+        this.world = world;
+
+        // Filled up front to about what a busy screen has running at once, so even the first taps of
+        // a scene take their tweens from the pool; more are made when needed and kept after.
+        for (var i = 0; i < PropertyPool; i++)
+        {
+            properties.Push(new PropertyTween(this));
+        }
+
+        for (var i = 0; i < CallPool; i++)
+        {
+            calls.Push(new DelayedCall(this, 0));
+        }
+
+        for (var i = 0; i < SequencePool; i++)
+        {
+            sequences.Push(new Sequence(this));
+        }
+
+        for (var i = 0; i < ShakePool; i++)
+        {
+            shakes.Push(new ShakeTween(this));
+        }
+    }
 
     /// <summary>Standalone tweens and sequences currently held (playing, paused or kept after completion).</summary>
     public int Count => active.Count;
