@@ -11,6 +11,8 @@ namespace BellToBell.Game.Core;
 /// <summary>The first-start screen: tap a teacher to bring them forward, then confirm.</summary>
 public sealed class CharacterSelection : Component
 {
+    private readonly Dictionary<(Teacher, string), (Action Start, Action End)> steps = new();
+
     public Transform? Cam { get; set; }
 
     public Teacher MaleTeach { get; set; } = null!;
@@ -143,8 +145,13 @@ public sealed class CharacterSelection : Component
 
     private void Move(Teacher figure, Vector3 to, string flag)
     {
-        figure.Transform.DoMove(to, MoveDuration)
-            .OnStart(() => figure.Animator?.SetBool(flag, true))
-            .OnComplete(() => figure.Animator?.SetBool(flag, false));
+        // The animator switches of each figure and way are made once, so a tap makes no closures.
+        if (!steps.TryGetValue((figure, flag), out var step))
+        {
+            step = (() => figure.Animator?.SetBool(flag, true), () => figure.Animator?.SetBool(flag, false));
+            steps[(figure, flag)] = step;
+        }
+
+        figure.Transform.DoMove(to, MoveDuration).OnStart(step.Start).OnComplete(step.End);
     }
 }
