@@ -148,10 +148,14 @@ public sealed class CharacterSelection : Component
         // The animator switches of each figure and way are made once, so a tap makes no closures.
         if (!steps.TryGetValue((figure, flag), out var step))
         {
-            step = (() => figure.Animator?.SetBool(flag, true), () => figure.Animator?.SetBool(flag, false));
+            step = Steps(figure, flag);
             steps[(figure, flag)] = step;
         }
 
         figure.Transform.DoMove(to, MoveDuration).OnStart(step.Start).OnComplete(step.End);
     }
+
+    // Apart from Move, whose every call would otherwise make the closure these lambdas share.
+    private static (Action Start, Action End) Steps(Teacher figure, string flag) =>
+        (() => figure.Animator?.SetBool(flag, true), () => figure.Animator?.SetBool(flag, false));
 }
