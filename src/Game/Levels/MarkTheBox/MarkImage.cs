@@ -25,6 +25,10 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
     public static readonly Color CrossColor = new(1, 0, 0, 1);
 
     private Polyline? currentLine;
+
+    // Strokes wiped off the box, hidden and kept for the next ones: a stroke then makes no objects.
+    private readonly List<Polyline> spareLines = new();
+    private Color? freshLineColor;
     private (Color Color, Color? Outline, float Width)? rowLook;
 
     /// <summary>Template of one drawn stroke: its root carries a stretched <see cref="Polyline"/>.</summary>
@@ -110,12 +114,7 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
         checkTimer.Kill();
         checkScheduled = false;
         Drag = false;
-        foreach (var drawn in Lines)
-        {
-            World.Destroy(drawn.SceneObject);
-        }
-
-        Lines.Clear();
+        SpareAll();
         Points.Clear();
         PPoints.Clear();
         var (min, size) = ImageArea.LocalRect;
@@ -269,12 +268,7 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
             (Row.Color, Row.Outline, Row.OutlineWidth) = look;
         }
 
-        foreach (var line in Lines)
-        {
-            World.Destroy(line.SceneObject);
-        }
-
-        Lines.Clear();
+        SpareAll();
         currentLine = null;
         Points.Clear();
         PPoints.Clear();
@@ -334,7 +328,7 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
         if (currentLine is not null)
         {
             Lines.Remove(currentLine);
-            World.Destroy(currentLine.SceneObject);
+            Spare(currentLine);
             currentLine = null;
         }
 
@@ -369,7 +363,44 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
         return furthest <= StraightShare * length;
     }
 
+    private void SpareAll()
+    {
+        foreach (var line in Lines)
+        {
+            Spare(line);
+        }
+
+        Lines.Clear();
+    }
+
+    private void Spare(Polyline line)
+    {
+        line.SceneObject.SetActive(false);
+        spareLines.Add(line);
+    }
+
+    // A kept stroke when there is one, looking as a new one would; else one from the template.
     private Polyline NewLine()
+    {
+        for (var i = spareLines.Count - 1; i >= 0; i--)
+        {
+            var spare = spareLines[i];
+            spareLines.RemoveAt(i);
+            if (!spare.SceneObject.IsDestroyed)
+            {
+                spare.Clear();
+                spare.Color = freshLineColor ?? spare.Color;
+                spare.SceneObject.SetActive(true);
+                return spare;
+            }
+        }
+
+        var line = MakeLine();
+        freshLineColor ??= line.Color;
+        return line;
+    }
+
+    private Polyline MakeLine()
     {
         var parent = (ImageArea ?? GetComponent<RectTransform>())?.SceneObject ?? SceneObject;
         SceneObject obj;

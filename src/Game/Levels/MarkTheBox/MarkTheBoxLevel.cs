@@ -19,6 +19,7 @@ public sealed class MarkTheBoxLevel : Level
     public const string TutorialKey = "Tutorial";
 
     private RoomNativeAdHolder? nativeAd;
+    private Action? paperHeldUp;
 
     public MarkTheBoxLevel()
     {
@@ -292,15 +293,18 @@ public sealed class MarkTheBoxLevel : Level
         TestPaperObj.SetActive(true);
         paper.DoLocalMove(TestPaperEndPos.LocalPosition, 0.6);
         paper.DoLocalRotate(TestPaperEndPos.LocalEulerAngles, 0.6);
-        paper.DoScale(TestPaperEndPos.LocalScale, 0.6).OnComplete(() =>
+        paperHeldUp ??= PaperHeldUp;
+        paper.DoScale(TestPaperEndPos.LocalScale, 0.6).OnComplete(paperHeldUp);
+    }
+
+    private void PaperHeldUp()
+    {
+        nativeAd?.Hide();
+        if (GameManager.Instance?.IsTutorial(true) == true && CurrentTutorialIndex < TutorialUi.Count)
         {
-            nativeAd?.Hide();
-            if (GameManager.Instance?.IsTutorial(true) == true && CurrentTutorialIndex < TutorialUi.Count)
-            {
-                TutorialUi[CurrentTutorialIndex].SetActive(true);
-                CurrentTutorialIndex++;
-            }
-        });
+            TutorialUi[CurrentTutorialIndex].SetActive(true);
+            CurrentTutorialIndex++;
+        }
     }
 
     private void PlayGrade(int index)
