@@ -24,6 +24,8 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
     public static readonly Color TickColor = new(0, 1, 0, 1);
     public static readonly Color CrossColor = new(1, 0, 0, 1);
 
+    private const int StrokeRoom = 256;
+
     private Polyline? currentLine;
 
     // Strokes wiped off the box, hidden and kept for the next ones: a stroke then makes no objects.
@@ -41,11 +43,12 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
 
     public MarkRecognizer? MarkRecognizer { get; set; }
 
-    public List<Vector2> Points { get; } = new();
+    // Sized for a slow two-line cross, so drawing does not grow them.
+    public List<Vector2> Points { get; } = new(StrokeRoom);
 
-    public List<GesturePoint> PPoints { get; } = new();
+    public List<GesturePoint> PPoints { get; } = new(2 * StrokeRoom);
 
-    public List<Polyline> Lines { get; } = new();
+    public List<Polyline> Lines { get; } = new(4);
 
     public bool Drag { get; private set; }
 
@@ -361,6 +364,18 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
         }
 
         return furthest <= StraightShare * length;
+    }
+
+    // Two strokes (a cross) made with the paper rather than with the first pen stroke.
+    protected override void Start()
+    {
+        for (var i = 0; i < 2; i++)
+        {
+            var line = MakeLine();
+            line.Reserve(StrokeRoom);
+            freshLineColor ??= line.Color;
+            Spare(line);
+        }
     }
 
     private void SpareAll()

@@ -20,6 +20,19 @@ public sealed class MarkTheBoxLevel : Level
 
     private RoomNativeAdHolder? nativeAd;
     private Action? paperHeldUp;
+    private Action? paperGoesBack;
+    private Action? paperInHand;
+    private Action? reactToPaper;
+    private Action? walkOff;
+    private Action? moveQueueUp;
+    private Action? nextInLine;
+    private Action? reactionTurns;
+    private Action? settleFace;
+    private MarkTheBoxStudent? handedBack;
+    private bool handedBackHappy;
+    private StudentModel? reacting;
+    private bool reactingHappy;
+    private Expression settledFace;
 
     public MarkTheBoxLevel()
     {
@@ -172,45 +185,29 @@ public sealed class MarkTheBoxLevel : Level
         }
 
         PlayGrade(single ? (isHappy ? Grades.Count - 1 : 0) : checkmarkNum);
+
+        // One paper goes back at a time, so its student and mood wait in fields for the timeline's
+        // callbacks, which are made once: handing a paper back makes no closures.
         var student = CurrentStudent;
-        var paper = TestPaperObj.Transform;
+        handedBack = student;
+        handedBackHappy = isHappy;
+        paperGoesBack ??= PaperGoesBack;
+        paperInHand ??= PaperInHand;
+        reactToPaper ??= ReactToPaper;
+        walkOff ??= WalkOff;
+        moveQueueUp ??= MoveQueueUp;
+        nextInLine ??= NextInLine;
         var sequence = World.Tweens.Sequence();
         sequence.SetTarget(this);
-        sequence.Append(paper.DoLocalMove(TestPaperStartPos.LocalPosition, 0.5)
-            .OnStart(() =>
-            {
-                nativeAd?.Unhide();
-                paper.DoLocalRotate(TestPaperStartPos.LocalEulerAngles, 0.5);
-                paper.DoScale(TestPaperStartPos.LocalScale, 0.5);
-            })
-            .OnComplete(() =>
-            {
-                TestPaperObj.SetActive(false);
-                student.Model?.PaperInHand?.SetActive(true);
-            }));
-        sequence.AppendCallback(() => React(student, isHappy));
+        sequence.Append(TestPaperObj.Transform.DoLocalMove(TestPaperStartPos.LocalPosition, 0.5).OnStart(paperGoesBack).OnComplete(paperInHand));
+        sequence.AppendCallback(reactToPaper);
         sequence.AppendInterval(2);
-        sequence.AppendCallback(() =>
-        {
-            student.Model?.PaperInHand?.SetActive(false);
-            student.Model?.Animator?.SetBool("Forward", true);
-            student.Transform.DoRotate(new Vector3(0, 90, 0), 0.3);
-        });
+        sequence.AppendCallback(walkOff);
         sequence.Append(student.Transform.DoMove(student.Transform.Position + new Vector3(3.5f, 0, 0), 0.8));
         sequence.AppendInterval(0.3);
-        sequence.AppendCallback(MoveQueueUp);
+        sequence.AppendCallback(moveQueueUp);
         sequence.AppendInterval(0.5);
-        sequence.AppendCallback(() =>
-        {
-            if (CurrentStudentIndex == Students.Count)
-            {
-                LevelFinished();
-            }
-            else
-            {
-                StartStudentAction();
-            }
-        });
+        sequence.AppendCallback(nextInLine);
     }
 
     /// <summary>After each recognised box: walks the tutorial hints on, ending the tutorial after the last.</summary>
@@ -297,6 +294,52 @@ public sealed class MarkTheBoxLevel : Level
         paper.DoScale(TestPaperEndPos.LocalScale, 0.6).OnComplete(paperHeldUp);
     }
 
+    private void PaperGoesBack()
+    {
+        nativeAd?.Unhide();
+        var paper = TestPaperObj.Transform;
+        paper.DoLocalRotate(TestPaperStartPos.LocalEulerAngles, 0.5);
+        paper.DoScale(TestPaperStartPos.LocalScale, 0.5);
+    }
+
+    private void PaperInHand()
+    {
+        TestPaperObj.SetActive(false);
+        handedBack?.Model?.PaperInHand?.SetActive(true);
+    }
+
+    private void ReactToPaper()
+    {
+        if (handedBack is { } student)
+        {
+            React(student, handedBackHappy);
+        }
+    }
+
+    private void WalkOff()
+    {
+        if (handedBack is not { } student)
+        {
+            return;
+        }
+
+        student.Model?.PaperInHand?.SetActive(false);
+        student.Model?.Animator?.SetBool("Forward", true);
+        student.Transform.DoRotate(new Vector3(0, 90, 0), 0.3);
+    }
+
+    private void NextInLine()
+    {
+        if (CurrentStudentIndex == Students.Count)
+        {
+            LevelFinished();
+        }
+        else
+        {
+            StartStudentAction();
+        }
+    }
+
     private void PaperHeldUp()
     {
         nativeAd?.Hide();
@@ -332,18 +375,39 @@ public sealed class MarkTheBoxLevel : Level
         model.Animator?.SetBool(flag, true);
         model.Animator?.SetTrigger(flag);
         model.Expression = isHappy ? Expression.HappyTeeth : Expression.Shocked;
-        World.Tweens.DelayedCall(0.4, () =>
-        {
-            if (isHappy)
-            {
-                World.Tweens.DelayedCall(1.5, () => model.Expression = Expression.Happy, this);
-                return;
-            }
+        reacting = model;
+        reactingHappy = isHappy;
+        reactionTurns ??= ReactionTurns;
+        World.Tweens.DelayedCall(0.4, reactionTurns, this);
+    }
 
-            model.Expression = Expression.TeethFace;
-            var last = World.Random.Next(2) == 0 ? Expression.Mouth : Expression.Sad;
-            World.Tweens.DelayedCall(1, () => model.Expression = last, this);
-        }, this);
+    // The reacting student's face after the first moment; its last face comes a little later.
+    private void ReactionTurns()
+    {
+        if (reacting is not { } model)
+        {
+            return;
+        }
+
+        settleFace ??= SettleFace;
+        if (reactingHappy)
+        {
+            settledFace = Expression.Happy;
+            World.Tweens.DelayedCall(1.5, settleFace, this);
+            return;
+        }
+
+        model.Expression = Expression.TeethFace;
+        settledFace = World.Random.Next(2) == 0 ? Expression.Mouth : Expression.Sad;
+        World.Tweens.DelayedCall(1, settleFace, this);
+    }
+
+    private void SettleFace()
+    {
+        if (reacting is { } model)
+        {
+            model.Expression = settledFace;
+        }
     }
 
     private void MoveQueueUp()

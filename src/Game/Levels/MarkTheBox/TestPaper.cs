@@ -20,6 +20,7 @@ public sealed class TestPaper : Component
     private (bool AllCorrect, bool Happy, int Ticks, bool Single) verdict;
     private Action? showVerdict;
     private Action? handIn;
+    private Action? tutorialStep;
 
     public List<MarkImage> MarkImages { get; set; } = new();
 
@@ -85,7 +86,8 @@ public sealed class TestPaper : Component
     /// <summary>Called by a box after each recognition; judges once every box has a mark.</summary>
     public void CheckMarks()
     {
-        World.Tweens.DelayedCall(0.3, TutorialStep, this);
+        tutorialStep ??= TutorialStep;
+        World.Tweens.DelayedCall(0.3, tutorialStep, this);
         for (var i = 0; i < MarkImages.Count; i++)
         {
             if (!MarkImages[i].Checked)
