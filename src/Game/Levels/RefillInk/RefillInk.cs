@@ -26,6 +26,7 @@ public sealed partial class RefillInk : Level, IScenePressHandler, ISceneRelease
 
     private readonly PeriodicVibrationTimer vibration = new();
     private readonly Action<int> vibrateFor;
+    private readonly Dictionary<Pen, (Action Picked, Action Placed)> penMoves = new();
     private int currentPenIndex;
     private RefillInkLevelState levelState;
     private bool held;
