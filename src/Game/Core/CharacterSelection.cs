@@ -11,7 +11,7 @@ namespace BellToBell.Game.Core;
 /// <summary>The first-start screen: tap a teacher to bring them forward, then confirm.</summary>
 public sealed class CharacterSelection : Component
 {
-    private readonly Dictionary<(Teacher, string), (Action Start, Action End)> steps = new();
+    private readonly Dictionary<(Teacher, string), (Action Start, Action End)> steps = new(4);
 
     public Transform? Cam { get; set; }
 
@@ -87,6 +87,18 @@ public sealed class CharacterSelection : Component
         FemaleBackPos = FemaleTeach.Transform.Position;
         MaleFrontPos = MaleBackPos + MaleTeach.Transform.Forward;
         FemaleFrontPos = FemaleBackPos + FemaleTeach.Transform.Forward;
+
+        // Made as the choice opens, so not even the first taps make them.
+        foreach (var figure in (ReadOnlySpan<Teacher>)[MaleTeach, FemaleTeach])
+        {
+            foreach (var flag in (ReadOnlySpan<string>)["Forward", "Backward"])
+            {
+                if (!steps.ContainsKey((figure, flag)))
+                {
+                    steps[(figure, flag)] = Steps(figure, flag);
+                }
+            }
+        }
     }
 
     protected override void Update()
