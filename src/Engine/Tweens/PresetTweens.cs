@@ -65,7 +65,8 @@ public sealed class PresetTweens : Component
 
     protected override void Start()
     {
-        foreach (var entry in entries.Values)
+        // Over the pairs: the first use of Values makes a collection object, for every new preset holder.
+        foreach (var (_, entry) in entries)
         {
             if (entry.AutoPlay && entry.Tween is null)
             {
