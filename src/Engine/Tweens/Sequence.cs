@@ -68,9 +68,17 @@ public sealed class Sequence : Tween
     {
         for (var i = 0; i < entries.Count; i++)
         {
-            if (entries[i].Tween is { } child && child.Parent == this && child.Pooled)
+            if (entries[i].Tween is { } child && child.Parent == this)
             {
-                child.Recycle();
+                if (child.Pooled)
+                {
+                    child.Recycle();
+                }
+                else
+                {
+                    // Left to the collector, but no longer holding its property against newer tweens.
+                    Manager.Release(child);
+                }
             }
         }
 
