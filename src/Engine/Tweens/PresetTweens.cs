@@ -57,6 +57,16 @@ public sealed class PresetTweens : Component
         }
     }
 
+    /// <summary>Makes the preset's tween now, paused and not started, so its first play costs nothing in the frame it is wanted.</summary>
+    public void Prepare(string id)
+    {
+        if (Get(id) is { } entry && entry.Tween is not { IsActive: true })
+        {
+            Make(entry);
+            entry.Tween?.Pause();
+        }
+    }
+
     public void Pause(string id) => Get(id)?.Tween?.Pause();
 
     public void Rewind(string id) => Get(id)?.Tween?.Rewind();
