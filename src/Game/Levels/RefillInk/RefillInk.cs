@@ -120,6 +120,12 @@ public sealed partial class RefillInk : Level, IScenePressHandler, ISceneRelease
             }
         }
 
+        // The pens' callbacks are made as the lesson starts, not as each pen is first picked up.
+        foreach (var pen in Pens)
+        {
+            MovesOf(pen);
+        }
+
         World.ScenePointer.AddBackground(this);
         levelState = RefillInkLevelState.Idle;
     }
