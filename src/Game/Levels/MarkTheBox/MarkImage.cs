@@ -26,12 +26,19 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
 
     private const int StrokeRoom = 256;
 
-    private Polyline? currentLine;
-
     // Strokes wiped off the box, hidden and kept for the next ones: a stroke then makes no objects.
     private readonly List<Polyline> spareLines = new();
+    private readonly Action check;
+    private Polyline? currentLine;
     private Color? freshLineColor;
+
+    // Set once the check is scheduled, and left set after it fires: a paper is read once. The timer
+    // itself is a handle, since a fired one goes back to the pool.
+    private bool checkScheduled;
+    private TweenHandle checkTimer;
     private (Color Color, Color? Outline, float Width)? rowLook;
+
+    public MarkImage() => check = Check;
 
     /// <summary>Template of one drawn stroke: its root carries a stretched <see cref="Polyline"/>.</summary>
     public Template? LineTemplate { get; set; }
@@ -68,12 +75,6 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
 
     /// <summary>A stroke no further than this share of its length from the line joining its ends is straight.</summary>
     public const float StraightShare = 0.15f;
-
-    // Set once the check is scheduled, and left set after it fires: a paper is read once. The timer
-    // itself is a handle, since a fired one goes back to the pool.
-    private bool checkScheduled;
-    private TweenHandle checkTimer;
-    private Action? check;
 
     public Image? IconImg { get; set; }
 
@@ -196,7 +197,6 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
             return;
         }
 
-        check ??= Check;
         checkTimer = World.Tweens.DelayedCall(IsOneStraightStroke() ? StraightStrokeWait : CheckTime, check, this);
         checkScheduled = true;
     }

@@ -19,15 +19,15 @@ public sealed class MarkTheBoxLevel : Level
     public const string TutorialKey = "Tutorial";
 
     private RoomNativeAdHolder? nativeAd;
-    private Action? paperHeldUp;
-    private Action? paperGoesBack;
-    private Action? paperInHand;
-    private Action? reactToPaper;
-    private Action? walkOff;
-    private Action? moveQueueUp;
-    private Action? nextInLine;
-    private Action? reactionTurns;
-    private Action? settleFace;
+    private readonly Action paperHeldUp;
+    private readonly Action paperGoesBack;
+    private readonly Action paperInHand;
+    private readonly Action reactToPaper;
+    private readonly Action walkOff;
+    private readonly Action moveQueueUp;
+    private readonly Action nextInLine;
+    private readonly Action reactionTurns;
+    private readonly Action settleFace;
     private MarkTheBoxStudent? handedBack;
     private bool handedBackHappy;
     private StudentModel? reacting;
@@ -36,6 +36,16 @@ public sealed class MarkTheBoxLevel : Level
 
     public MarkTheBoxLevel()
     {
+        // The paper's and the students' callbacks, made once with the level.
+        paperHeldUp = PaperHeldUp;
+        paperGoesBack = PaperGoesBack;
+        paperInHand = PaperInHand;
+        reactToPaper = ReactToPaper;
+        walkOff = WalkOff;
+        moveQueueUp = MoveQueueUp;
+        nextInLine = NextInLine;
+        reactionTurns = ReactionTurns;
+        settleFace = SettleFace;
         RewardCash = 10;
         Instant = true;
     }
@@ -191,12 +201,6 @@ public sealed class MarkTheBoxLevel : Level
         var student = CurrentStudent;
         handedBack = student;
         handedBackHappy = isHappy;
-        paperGoesBack ??= PaperGoesBack;
-        paperInHand ??= PaperInHand;
-        reactToPaper ??= ReactToPaper;
-        walkOff ??= WalkOff;
-        moveQueueUp ??= MoveQueueUp;
-        nextInLine ??= NextInLine;
         var sequence = World.Tweens.Sequence();
         sequence.SetTarget(this);
         sequence.Append(TestPaperObj.Transform.DoLocalMove(TestPaperStartPos.LocalPosition, 0.5).OnStart(paperGoesBack).OnComplete(paperInHand));
@@ -290,7 +294,6 @@ public sealed class MarkTheBoxLevel : Level
         TestPaperObj.SetActive(true);
         paper.DoLocalMove(TestPaperEndPos.LocalPosition, 0.6);
         paper.DoLocalRotate(TestPaperEndPos.LocalEulerAngles, 0.6);
-        paperHeldUp ??= PaperHeldUp;
         paper.DoScale(TestPaperEndPos.LocalScale, 0.6).OnComplete(paperHeldUp);
     }
 
@@ -377,7 +380,6 @@ public sealed class MarkTheBoxLevel : Level
         model.Expression = isHappy ? Expression.HappyTeeth : Expression.Shocked;
         reacting = model;
         reactingHappy = isHappy;
-        reactionTurns ??= ReactionTurns;
         World.Tweens.DelayedCall(0.4, reactionTurns, this);
     }
 
@@ -389,7 +391,6 @@ public sealed class MarkTheBoxLevel : Level
             return;
         }
 
-        settleFace ??= SettleFace;
         if (reactingHappy)
         {
             settledFace = Expression.Happy;

@@ -17,10 +17,18 @@ public sealed class TestPaper : Component
     public static readonly Color WrongTint = new(1, 0, 0, 1);
 
     private readonly string?[,] scoreLabels = new string?[9, 9];
+    private readonly Action showVerdict;
+    private readonly Action handIn;
+    private readonly Action tutorialStep;
     private (bool AllCorrect, bool Happy, int Ticks, bool Single) verdict;
-    private Action? showVerdict;
-    private Action? handIn;
-    private Action? tutorialStep;
+
+    public TestPaper()
+    {
+        // Made once with the paper, so judging its boxes makes no delegates.
+        tutorialStep = TutorialStep;
+        showVerdict = ShowVerdict;
+        handIn = HandIn;
+    }
 
     public List<MarkImage> MarkImages { get; set; } = new();
 
@@ -86,7 +94,6 @@ public sealed class TestPaper : Component
     /// <summary>Called by a box after each recognition; judges once every box has a mark.</summary>
     public void CheckMarks()
     {
-        tutorialStep ??= TutorialStep;
         World.Tweens.DelayedCall(0.3, tutorialStep, this);
         for (var i = 0; i < MarkImages.Count; i++)
         {
@@ -133,7 +140,6 @@ public sealed class TestPaper : Component
         GreenFade?.SetActive(allCorrect);
         ScoreText?.SetContent(ScoreLabel(rightBoxes, MarkImages.Count));
         verdict = (allCorrect, crosses < ticks, ticks, answers is { Count: 1 });
-        showVerdict ??= ShowVerdict;
         World.Tweens.DelayedCall(allCorrect ? 0.25 : 0.5, showVerdict, this);
     }
 
@@ -152,7 +158,6 @@ public sealed class TestPaper : Component
             SoundManager.PlaySfx(Level?.BadMarkingAudioClip);
         }
 
-        handIn ??= HandIn;
         World.Tweens.DelayedCall(verdict.AllCorrect ? 0.5 : 1, handIn, this);
     }
 
