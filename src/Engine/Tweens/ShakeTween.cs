@@ -15,8 +15,9 @@ internal sealed class ShakeTween : Tween
     private float randomness;
     private bool fadeOut;
 
-    // Kept between uses from the pool; only the first offsetCount are this shake's.
-    private Vector3[] offsets = [];
+    // Kept between uses from the pool, with room for a few seconds of swings from the start; only
+    // the first offsetCount are this shake's.
+    private Vector3[] offsets = new Vector3[32];
     private int offsetCount;
     private Vector3 origin;
 
