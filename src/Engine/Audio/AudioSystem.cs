@@ -4,7 +4,10 @@ namespace BellToBell.Engine.Audio;
 public sealed class AudioSystem
 {
     private readonly Dictionary<string, AudioClip?> clips = new();
-    private readonly List<PlayedSound> played = new();
+    private const int Kept = 1000;
+
+    // Made at full size so a sound never grows the list mid-game.
+    private readonly List<PlayedSound> played = new(Kept);
     private readonly World world;
     private bool muted;
 
@@ -54,7 +57,7 @@ public sealed class AudioSystem
 
     internal void Record(AudioClip clip, AudioSource source)
     {
-        if (played.Count >= 1000)
+        if (played.Count >= Kept)
         {
             played.RemoveAt(0);
         }

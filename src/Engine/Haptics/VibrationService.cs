@@ -6,7 +6,10 @@ namespace BellToBell.Engine.Haptics;
 /// </summary>
 public sealed class VibrationService
 {
-    private readonly List<Vibration> history = new();
+    private const int Kept = 1000;
+
+    // Made at full size so a buzz never grows the list mid-game.
+    private readonly List<Vibration> history = new(Kept);
     private readonly World world;
 
     internal VibrationService(World world) => this.world = world;
@@ -34,7 +37,7 @@ public sealed class VibrationService
     private void Record(VibrationKind kind, int milliseconds)
     {
         var vibration = new Vibration(kind, milliseconds, world.Clock.FrameCount);
-        if (history.Count >= 1000)
+        if (history.Count >= Kept)
         {
             history.RemoveAt(0);
         }

@@ -13,24 +13,19 @@ internal sealed class PreferenceConnection : IDisposable
     // wait at all, so a game frame is never held up by a stuck file.
     internal const int LockWaitMilliseconds = 250;
 
-    private static readonly object[] BoxedKinds = [0L, 1L, 2L, 3L];
-
     private readonly SqliteConnection connection;
     private readonly SqliteCommand select;
-    private readonly SqliteCommand upsert;
-    private readonly SqliteCommand delete;
     private readonly SqliteCommand deleteAll;
     private readonly SqliteCommand checkpoint;
     private readonly SqliteParameter selectKey;
-    private readonly SqliteParameter upsertKey;
-    private readonly SqliteParameter upsertKind;
-    private readonly SqliteParameter upsertValue;
-    private readonly SqliteParameter deleteKey;
 
     // Prepared once and stepped straight on SQLite: the provider's own retry loop would wait a whole
-    // second on a lock another program holds.
+    // second on a lock another program holds. The writes are bound straight too, as the provider's
+    // command makes a reader, boxes the value and copies the texts on every run (about 500 bytes a save).
     private readonly sqlite3_stmt begin;
     private readonly sqlite3_stmt commit;
+    private readonly sqlite3_stmt upsert;
+    private readonly sqlite3_stmt delete;
 
     public PreferenceConnection(SqliteConnection connection)
     {
@@ -39,14 +34,10 @@ internal sealed class PreferenceConnection : IDisposable
         commit = RawStatement("COMMIT");
         select = Command("SELECT kind, value FROM prefs WHERE key = $key");
         selectKey = select.Parameters.Add("$key", SqliteType.Text);
-        upsert = Command(
-            "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) "
+        upsert = RawStatement(
+            "INSERT INTO prefs (key, kind, value) VALUES (?1, ?2, ?3) "
             + "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
-        upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
-        upsertKind = upsert.Parameters.Add("$kind", SqliteType.Integer);
-        upsertValue = upsert.Parameters.Add("$value", SqliteType.Text);
-        delete = Command("DELETE FROM prefs WHERE key = $key");
-        deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
+        delete = RawStatement("DELETE FROM prefs WHERE key = ?1");
         deleteAll = Command("DELETE FROM prefs");
         checkpoint = Command("PRAGMA wal_checkpoint(TRUNCATE)");
     }
@@ -110,8 +101,8 @@ internal sealed class PreferenceConnection : IDisposable
                 }
                 else
                 {
-                    deleteKey.Value = key;
-                    delete.ExecuteNonQuery();
+                    BindText(delete, 1, key);
+                    Step(delete);
                 }
             }
 
@@ -185,25 +176,47 @@ internal sealed class PreferenceConnection : IDisposable
 
     private void Upsert(string key, PreferenceValue value)
     {
-        upsertKey.Value = key;
-        upsertKind.Value = BoxedKinds[(int)value.Kind];
+        BindText(upsert, 1, key);
+        Check(raw.sqlite3_bind_int64(upsert, 2, (long)value.Kind));
         switch (value.Kind)
         {
             case PreferenceKind.Int:
-                upsertValue.SqliteType = SqliteType.Integer;
-                upsertValue.Value = (long)value.IntValue;
+                Check(raw.sqlite3_bind_int64(upsert, 3, value.IntValue));
+                break;
+            case PreferenceKind.Float when float.IsNaN(value.FloatValue):
+                Check(raw.sqlite3_bind_null(upsert, 3));
                 break;
             case PreferenceKind.Float:
-                upsertValue.SqliteType = SqliteType.Real;
-                upsertValue.Value = float.IsNaN(value.FloatValue) ? DBNull.Value : (double)value.FloatValue;
+                Check(raw.sqlite3_bind_double(upsert, 3, value.FloatValue));
                 break;
             default:
-                upsertValue.SqliteType = SqliteType.Text;
-                upsertValue.Value = value.Text;
+                BindText(upsert, 3, value.Text);
                 break;
         }
 
-        upsert.ExecuteNonQuery();
+        Step(upsert);
+    }
+
+    // Bound as UTF-16 straight from the string, with no copy of our own. An empty span has no pointer
+    // behind it and would bind as NULL, so the (rare) empty text takes the provider's copying call.
+    private void BindText(sqlite3_stmt statement, int index, string? text)
+    {
+        if (text is null)
+        {
+            Check(raw.sqlite3_bind_null(statement, index));
+        }
+        else
+        {
+            Check(text.Length == 0 ? raw.sqlite3_bind_text(statement, index, string.Empty) : raw.sqlite3_bind_text16(statement, index, text.AsSpan()));
+        }
+    }
+
+    private void Check(int result)
+    {
+        if (result != raw.SQLITE_OK)
+        {
+            SqliteException.ThrowExceptionForRC(result, connection.Handle);
+        }
     }
 
     private void Step(sqlite3_stmt statement)

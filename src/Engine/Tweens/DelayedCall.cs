@@ -8,6 +8,8 @@ internal sealed class DelayedCall : Tween
     {
     }
 
+    internal override bool Pooled => true;
+
     internal override void CaptureStart()
     {
     }
@@ -15,4 +17,6 @@ internal sealed class DelayedCall : Tween
     internal override void ApplyAt(double loopPosition)
     {
     }
+
+    internal override void Forget() => Manager.Return(this);
 }

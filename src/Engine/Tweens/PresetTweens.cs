@@ -57,6 +57,16 @@ public sealed class PresetTweens : Component
         }
     }
 
+    /// <summary>Makes the preset's tween now, paused and not started, so its first play costs nothing in the frame it is wanted.</summary>
+    public void Prepare(string id)
+    {
+        if (Get(id) is { } entry && entry.Tween is not { IsActive: true })
+        {
+            Make(entry);
+            entry.Tween?.Pause();
+        }
+    }
+
     public void Pause(string id) => Get(id)?.Tween?.Pause();
 
     public void Rewind(string id) => Get(id)?.Tween?.Rewind();
@@ -65,7 +75,8 @@ public sealed class PresetTweens : Component
 
     protected override void Start()
     {
-        foreach (var entry in entries.Values)
+        // Over the pairs: the first use of Values makes a collection object, for every new preset holder.
+        foreach (var (_, entry) in entries)
         {
             if (entry.AutoPlay && entry.Tween is null)
             {
@@ -87,11 +98,13 @@ public sealed class PresetTweens : Component
 
     private void Make(Entry entry)
     {
-        entry.Tween = entry.MakeTween().SetAutoKill(false);
-        if (entry.Tween.Target is null)
+        var tween = entry.MakeTween().SetAutoKill(false);
+        if (tween.Target is null)
         {
-            entry.Tween.SetTarget(this);
+            tween.SetTarget(this);
         }
+
+        entry.Made = tween;
     }
 
     private sealed class Entry(Func<Tween> make, bool autoPlay)
@@ -100,6 +113,9 @@ public sealed class PresetTweens : Component
 
         public bool AutoPlay { get; } = autoPlay;
 
-        public Tween? Tween { get; set; }
+        // A handle: once killed (its object destroyed, or killed by target) the tween goes back to the pool.
+        public TweenHandle Made { get; set; }
+
+        public Tween? Tween => Made.Tween;
     }
 }

@@ -7,7 +7,8 @@ namespace BellToBell.Engine.Tweens;
 /// </summary>
 public sealed class Sequence : Tween
 {
-    private readonly List<Entry> entries = new();
+    // Room for a usual timeline, kept across uses from the pool.
+    private readonly List<Entry> entries = new(8);
     private double lastAppendAt;
     private double lastApplied = -1;
 
@@ -56,8 +57,35 @@ public sealed class Sequence : Tween
         return this;
     }
 
+    internal override bool Pooled => true;
+
     internal override void CaptureStart()
     {
+    }
+
+    /// <summary>Empties the timeline for the next use; its children go back to the pool with it.</summary>
+    internal override void Forget()
+    {
+        for (var i = 0; i < entries.Count; i++)
+        {
+            if (entries[i].Tween is { } child && child.Parent == this)
+            {
+                if (child.Pooled)
+                {
+                    child.Recycle();
+                }
+                else
+                {
+                    // Left to the collector, but no longer holding its property against newer tweens.
+                    Manager.Release(child);
+                }
+            }
+        }
+
+        entries.Clear();
+        lastAppendAt = 0;
+        lastApplied = -1;
+        Manager.Return(this);
     }
 
     internal override void ApplyAt(double loopPosition)

@@ -9,31 +9,53 @@ namespace BellToBell.Engine.Tweens;
 /// </summary>
 internal sealed class ShakeTween : Tween
 {
-    private readonly Transform transform;
-    private readonly Vector3 strength;
-    private readonly int vibrato;
-    private readonly float randomness;
-    private readonly bool fadeOut;
-    private Vector3[] offsets = [];
+    private Transform? transform;
+    private Vector3 strength;
+    private int vibrato;
+    private float randomness;
+    private bool fadeOut;
+
+    // Kept between uses from the pool, with room for a few seconds of swings from the start; only
+    // the first offsetCount are this shake's.
+    private Vector3[] offsets = new Vector3[32];
+    private int offsetCount;
     private Vector3 origin;
 
-    public ShakeTween(TweenManager manager, Transform transform, double duration, Vector3 strength, int vibrato, float randomness, bool fadeOut)
-        : base(manager, duration)
+    public ShakeTween(TweenManager manager)
+        : base(manager, 0)
     {
-        this.transform = transform;
-        this.strength = strength;
-        this.vibrato = Math.Max(1, vibrato);
-        this.randomness = Math.Clamp(randomness, 0, 180);
-        this.fadeOut = fadeOut;
     }
 
     internal override TweenProperty Property => TweenProperty.Position;
 
+    internal override bool Pooled => true;
+
+    internal void Set(Transform shaken, Vector3 reach, int swings, float turn, bool fade)
+    {
+        transform = shaken;
+        strength = reach;
+        vibrato = Math.Max(1, swings);
+        randomness = Math.Clamp(turn, 0, 180);
+        fadeOut = fade;
+        offsetCount = 0;
+    }
+
+    internal override void Forget()
+    {
+        transform = null;
+        Manager.Return(this);
+    }
+
     internal override void CaptureStart()
     {
-        origin = transform.LocalPosition;
+        origin = transform!.LocalPosition;
         var count = Math.Max(2, (int)Math.Round(vibrato * Math.Max(Duration, 0.1)));
-        offsets = new Vector3[count + 1];
+        if (offsets.Length < count + 1)
+        {
+            offsets = new Vector3[count + 1];
+        }
+
+        offsetCount = count + 1;
         var random = Manager.Random;
         var direction = new Vector3(random.Range(-1f, 1f), random.Range(-1f, 1f), random.Range(-1f, 1f));
         for (var i = 0; i < count; i++)
@@ -61,16 +83,16 @@ internal sealed class ShakeTween : Tween
 
     internal override void ApplyAt(double loopPosition)
     {
-        if (offsets.Length == 0)
+        if (offsetCount == 0)
         {
             return;
         }
 
         var t = Duration <= 0 ? 1f : (float)Math.Clamp(loopPosition / Duration, 0, 1);
-        var scaled = t * (offsets.Length - 1);
-        var index = Math.Min((int)scaled, offsets.Length - 2);
+        var scaled = t * (offsetCount - 1);
+        var index = Math.Min((int)scaled, offsetCount - 2);
         var previous = index == 0 ? Vector3.Zero : offsets[index - 1];
         var offset = t >= 1 ? Vector3.Zero : Vector3.Lerp(previous, offsets[index], scaled - index);
-        transform.LocalPosition = origin + offset;
+        transform!.LocalPosition = origin + offset;
     }
 }

@@ -7,6 +7,8 @@ namespace BellToBell.Engine.Tweens;
 /// can be sought exactly. A tween belongs to its target's scene object: destroying the object kills it.
 /// When a tween starts on a property another running tween of the same target already animates, the
 /// older one is killed, so the most recently started tween always wins.
+/// The engine's own tweens go back to a pool once dead and are handed out again: code that keeps a
+/// tween past its end holds a <see cref="TweenHandle"/>, which stops answering when that happens.
 /// </summary>
 public abstract class Tween
 {
@@ -56,6 +58,12 @@ public abstract class Tween
     public double FullDuration => Loops < 0 ? double.PositiveInfinity : Delay + (Duration * Loops);
 
     internal TweenManager Manager { get; }
+
+    /// <summary>Counts the times this object went back to the pool; a handle taken before no longer matches.</summary>
+    internal int Version { get; private set; }
+
+    /// <summary>True for tweens the manager may hand out again once they are dead and unlisted.</summary>
+    internal virtual bool Pooled => false;
 
     internal Sequence? Parent { get; set; }
 
@@ -350,6 +358,58 @@ public abstract class Tween
         IsPlaying = false;
         Manager.Release(this);
         KillCallback?.Invoke();
+    }
+
+    /// <summary>Back to the state of a newly made tween, for its next use from the pool.</summary>
+    internal void Reuse(double duration)
+    {
+        ease = Ease.Linear;
+        curve = null;
+        target = null;
+        pausedPosition = 0;
+        Id = null;
+        Duration = Math.Max(0, duration);
+        Delay = 0;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        RealTime = false;
+        AutoKill = true;
+        IsActive = true;
+        IsPlaying = true;
+        IsComplete = false;
+        HasStarted = false;
+        Position = 0;
+        Parent = null;
+        Owner = null;
+        StartCallback = null;
+        UpdateCallback = null;
+        CompleteCallback = null;
+        KillCallback = null;
+        startClock = Manager.Now(false);
+    }
+
+    /// <summary>Drops what a dead tween points at and hands it to the pool; callbacks are not called.</summary>
+    internal void Recycle()
+    {
+        IsActive = false;
+        IsPlaying = false;
+        Manager.Release(this);
+        Version++;
+        target = null;
+        Owner = null;
+        Parent = null;
+        curve = null;
+        Id = null;
+        StartCallback = null;
+        UpdateCallback = null;
+        CompleteCallback = null;
+        KillCallback = null;
+        Forget();
+    }
+
+    /// <summary>Drops the subclass's references and returns the object to its pool.</summary>
+    internal virtual void Forget()
+    {
     }
 
     private double EndOfLoop(int lastLoop) => LoopType == LoopType.Yoyo && lastLoop % 2 == 1 ? 0 : Duration;

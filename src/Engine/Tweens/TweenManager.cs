@@ -3,14 +3,52 @@ using BellToBell.Engine.Scene;
 
 namespace BellToBell.Engine.Tweens;
 
-/// <summary>Creates and advances the tweens of a world; they are evaluated after routines, each frame.</summary>
+/// <summary>
+/// Creates and advances the tweens of a world; they are evaluated after routines, each frame. Its own
+/// kinds of tween (properties, delayed calls, sequences, shakes) come from pools: a dead one goes back
+/// when it leaves the list, so starting tweens in steady play makes no garbage.
+/// </summary>
 public sealed class TweenManager
 {
-    private readonly World world;
-    private readonly List<Tween> active = new();
-    private readonly List<Tween> claimed = new();
+    private const int PropertyPool = 48;
+    private const int CallPool = 16;
+    private const int SequencePool = 8;
+    private const int ShakePool = 2;
 
-    internal TweenManager(World world) => this.world = world;
+    private readonly World world;
+    private readonly List<Tween> active = new(64);
+    private readonly List<Tween> claimed = new(64);
+    private readonly Stack<PropertyTween> properties = new(PropertyPool);
+    private readonly Stack<DelayedCall> calls = new(CallPool);
+    private readonly Stack<Sequence> sequences = new(SequencePool);
+    private readonly Stack<ShakeTween> shakes = new(ShakePool);
+
+    internal TweenManager(World world)
+    {
+        this.world = world;
+
+        // Filled up front to about what a busy screen has running at once, so even the first taps of
+        // a scene take their tweens from the pool; more are made when needed and kept after.
+        for (var i = 0; i < PropertyPool; i++)
+        {
+            properties.Push(new PropertyTween(this));
+        }
+
+        for (var i = 0; i < CallPool; i++)
+        {
+            calls.Push(new DelayedCall(this, 0));
+        }
+
+        for (var i = 0; i < SequencePool; i++)
+        {
+            sequences.Push(new Sequence(this));
+        }
+
+        for (var i = 0; i < ShakePool; i++)
+        {
+            shakes.Push(new ShakeTween(this));
+        }
+    }
 
     /// <summary>Standalone tweens and sequences currently held (playing, paused or kept after completion).</summary>
     public int Count => active.Count;
@@ -19,7 +57,7 @@ public sealed class TweenManager
 
     public Sequence Sequence()
     {
-        var sequence = new Sequence(this);
+        var sequence = Reused(sequences) ?? new Sequence(this);
         active.Add(sequence);
         return sequence;
     }
@@ -27,7 +65,7 @@ public sealed class TweenManager
     /// <summary>Calls <paramref name="callback"/> after <paramref name="seconds"/>, on real time unless told otherwise.</summary>
     public Tween DelayedCall(double seconds, Action callback, object? owner = null, bool realTime = true)
     {
-        var call = new DelayedCall(this, seconds);
+        var call = Reused(calls, seconds) ?? new DelayedCall(this, seconds);
         call.SetUpdate(realTime);
         if (owner is not null)
         {
@@ -51,8 +89,28 @@ public sealed class TweenManager
         where T : struct =>
         Add(new ValueTween<T>(this, getter, setter, end, duration, lerp, property), target);
 
-    internal Tween Shake(Transform transform, double duration, System.Numerics.Vector3 strength, int vibrato, float randomness, bool fadeOut) =>
-        Add(new ShakeTween(this, transform, duration, strength, vibrato, randomness, fadeOut), transform);
+    internal Tween Shake(Transform transform, double duration, System.Numerics.Vector3 strength, int vibrato, float randomness, bool fadeOut)
+    {
+        var shake = Reused(shakes, duration) ?? Fresh(new ShakeTween(this), duration);
+        shake.Set(transform, strength, vibrato, randomness, fadeOut);
+        return Add(shake, transform);
+    }
+
+    /// <summary>A property tween from the pool, listed and aimed at <paramref name="target"/>; the caller sets what it writes.</summary>
+    internal PropertyTween Property(double duration, object target)
+    {
+        var tween = Reused(properties, duration) ?? Fresh(new PropertyTween(this), duration);
+        Add(tween, target);
+        return tween;
+    }
+
+    internal void Return(PropertyTween tween) => properties.Push(tween);
+
+    internal void Return(DelayedCall tween) => calls.Push(tween);
+
+    internal void Return(Sequence tween) => sequences.Push(tween);
+
+    internal void Return(ShakeTween tween) => shakes.Push(tween);
 
     /// <summary>Kills the standalone tweens of a target; returns how many.</summary>
     public int Kill(object target, bool complete = false) => ForEach(target, null, complete ? 3 : 0);
@@ -132,7 +190,22 @@ public sealed class TweenManager
 
         if (removals)
         {
-            active.RemoveAll(static t => !t.IsActive);
+            // Dead tweens leave the list here, and the engine's own kinds go back to their pools.
+            var kept = 0;
+            for (var i = 0; i < active.Count; i++)
+            {
+                var tween = active[i];
+                if (tween.IsActive)
+                {
+                    active[kept++] = tween;
+                }
+                else if (tween.Pooled)
+                {
+                    tween.Recycle();
+                }
+            }
+
+            active.RemoveRange(kept, active.Count - kept);
         }
     }
 
@@ -189,6 +262,25 @@ public sealed class TweenManager
     }
 
     private static float LerpFloat(float a, float b, float t) => a + ((b - a) * t);
+
+    private static T? Reused<T>(Stack<T> pool, double duration = 0)
+        where T : Tween
+    {
+        if (!pool.TryPop(out var tween))
+        {
+            return null;
+        }
+
+        tween.Reuse(duration);
+        return tween;
+    }
+
+    private static T Fresh<T>(T tween, double duration)
+        where T : Tween
+    {
+        tween.Reuse(duration);
+        return tween;
+    }
 
     private Tween Add(Tween tween, object? target)
     {

@@ -16,6 +16,9 @@ public sealed class Polyline : Graphic
     /// <summary>Bumped on every change, so the host can rebuild cached geometry only when needed.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Makes room for <paramref name="count"/> points, so a stroke drawn point by point does not grow the list.</summary>
+    public void Reserve(int count) => points.EnsureCapacity(count);
+
     public void AddPoint(Vector2 point)
     {
         points.Add(point);

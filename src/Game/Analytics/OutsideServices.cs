@@ -69,9 +69,13 @@ public sealed class OutsideServices : IDisposable
         get
         {
             var world = World.Current ?? throw new InvalidOperationException("The outside services need a running world.");
-            return world.Services.GetOrAdd(() => Headless(world, GameEnvironment.AnalyticsStore));
+            // Looked up first, and the adding lambda kept in a method of its own: the ad layer asks every
+            // frame, and a lambda here would make its closure on every call, even when not used.
+            return world.Services.Find<OutsideServices>() ?? AddHeadless(world);
         }
     }
+
+    private static OutsideServices AddHeadless(World world) => world.Services.GetOrAdd(() => Headless(world, GameEnvironment.AnalyticsStore));
 
     /// <summary>Stand-ins for a headless world: events into <paramref name="events"/>, a fixed device, the remote settings given.</summary>
     public static OutsideServices Headless(World world, IAnalyticsEventStore events, RemoteConfigSettings? remote = null, SystemInfo? device = null)

@@ -11,6 +11,8 @@ namespace BellToBell.Game.Core;
 /// <summary>The first-start screen: tap a teacher to bring them forward, then confirm.</summary>
 public sealed class CharacterSelection : Component
 {
+    private readonly Dictionary<(Teacher, string), (Action Start, Action End)> steps = new(4);
+
     public Transform? Cam { get; set; }
 
     public Teacher MaleTeach { get; set; } = null!;
@@ -85,6 +87,18 @@ public sealed class CharacterSelection : Component
         FemaleBackPos = FemaleTeach.Transform.Position;
         MaleFrontPos = MaleBackPos + MaleTeach.Transform.Forward;
         FemaleFrontPos = FemaleBackPos + FemaleTeach.Transform.Forward;
+
+        // Made as the choice opens, so not even the first taps make them.
+        foreach (var figure in (ReadOnlySpan<Teacher>)[MaleTeach, FemaleTeach])
+        {
+            foreach (var flag in (ReadOnlySpan<string>)["Forward", "Backward"])
+            {
+                if (!steps.ContainsKey((figure, flag)))
+                {
+                    steps[(figure, flag)] = Steps(figure, flag);
+                }
+            }
+        }
     }
 
     protected override void Update()
@@ -143,8 +157,17 @@ public sealed class CharacterSelection : Component
 
     private void Move(Teacher figure, Vector3 to, string flag)
     {
-        figure.Transform.DoMove(to, MoveDuration)
-            .OnStart(() => figure.Animator?.SetBool(flag, true))
-            .OnComplete(() => figure.Animator?.SetBool(flag, false));
+        // The animator switches of each figure and way are made once, so a tap makes no closures.
+        if (!steps.TryGetValue((figure, flag), out var step))
+        {
+            step = Steps(figure, flag);
+            steps[(figure, flag)] = step;
+        }
+
+        figure.Transform.DoMove(to, MoveDuration).OnStart(step.Start).OnComplete(step.End);
     }
+
+    // Apart from Move, whose every call would otherwise make the closure these lambdas share.
+    private static (Action Start, Action End) Steps(Teacher figure, string flag) =>
+        (() => figure.Animator?.SetBool(flag, true), () => figure.Animator?.SetBool(flag, false));
 }

@@ -18,6 +18,11 @@ public sealed class ClassSelection : Component
     private const float SlideSeconds = 0.4f;
     private const float PayPopSeconds = 0.2f;
 
+    // The pay line of each offer, made when the row is set up rather than on every page turn.
+    private readonly List<string> payLabels = new();
+    private Color payColor;
+    private Action? popPayBack;
+
     /// <summary>The confirmed offer's subject: indexes the class-room templates.</summary>
     public static int SelectedClassIndex
     {
@@ -89,6 +94,7 @@ public sealed class ClassSelection : Component
         }
 
         SpawnedRooms.Clear();
+        payLabels.Clear();
         CurrentShowingClass = 0;
         GameManager.CurrentSubjectIndex = 0;
         var flow = GameManager.Instance;
@@ -96,6 +102,7 @@ public sealed class ClassSelection : Component
         var templates = RoomModels ?? flow?.RoomTemplates ?? new List<Template>();
         for (var i = 0; i < Datas.Count; i++)
         {
+            payLabels.Add("$" + Num(Datas[i].MinPay) + " - $" + Num(Datas[i].MaxPay));
             var index = Datas[i].RoomTemplateIndex;
             if (i >= SpawnPositions.Length || index < 0 || index >= templates.Count)
             {
@@ -138,7 +145,7 @@ public sealed class ClassSelection : Component
         NextButton.SetActive(c < SpawnedRooms.Count - 1);
 
         TitleText.Content = d.Name;
-        PayBarText.Content = "$" + Num(d.MinPay) + " - $" + Num(d.MaxPay);
+        PayBarText.Content = c < payLabels.Count ? payLabels[c] : "$" + Num(d.MinPay) + " - $" + Num(d.MaxPay);
 
         if (FbRemoteValues.BestOfferRewardAdEnabled)
         {
@@ -156,13 +163,9 @@ public sealed class ClassSelection : Component
         PriceBannerBG?.DoFade(alpha, SlideSeconds);
         PayBG?.DoFade(alpha, SlideSeconds);
 
-        var pay = PayBarText;
-        var color = best ? PremiumSalaryColor : SimpleSalaryColor;
-        pay.Transform.DoScale(0, PayPopSeconds).OnComplete(() =>
-        {
-            pay.Transform.DoScale(1, PayPopSeconds);
-            pay.Color = color;
-        });
+        payColor = best ? PremiumSalaryColor : SimpleSalaryColor;
+        popPayBack ??= PopPayBack;
+        PayBarText.Transform.DoScale(0, PayPopSeconds).OnComplete(popPayBack);
 
         if (best)
         {
@@ -230,6 +233,13 @@ public sealed class ClassSelection : Component
     }
 
     private static string Num(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    // The pay pops back up in the colour of the offer now shown.
+    private void PopPayBack()
+    {
+        PayBarText.Transform.DoScale(1, PayPopSeconds);
+        PayBarText.Color = payColor;
+    }
 
     private void Show(int c)
     {

@@ -49,7 +49,7 @@ public sealed class SkinUnlockPanel : Component
 
     public AudioSource? SkinFillLoop { get; set; }
 
-    private readonly string?[] percentLabels = new string?[101];
+    private readonly string?[] percentLabels = PercentLabels();
 
     private List<Skin> Skins => Flow.CharacterSelection.CurrentTeacher.Skins;
 
@@ -221,6 +221,18 @@ public sealed class SkinUnlockPanel : Component
     {
         SkinProgressText.Content = PercentLabel(value);
         Flow.Vibrate();
+    }
+
+    // Made with the panel: the count-up runs through up to fifty of them in a second and a half.
+    private static string?[] PercentLabels()
+    {
+        var labels = new string?[101];
+        for (var i = 0; i < labels.Length; i++)
+        {
+            labels[i] = i.ToString(CultureInfo.InvariantCulture) + "%";
+        }
+
+        return labels;
     }
 
     /// <summary>"57%": the count-up sets one every frame, so each is made once.</summary>

@@ -22,7 +22,7 @@ public sealed class ContentReload : Component
     public const string NoticeName = "ContentReloadNotice";
     private const double ShownSeconds = 2.5;
     private bool pending;
-    private Tween? hide;
+    private TweenHandle hide;
 
     public GameSetup Setup { get; set; } = null!;
 
@@ -132,8 +132,8 @@ public sealed class ContentReload : Component
 
     private void Show(bool failed, string title, string message, string hint)
     {
-        hide?.Kill();
-        hide = null;
+        hide.Kill();
+        hide = default;
         Title.Content = title;
         Title.Color = failed ? Palette.UiCoral : Palette.UiMint.Scaled(0.8f);
         Card.Outline = failed ? Palette.UiCoral : Palette.UiMint;

@@ -43,6 +43,9 @@ public static class VerdictPopup
         });
         t.LocalScale = Vector3.Zero;
         obj.SetActive(false);
+
+        // Made with the pop-up: it shows in the middle of play, where making it would be garbage.
+        tweens.Prepare(Open);
         return tweens;
     }
 

@@ -15,8 +15,8 @@ public sealed partial class AskTheClassLevel
             return;
         }
 
-        TalkSeq?.Kill();
-        TalkSeq = null;
+        TalkSeq.Kill();
+        TalkSeq = default;
         CanGiveAnswer = false;
 
         student.ReactToMarking(mark);

@@ -30,7 +30,8 @@ public sealed partial class AskTheClassLevel : Level, IScenePressHandler
 
     public bool CanGiveAnswer { get; set; }
 
-    public Sequence? TalkSeq { get; set; }
+    /// <summary>The talking faces of the student giving an answer; a handle, as dead tweens are reused.</summary>
+    public TweenHandle TalkSeq { get; set; }
 
     public int TutorialIndex { get; set; }
 
@@ -257,9 +258,10 @@ public sealed partial class AskTheClassLevel : Level, IScenePressHandler
             student.Arrow.SetActive(false);
         }
 
-        TalkSeq = World.Tweens.Sequence();
-        TalkSeq.SetTarget(this);
-        TalkSeq.AppendCallback(() => SetFace(std, TalkingExpressions)).AppendInterval(0.3).SetLoops(-1);
+        var talk = World.Tweens.Sequence();
+        talk.SetTarget(this);
+        talk.AppendCallback(() => SetFace(std, TalkingExpressions)).AppendInterval(0.3).SetLoops(-1);
+        TalkSeq = talk;
 
         std.AnswerCam.SceneObject.SetActive(true);
         if (GameManager.Instance?.IsTutorial(true) == true && CurrentQuestion is { } question && TutorialIndex < question.Answers.Count)

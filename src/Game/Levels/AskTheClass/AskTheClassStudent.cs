@@ -26,7 +26,7 @@ public sealed class AskTheClassStudent : Component, IScenePressHandler
 
     private Vector3? bubbleScale;
     private Vector3? stoolHome;
-    private Tween? bubbleTween;
+    private TweenHandle bubbleTween;
 
     public SceneObject Arrow { get; set; } = null!;
 
@@ -173,8 +173,8 @@ public sealed class AskTheClassStudent : Component, IScenePressHandler
         Anim?.SetInteger(RaiseHand, 0);
         Anim?.SetFloat(SitIdle, World.Random.Range(1, 4));
         Anim?.SetBool(StandIdle, false);
-        bubbleTween?.Kill();
-        bubbleTween = null;
+        bubbleTween.Kill();
+        bubbleTween = default;
         AnswerCam.SceneObject.SetActive(false);
         SpeechBubble.SetActive(false);
         HandRaised = false;
@@ -194,7 +194,7 @@ public sealed class AskTheClassStudent : Component, IScenePressHandler
         SpeechBubble.SetActive(true);
         bubbleTween = bubble.DoScale(bubbleScale.Value, 0.5).SetEase(Ease.OutBack).OnComplete(() =>
         {
-            bubbleTween = null;
+            bubbleTween = default;
             OnAnswer();
         });
     }

@@ -29,7 +29,7 @@ public sealed class CheaterStudent : Component
     public StudentModel? Model { get; set; }
 
     /// <summary>Ends the current cheat; paused while the teacher's gaze holds the student.</summary>
-    public Tween? CheatingDurationTween { get; set; }
+    public TweenHandle CheatingDurationTween { get; set; }
 
     public FindTheCheaterLevel? Level { get; set; }
 
@@ -83,18 +83,18 @@ public sealed class CheaterStudent : Component
     /// <summary>The gaze holds the student: the cheat's clock stands still.</summary>
     public void GettingCaught()
     {
-        if (CheatingDurationTween is { IsActive: true, IsPlaying: true })
+        if (CheatingDurationTween.Tween is { IsActive: true, IsPlaying: true } running)
         {
-            CheatingDurationTween.Pause();
+            running.Pause();
         }
     }
 
     /// <summary>The gaze let go: a paused cheat clock runs on; a running one is left alone.</summary>
     public void ContinueCheeting()
     {
-        if (CheatingDurationTween is { IsActive: true, IsPlaying: false })
+        if (CheatingDurationTween.Tween is { IsActive: true, IsPlaying: false } paused)
         {
-            CheatingDurationTween.Play();
+            paused.Play();
         }
     }
 
@@ -106,8 +106,8 @@ public sealed class CheaterStudent : Component
             return;
         }
 
-        CheatingDurationTween?.Kill();
-        CheatingDurationTween = null;
+        CheatingDurationTween.Kill();
+        CheatingDurationTween = default;
         var anim = Anim;
         anim?.SetInteger(CharacterRig.Cheat, 0);
         anim?.SetInteger(CharacterRig.WritingIdle, 0);
@@ -179,7 +179,7 @@ public sealed class CheaterStudent : Component
 
     private void EndUncaught()
     {
-        CheatingDurationTween = null;
+        CheatingDurationTween = default;
         Anim?.SetInteger(CharacterRig.Cheat, 0);
         var back = Lean(Transform, LeanDistance * Side);
         Transform.DoLocalMove(Transform.LocalPosition - back, 0.5);

@@ -8,8 +8,8 @@ public sealed partial class FindTheCheaterLevel
     /// <summary>The bell rings, the teacher cheers, and the pay for every cheater caught goes on the result panel.</summary>
     private void LevelFinished()
     {
-        nextCheat?.Kill();
-        nextCheat = null;
+        nextCheat.Kill();
+        nextCheat = default;
         Reticle.SetActive(false);
         LookAroundCam.Enabled = false;
         RewardCash = RewardFor(CorrectChoices, NumberOfCheatersToCatch);

@@ -24,7 +24,7 @@ public sealed partial class FindTheCheaterLevel : Level
     private readonly PeriodicVibrationTimer vibration = new();
     private Action<int>? vibrateFor;
     private Action? startNextCheat;
-    private Tween? nextCheat;
+    private TweenHandle nextCheat;
 
     // Set up by the level template.
     public SceneObject Reticle { get; set; } = null!;
@@ -221,13 +221,13 @@ public sealed partial class FindTheCheaterLevel : Level
     {
         var delay = MinCheatingDelay + (World.Random.Value * (MaxCheatingDelay - MinCheatingDelay));
         startNextCheat ??= StartNextCheat;
-        nextCheat?.Kill();
+        nextCheat.Kill();
         nextCheat = World.Tweens.DelayedCall(delay, startNextCheat, this);
     }
 
     private void StartNextCheat()
     {
-        nextCheat = null;
+        nextCheat = default;
         if (Students.Count == 0 || CorrectChoices >= NumberOfCheatersToCatch)
         {
             return;

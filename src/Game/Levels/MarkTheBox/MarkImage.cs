@@ -24,8 +24,21 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
     public static readonly Color TickColor = new(0, 1, 0, 1);
     public static readonly Color CrossColor = new(1, 0, 0, 1);
 
+    private const int StrokeRoom = 256;
+
+    // Strokes wiped off the box, hidden and kept for the next ones: a stroke then makes no objects.
+    private readonly List<Polyline> spareLines = new();
+    private readonly Action check;
     private Polyline? currentLine;
+    private Color? freshLineColor;
+
+    // Set once the check is scheduled, and left set after it fires: a paper is read once. The timer
+    // itself is a handle, since a fired one goes back to the pool.
+    private bool checkScheduled;
+    private TweenHandle checkTimer;
     private (Color Color, Color? Outline, float Width)? rowLook;
+
+    public MarkImage() => check = Check;
 
     /// <summary>Template of one drawn stroke: its root carries a stretched <see cref="Polyline"/>.</summary>
     public Template? LineTemplate { get; set; }
@@ -37,11 +50,12 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
 
     public MarkRecognizer? MarkRecognizer { get; set; }
 
-    public List<Vector2> Points { get; } = new();
+    // Sized for a slow two-line cross, so drawing does not grow them.
+    public List<Vector2> Points { get; } = new(StrokeRoom);
 
-    public List<GesturePoint> PPoints { get; } = new();
+    public List<GesturePoint> PPoints { get; } = new(2 * StrokeRoom);
 
-    public List<Polyline> Lines { get; } = new();
+    public List<Polyline> Lines { get; } = new(4);
 
     public bool Drag { get; private set; }
 
@@ -61,8 +75,6 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
 
     /// <summary>A stroke no further than this share of its length from the line joining its ends is straight.</summary>
     public const float StraightShare = 0.15f;
-
-    public Tween? CheckTween { get; private set; }
 
     public Image? IconImg { get; set; }
 
@@ -103,15 +115,10 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
             return;
         }
 
-        CheckTween?.Kill();
-        CheckTween = null;
+        checkTimer.Kill();
+        checkScheduled = false;
         Drag = false;
-        foreach (var drawn in Lines)
-        {
-            World.Destroy(drawn.SceneObject);
-        }
-
-        Lines.Clear();
+        SpareAll();
         Points.Clear();
         PPoints.Clear();
         var (min, size) = ImageArea.LocalRect;
@@ -140,10 +147,10 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
         }
 
         // A press before the timer fires joins the drawing (the second line of a cross).
-        if (CheckTween is not null)
+        if (checkScheduled)
         {
-            CheckTween.Kill();
-            CheckTween = null;
+            checkTimer.Kill();
+            checkScheduled = false;
         }
 
         Points.Clear();
@@ -185,12 +192,13 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
 
     public void StartCheckTime()
     {
-        if (PPoints.Count == 0 || CheckTween is not null)
+        if (PPoints.Count == 0 || checkScheduled)
         {
             return;
         }
 
-        CheckTween = World.Tweens.DelayedCall(IsOneStraightStroke() ? StraightStrokeWait : CheckTime, Check, this);
+        checkTimer = World.Tweens.DelayedCall(IsOneStraightStroke() ? StraightStrokeWait : CheckTime, check, this);
+        checkScheduled = true;
     }
 
     public void Check()
@@ -263,12 +271,7 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
             (Row.Color, Row.Outline, Row.OutlineWidth) = look;
         }
 
-        foreach (var line in Lines)
-        {
-            World.Destroy(line.SceneObject);
-        }
-
-        Lines.Clear();
+        SpareAll();
         currentLine = null;
         Points.Clear();
         PPoints.Clear();
@@ -328,7 +331,7 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
         if (currentLine is not null)
         {
             Lines.Remove(currentLine);
-            World.Destroy(currentLine.SceneObject);
+            Spare(currentLine);
             currentLine = null;
         }
 
@@ -363,7 +366,56 @@ public sealed class MarkImage : Component, IPointerDownHandler, IDragHandler, IP
         return furthest <= StraightShare * length;
     }
 
+    // Two strokes (a cross) made with the paper rather than with the first pen stroke.
+    protected override void Start()
+    {
+        for (var i = 0; i < 2; i++)
+        {
+            var line = MakeLine();
+            line.Reserve(StrokeRoom);
+            freshLineColor ??= line.Color;
+            Spare(line);
+        }
+    }
+
+    private void SpareAll()
+    {
+        foreach (var line in Lines)
+        {
+            Spare(line);
+        }
+
+        Lines.Clear();
+    }
+
+    private void Spare(Polyline line)
+    {
+        line.SceneObject.SetActive(false);
+        spareLines.Add(line);
+    }
+
+    // A kept stroke when there is one, looking as a new one would; else one from the template.
     private Polyline NewLine()
+    {
+        for (var i = spareLines.Count - 1; i >= 0; i--)
+        {
+            var spare = spareLines[i];
+            spareLines.RemoveAt(i);
+            if (!spare.SceneObject.IsDestroyed)
+            {
+                spare.Clear();
+                spare.Color = freshLineColor ?? spare.Color;
+                spare.SceneObject.SetActive(true);
+                return spare;
+            }
+        }
+
+        var line = MakeLine();
+        freshLineColor ??= line.Color;
+        return line;
+    }
+
+    private Polyline MakeLine()
     {
         var parent = (ImageArea ?? GetComponent<RectTransform>())?.SceneObject ?? SceneObject;
         SceneObject obj;

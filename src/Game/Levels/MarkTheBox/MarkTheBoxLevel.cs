@@ -19,9 +19,33 @@ public sealed class MarkTheBoxLevel : Level
     public const string TutorialKey = "Tutorial";
 
     private RoomNativeAdHolder? nativeAd;
+    private readonly Action paperHeldUp;
+    private readonly Action paperGoesBack;
+    private readonly Action paperInHand;
+    private readonly Action reactToPaper;
+    private readonly Action walkOff;
+    private readonly Action moveQueueUp;
+    private readonly Action nextInLine;
+    private readonly Action reactionTurns;
+    private readonly Action settleFace;
+    private MarkTheBoxStudent? handedBack;
+    private bool handedBackHappy;
+    private StudentModel? reacting;
+    private bool reactingHappy;
+    private Expression settledFace;
 
     public MarkTheBoxLevel()
     {
+        // The paper's and the students' callbacks, made once with the level.
+        paperHeldUp = PaperHeldUp;
+        paperGoesBack = PaperGoesBack;
+        paperInHand = PaperInHand;
+        reactToPaper = ReactToPaper;
+        walkOff = WalkOff;
+        moveQueueUp = MoveQueueUp;
+        nextInLine = NextInLine;
+        reactionTurns = ReactionTurns;
+        settleFace = SettleFace;
         RewardCash = 10;
         Instant = true;
     }
@@ -171,45 +195,23 @@ public sealed class MarkTheBoxLevel : Level
         }
 
         PlayGrade(single ? (isHappy ? Grades.Count - 1 : 0) : checkmarkNum);
+
+        // One paper goes back at a time, so its student and mood wait in fields for the timeline's
+        // callbacks, which are made once: handing a paper back makes no closures.
         var student = CurrentStudent;
-        var paper = TestPaperObj.Transform;
+        handedBack = student;
+        handedBackHappy = isHappy;
         var sequence = World.Tweens.Sequence();
         sequence.SetTarget(this);
-        sequence.Append(paper.DoLocalMove(TestPaperStartPos.LocalPosition, 0.5)
-            .OnStart(() =>
-            {
-                nativeAd?.Unhide();
-                paper.DoLocalRotate(TestPaperStartPos.LocalEulerAngles, 0.5);
-                paper.DoScale(TestPaperStartPos.LocalScale, 0.5);
-            })
-            .OnComplete(() =>
-            {
-                TestPaperObj.SetActive(false);
-                student.Model?.PaperInHand?.SetActive(true);
-            }));
-        sequence.AppendCallback(() => React(student, isHappy));
+        sequence.Append(TestPaperObj.Transform.DoLocalMove(TestPaperStartPos.LocalPosition, 0.5).OnStart(paperGoesBack).OnComplete(paperInHand));
+        sequence.AppendCallback(reactToPaper);
         sequence.AppendInterval(2);
-        sequence.AppendCallback(() =>
-        {
-            student.Model?.PaperInHand?.SetActive(false);
-            student.Model?.Animator?.SetBool("Forward", true);
-            student.Transform.DoRotate(new Vector3(0, 90, 0), 0.3);
-        });
+        sequence.AppendCallback(walkOff);
         sequence.Append(student.Transform.DoMove(student.Transform.Position + new Vector3(3.5f, 0, 0), 0.8));
         sequence.AppendInterval(0.3);
-        sequence.AppendCallback(MoveQueueUp);
+        sequence.AppendCallback(moveQueueUp);
         sequence.AppendInterval(0.5);
-        sequence.AppendCallback(() =>
-        {
-            if (CurrentStudentIndex == Students.Count)
-            {
-                LevelFinished();
-            }
-            else
-            {
-                StartStudentAction();
-            }
-        });
+        sequence.AppendCallback(nextInLine);
     }
 
     /// <summary>After each recognised box: walks the tutorial hints on, ending the tutorial after the last.</summary>
@@ -292,15 +294,63 @@ public sealed class MarkTheBoxLevel : Level
         TestPaperObj.SetActive(true);
         paper.DoLocalMove(TestPaperEndPos.LocalPosition, 0.6);
         paper.DoLocalRotate(TestPaperEndPos.LocalEulerAngles, 0.6);
-        paper.DoScale(TestPaperEndPos.LocalScale, 0.6).OnComplete(() =>
+        paper.DoScale(TestPaperEndPos.LocalScale, 0.6).OnComplete(paperHeldUp);
+    }
+
+    private void PaperGoesBack()
+    {
+        nativeAd?.Unhide();
+        var paper = TestPaperObj.Transform;
+        paper.DoLocalRotate(TestPaperStartPos.LocalEulerAngles, 0.5);
+        paper.DoScale(TestPaperStartPos.LocalScale, 0.5);
+    }
+
+    private void PaperInHand()
+    {
+        TestPaperObj.SetActive(false);
+        handedBack?.Model?.PaperInHand?.SetActive(true);
+    }
+
+    private void ReactToPaper()
+    {
+        if (handedBack is { } student)
         {
-            nativeAd?.Hide();
-            if (GameManager.Instance?.IsTutorial(true) == true && CurrentTutorialIndex < TutorialUi.Count)
-            {
-                TutorialUi[CurrentTutorialIndex].SetActive(true);
-                CurrentTutorialIndex++;
-            }
-        });
+            React(student, handedBackHappy);
+        }
+    }
+
+    private void WalkOff()
+    {
+        if (handedBack is not { } student)
+        {
+            return;
+        }
+
+        student.Model?.PaperInHand?.SetActive(false);
+        student.Model?.Animator?.SetBool("Forward", true);
+        student.Transform.DoRotate(new Vector3(0, 90, 0), 0.3);
+    }
+
+    private void NextInLine()
+    {
+        if (CurrentStudentIndex == Students.Count)
+        {
+            LevelFinished();
+        }
+        else
+        {
+            StartStudentAction();
+        }
+    }
+
+    private void PaperHeldUp()
+    {
+        nativeAd?.Hide();
+        if (GameManager.Instance?.IsTutorial(true) == true && CurrentTutorialIndex < TutorialUi.Count)
+        {
+            TutorialUi[CurrentTutorialIndex].SetActive(true);
+            CurrentTutorialIndex++;
+        }
     }
 
     private void PlayGrade(int index)
@@ -328,18 +378,37 @@ public sealed class MarkTheBoxLevel : Level
         model.Animator?.SetBool(flag, true);
         model.Animator?.SetTrigger(flag);
         model.Expression = isHappy ? Expression.HappyTeeth : Expression.Shocked;
-        World.Tweens.DelayedCall(0.4, () =>
-        {
-            if (isHappy)
-            {
-                World.Tweens.DelayedCall(1.5, () => model.Expression = Expression.Happy, this);
-                return;
-            }
+        reacting = model;
+        reactingHappy = isHappy;
+        World.Tweens.DelayedCall(0.4, reactionTurns, this);
+    }
 
-            model.Expression = Expression.TeethFace;
-            var last = World.Random.Next(2) == 0 ? Expression.Mouth : Expression.Sad;
-            World.Tweens.DelayedCall(1, () => model.Expression = last, this);
-        }, this);
+    // The reacting student's face after the first moment; its last face comes a little later.
+    private void ReactionTurns()
+    {
+        if (reacting is not { } model)
+        {
+            return;
+        }
+
+        if (reactingHappy)
+        {
+            settledFace = Expression.Happy;
+            World.Tweens.DelayedCall(1.5, settleFace, this);
+            return;
+        }
+
+        model.Expression = Expression.TeethFace;
+        settledFace = World.Random.Next(2) == 0 ? Expression.Mouth : Expression.Sad;
+        World.Tweens.DelayedCall(1, settleFace, this);
+    }
+
+    private void SettleFace()
+    {
+        if (reacting is { } model)
+        {
+            model.Expression = settledFace;
+        }
     }
 
     private void MoveQueueUp()

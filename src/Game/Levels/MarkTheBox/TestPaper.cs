@@ -16,6 +16,20 @@ public sealed class TestPaper : Component
     public static readonly Color RightTint = new(0, 1, 0, 1);
     public static readonly Color WrongTint = new(1, 0, 0, 1);
 
+    private readonly string?[,] scoreLabels = new string?[9, 9];
+    private readonly Action showVerdict;
+    private readonly Action handIn;
+    private readonly Action tutorialStep;
+    private (bool AllCorrect, bool Happy, int Ticks, bool Single) verdict;
+
+    public TestPaper()
+    {
+        // Made once with the paper, so judging its boxes makes no delegates.
+        tutorialStep = TutorialStep;
+        showVerdict = ShowVerdict;
+        handIn = HandIn;
+    }
+
     public List<MarkImage> MarkImages { get; set; } = new();
 
     public TestSheetData? TestData { get; set; }
@@ -80,7 +94,7 @@ public sealed class TestPaper : Component
     /// <summary>Called by a box after each recognition; judges once every box has a mark.</summary>
     public void CheckMarks()
     {
-        World.Tweens.DelayedCall(0.3, TutorialStep, this);
+        World.Tweens.DelayedCall(0.3, tutorialStep, this);
         for (var i = 0; i < MarkImages.Count; i++)
         {
             if (!MarkImages[i].Checked)
@@ -124,24 +138,40 @@ public sealed class TestPaper : Component
         }
 
         GreenFade?.SetActive(allCorrect);
-        ScoreText?.SetContent(rightBoxes.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + MarkImages.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        var single = answers is { Count: 1 };
-        var isHappy = crosses < ticks;
-        World.Tweens.DelayedCall(allCorrect ? 0.25 : 0.5, () =>
-        {
-            if (allCorrect)
-            {
-                PerfectMarking?.SetActive(true);
-                SoundManager.PlaySfx(Level?.PerfectMarkingAudioClip);
-            }
-            else
-            {
-                BadMarking?.SetActive(true);
-                SoundManager.PlaySfx(Level?.BadMarkingAudioClip);
-            }
+        ScoreText?.SetContent(ScoreLabel(rightBoxes, MarkImages.Count));
+        verdict = (allCorrect, crosses < ticks, ticks, answers is { Count: 1 });
+        World.Tweens.DelayedCall(allCorrect ? 0.25 : 0.5, showVerdict, this);
+    }
 
-            World.Tweens.DelayedCall(allCorrect ? 0.5 : 1, () => Level?.PaperMarked(allCorrect, isHappy, ticks, single), this);
-        }, this);
+    // The paper's verdict waits in a field for the two calls after it (one paper is judged at a time),
+    // so judging a box makes no closures.
+    private void ShowVerdict()
+    {
+        if (verdict.AllCorrect)
+        {
+            PerfectMarking?.SetActive(true);
+            SoundManager.PlaySfx(Level?.PerfectMarkingAudioClip);
+        }
+        else
+        {
+            BadMarking?.SetActive(true);
+            SoundManager.PlaySfx(Level?.BadMarkingAudioClip);
+        }
+
+        World.Tweens.DelayedCall(verdict.AllCorrect ? 0.5 : 1, handIn, this);
+    }
+
+    private void HandIn() => Level?.PaperMarked(verdict.AllCorrect, verdict.Happy, verdict.Ticks, verdict.Single);
+
+    // "3/4", made once per score.
+    private string ScoreLabel(int right, int boxes)
+    {
+        if ((uint)right >= (uint)scoreLabels.GetLength(0) || (uint)boxes >= (uint)scoreLabels.GetLength(1))
+        {
+            return right.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + boxes.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        return scoreLabels[right, boxes] ??= right.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + boxes.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private void TutorialStep() => Level?.TutorialStep();

@@ -99,20 +99,44 @@ public sealed partial class RefillInk
         World.Log.Info("PickingPen");
         levelState = RefillInkLevelState.PenPicking;
         var pen = CurrentPen;
-        var index = currentPenIndex;
         SoundManager.PlaySfx(PickAudioClip);
-        pen.T.DoMove(PickedPenPos.Position, MoveDuration).SetEase(Ease.OutQuad).OnComplete(() =>
+        pen.T.DoMove(PickedPenPos.Position, MoveDuration).SetEase(Ease.OutQuad).OnComplete(MovesOf(pen).Picked);
+        pen.T.DoRotate(PickedPenPos.EulerAngles, RotateDuration);
+    }
+
+    // A pen's callbacks, made the first time it moves and kept: picking and placing make no closures.
+    private (Action Picked, Action Placed) MovesOf(Pen pen)
+    {
+        if (!penMoves.TryGetValue(pen, out var moves))
         {
-            if (index == 2)
+            moves = MakeMoves(pen);
+            penMoves[pen] = moves;
+        }
+
+        return moves;
+    }
+
+    private (Action Picked, Action Placed) MakeMoves(Pen pen)
+    {
+        Action hideCover = () => pen.Cover.SceneObject.SetActive(false);
+        Action placedSound = () => SoundManager.PlaySfx(PlaceAudioClip);
+        Action picked = () =>
+        {
+            if (Pens.IndexOf(pen) == 2)
             {
                 GameManager.ClassEndEvent();
             }
 
             levelState = RefillInkLevelState.PenPicked;
+            pen.Cover.DoLocalMove(CoverOpenPos, CoverAnimDur).SetEase(CoverEase).OnComplete(hideCover);
+        };
+        Action placed = () =>
+        {
             var cover = pen.Cover;
-            cover.DoLocalMove(CoverOpenPos, CoverAnimDur).SetEase(CoverEase).OnComplete(() => cover.SceneObject.SetActive(false));
-        });
-        pen.T.DoRotate(PickedPenPos.EulerAngles, RotateDuration);
+            cover.SceneObject.SetActive(true);
+            cover.DoLocalMove(CoverClosePos, CoverAnimDur).SetEase(CoverEase).OnComplete(placedSound);
+        };
+        return (picked, placed);
     }
 
     private void StartPenGoingToFill()
@@ -210,12 +234,7 @@ public sealed partial class RefillInk
     {
         var pen = CurrentPen;
         pen.T.DoMove(pen.StartPos, MoveDuration).SetEase(Ease.OutQuad);
-        pen.T.DoRotate(pen.StartRot, RotateDuration).OnComplete(() =>
-        {
-            var cover = pen.Cover;
-            cover.SceneObject.SetActive(true);
-            cover.DoLocalMove(CoverClosePos, CoverAnimDur).SetEase(CoverEase).OnComplete(() => SoundManager.PlaySfx(PlaceAudioClip));
-        });
+        pen.T.DoRotate(pen.StartRot, RotateDuration).OnComplete(MovesOf(pen).Placed);
         SchoolBellFiller?.DoFillAmount((float)(currentPenIndex + 1) / Pens.Count, 0.5);
         currentPenIndex++;
         if (currentPenIndex < Pens.Count)

@@ -26,6 +26,7 @@ public sealed partial class RefillInk : Level, IScenePressHandler, ISceneRelease
 
     private readonly PeriodicVibrationTimer vibration = new();
     private readonly Action<int> vibrateFor;
+    private readonly Dictionary<Pen, (Action Picked, Action Placed)> penMoves = new();
     private int currentPenIndex;
     private RefillInkLevelState levelState;
     private bool held;
@@ -117,6 +118,12 @@ public sealed partial class RefillInk : Level, IScenePressHandler, ISceneRelease
                 Pens[i].T.SceneObject.SetActive(false);
                 Pens.RemoveAt(i);
             }
+        }
+
+        // The pens' callbacks are made as the lesson starts, not as each pen is first picked up.
+        foreach (var pen in Pens)
+        {
+            MovesOf(pen);
         }
 
         World.ScenePointer.AddBackground(this);

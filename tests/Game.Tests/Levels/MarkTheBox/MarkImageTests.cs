@@ -257,6 +257,29 @@ public class MarkImageTests
         Assert.All(game.Paper.MarkImages, m => Assert.Same(recognizer, m.MarkRecognizer));
     }
 
+    [Fact]
+    public void The_next_papers_strokes_are_the_wiped_ones_drawn_again_looking_new()
+    {
+        using var game = new MarkingGame(students: 2, bank: MarkingGame.Bank(4, "TFTF", "FTFT"));
+        game.TapToStart();
+        var box = game.Paper.MarkImages[0];
+        game.H.Stroke(Pen.Cross(game.BoxCentre(0)).Item1);
+        var fresh = Assert.Single(box.Lines).Color;
+        game.H.Stroke(Pen.Cross(game.BoxCentre(0)).Item2);
+        game.Mark("FTFT");
+        var strokes = game.H.World.FindObjectsOfType<Engine.Ui.Polyline>(includeInactive: true);
+        Assert.All(box.Lines, l => Assert.NotEqual(fresh, l.Color)); // recoloured by the verdict
+
+        game.UntilNextPaperOrEnd();
+        Assert.Empty(box.Lines);
+        game.Cross(0);
+        Assert.Equal(2, box.Lines.Count);
+        Assert.All(box.Lines, l => Assert.Equal((fresh, true), (l.Color, l.SceneObject.ActiveInHierarchy)));
+        Assert.All(box.Lines, l => Assert.Contains(l, strokes));
+        game.Mark("FTFT");
+        Assert.Equal(strokes.Count, game.H.World.FindObjectsOfType<Engine.Ui.Polyline>(includeInactive: true).Count);
+    }
+
     private static MarkingGame NewGame()
     {
         var game = new MarkingGame(students: 1, bank: MarkingGame.Bank(4, "TFTF"));
