@@ -58,6 +58,9 @@ public sealed class SceneRenderer : IDisposable
     public bool IsLit => shader.IsLit;
 
     /// <summary>Renderers drawn last frame (for the bench and tests).</summary>
+    // Above the rugs (their tops at 1–2 cm): at a rug's own height the shadows fought it for the depth test in stripes.
+    private const float ShadowHeight = 0.03f;
+
     public int DrawnLastFrame { get; private set; }
 
     /// <summary>Whether the last frame drew the sky (not inside a closed room).</summary>
@@ -417,6 +420,13 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    // A direction laid flat on the floor; one standing straight up has no footprint of its own.
+    private static Vector3 OnFloor(Vector3 direction, Vector3 fallback)
+    {
+        var flat = direction with { Y = 0 };
+        return flat.LengthSquared() < 1e-6f ? fallback : Vector3.Normalize(flat);
+    }
+
     private void DrawShadows(IReadOnlyList<MeshRenderer> renderers, Engine.Scene.LayerMask mask)
     {
         for (var i = 0; i < renderers.Count; i++)
@@ -431,15 +441,16 @@ public sealed class SceneRenderer : IDisposable
             var s = r.Transform.LossyScale;
             var height = MathF.Max(0, p.Y);
             var fade = Math.Clamp(1f - (height / 4f), 0.25f, 1f);
-            var half = MathF.Max(0.1f, MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z)) * 0.75f) * (0.8f + (0.2f * fade));
+            // The caster's own footprint, a little larger: a square on its longer side darkened a desk's
+            // whole neighbourhood, and overlapping squares made a grid on the floor.
+            var grow = 0.6f * (0.8f + (0.2f * fade));
+            var halfX = MathF.Max(0.1f, MathF.Abs(s.X) * grow);
+            var halfZ = MathF.Max(0.1f, MathF.Abs(s.Z) * grow);
             var color = new RColor(20, 24, 40, (int)(120 * fade * r.Color.A));
-            const float y = 0.012f;
-            shadows.AddQuad(
-                new Vector3(p.X - half, y, p.Z + half),
-                new Vector3(p.X + half, y, p.Z + half),
-                new Vector3(p.X + half, y, p.Z - half),
-                new Vector3(p.X - half, y, p.Z - half),
-                color);
+            var across = OnFloor(r.Transform.Right, Vector3.UnitX) * halfX;
+            var along = OnFloor(r.Transform.Forward, Vector3.UnitZ) * halfZ;
+            var centre = new Vector3(p.X, ShadowHeight, p.Z);
+            shadows.AddQuad(centre - across + along, centre + across + along, centre + across - along, centre - across - along, color);
         }
 
         shadows.Flush();
