@@ -406,8 +406,9 @@ public sealed class DesktopHost : IDisposable
         }
 
         // Inside a closed room the sky never shows: its layer is left out, and the colour is cleared with
-        // the depth (nearly free on the same pass) so a seam between walls cannot show an old frame.
-        var enclosed = World.Rendering.IsEnclosed(camera, Viewport.Width / (float)Math.Max(1, Viewport.Height));
+        // the depth (nearly free on the same pass) so a seam between walls cannot show an old frame. Not
+        // while the picture shakes: the moved scene leaves an edge that only the sky fills.
+        var enclosed = offset == System.Numerics.Vector2.Zero && World.Rendering.IsEnclosed(camera, Viewport.Width / (float)Math.Max(1, Viewport.Height));
         if (RenderScale >= 1)
         {
             ClearWindow(letterboxed || enclosed, depth: true);
