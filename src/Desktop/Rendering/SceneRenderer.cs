@@ -57,10 +57,10 @@ public sealed class SceneRenderer : IDisposable
 
     public bool IsLit => shader.IsLit;
 
-    /// <summary>Renderers drawn last frame (for the bench and tests).</summary>
     // Above the rugs (their tops at 1–2 cm): at a rug's own height the shadows fought it for the depth test in stripes.
     private const float ShadowHeight = 0.03f;
 
+    /// <summary>Renderers drawn last frame (for the bench and tests).</summary>
     public int DrawnLastFrame { get; private set; }
 
     /// <summary>Whether the last frame drew the sky (not inside a closed room).</summary>
@@ -84,9 +84,9 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Draws the scene into <paramref name="vp"/> with the sky gradient filling <paramref name="skyArea"/>
-    /// wherever no opaque object is (<paramref name="vp"/> is the shaken viewport, the sky stays put).
+    /// wherever no opaque object is (<paramref name="vp"/> is the shaken viewport, the sky stays put);
+    /// without <paramref name="sky"/> (inside a closed room) the sky is left out.
     /// </summary>
-    /// <summary>Draws the scene; without <paramref name="sky"/> (inside a closed room) the sky is left out.</summary>
     public void Draw(World world, Viewport vp, Camera camera, int framebufferHeight, Viewport skyArea, bool sky = true)
     {
         BeginScene(vp, camera, framebufferHeight);

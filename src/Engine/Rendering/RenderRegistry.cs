@@ -23,9 +23,6 @@ public sealed class RenderRegistry
     /// <summary>Paint layers drawn over their faces, after the opaque scene.</summary>
     public IReadOnlyList<PaintableSurface> PaintableSurfaces => paintableSurfaces;
 
-    /// <summary>Closed rooms: from inside one, the sky behind the scene is never seen.</summary>
-    public IReadOnlyList<Enclosure> Enclosures => enclosures;
-
     public Color Ambient { get; set; } = new(0.45f, 0.45f, 0.5f);
 
     public Color Background { get; set; } = new(0.55f, 0.75f, 0.95f);

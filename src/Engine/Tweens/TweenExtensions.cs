@@ -13,12 +13,8 @@ public static class TweenExtensions
     public static Tween DoLocalMove(this Transform t, Vector3 to, double duration) =>
         On(t, PropertyKind.LocalPosition, to, duration);
 
-    public static Tween DoLocalMoveY(this Transform t, float y, double duration)
-    {
-        var tween = t.SceneObject.World.Tweens.Property(duration, t);
-        tween.OnTransform(PropertyKind.LocalPositionY, t, y);
-        return tween;
-    }
+    public static Tween DoLocalMoveY(this Transform t, float y, double duration) =>
+        On(t, PropertyKind.LocalPositionY, y, duration);
 
     /// <summary>Rotates to world Euler angles (degrees) the shortest way.</summary>
     public static Tween DoRotate(this Transform t, Vector3 euler, double duration) =>
@@ -72,6 +68,13 @@ public static class TweenExtensions
     }
 
     private static PropertyTween On(Transform t, PropertyKind kind, Vector3 to, double duration)
+    {
+        var tween = t.SceneObject.World.Tweens.Property(duration, t);
+        tween.OnTransform(kind, t, to);
+        return tween;
+    }
+
+    private static PropertyTween On(Transform t, PropertyKind kind, float to, double duration)
     {
         var tween = t.SceneObject.World.Tweens.Property(duration, t);
         tween.OnTransform(kind, t, to);

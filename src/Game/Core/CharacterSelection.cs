@@ -93,10 +93,7 @@ public sealed class CharacterSelection : Component
         {
             foreach (var flag in (ReadOnlySpan<string>)["Forward", "Backward"])
             {
-                if (!steps.ContainsKey((figure, flag)))
-                {
-                    steps[(figure, flag)] = Steps(figure, flag);
-                }
+                StepsOf(figure, flag);
             }
         }
     }
@@ -157,14 +154,20 @@ public sealed class CharacterSelection : Component
 
     private void Move(Teacher figure, Vector3 to, string flag)
     {
-        // The animator switches of each figure and way are made once, so a tap makes no closures.
+        var step = StepsOf(figure, flag);
+        figure.Transform.DoMove(to, MoveDuration).OnStart(step.Start).OnComplete(step.End);
+    }
+
+    // The animator switches of each figure and way are made once, so a tap makes no closures.
+    private (Action Start, Action End) StepsOf(Teacher figure, string flag)
+    {
         if (!steps.TryGetValue((figure, flag), out var step))
         {
             step = Steps(figure, flag);
             steps[(figure, flag)] = step;
         }
 
-        figure.Transform.DoMove(to, MoveDuration).OnStart(step.Start).OnComplete(step.End);
+        return step;
     }
 
     // Apart from Move, whose every call would otherwise make the closure these lambdas share.

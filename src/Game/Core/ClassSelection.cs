@@ -102,7 +102,7 @@ public sealed class ClassSelection : Component
         var templates = RoomModels ?? flow?.RoomTemplates ?? new List<Template>();
         for (var i = 0; i < Datas.Count; i++)
         {
-            payLabels.Add("$" + Num(Datas[i].MinPay) + " - $" + Num(Datas[i].MaxPay));
+            payLabels.Add(PayLine(Datas[i]));
             var index = Datas[i].RoomTemplateIndex;
             if (i >= SpawnPositions.Length || index < 0 || index >= templates.Count)
             {
@@ -145,7 +145,7 @@ public sealed class ClassSelection : Component
         NextButton.SetActive(c < SpawnedRooms.Count - 1);
 
         TitleText.Content = d.Name;
-        PayBarText.Content = c < payLabels.Count ? payLabels[c] : "$" + Num(d.MinPay) + " - $" + Num(d.MaxPay);
+        PayBarText.Content = c < payLabels.Count ? payLabels[c] : PayLine(d);
 
         if (FbRemoteValues.BestOfferRewardAdEnabled)
         {
@@ -231,6 +231,8 @@ public sealed class ClassSelection : Component
 
         TakeOffer();
     }
+
+    private static string PayLine(SubjectData d) => "$" + Num(d.MinPay) + " - $" + Num(d.MaxPay);
 
     private static string Num(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

@@ -49,7 +49,7 @@ public sealed class SkinUnlockPanel : Component
 
     public AudioSource? SkinFillLoop { get; set; }
 
-    private readonly string?[] percentLabels = PercentLabels();
+    private readonly string[] percentLabels = PercentLabels();
 
     private List<Skin> Skins => Flow.CharacterSelection.CurrentTeacher.Skins;
 
@@ -224,9 +224,9 @@ public sealed class SkinUnlockPanel : Component
     }
 
     // Made with the panel: the count-up runs through up to fifty of them in a second and a half.
-    private static string?[] PercentLabels()
+    private static string[] PercentLabels()
     {
-        var labels = new string?[101];
+        var labels = new string[101];
         for (var i = 0; i < labels.Length; i++)
         {
             labels[i] = i.ToString(CultureInfo.InvariantCulture) + "%";
@@ -235,7 +235,6 @@ public sealed class SkinUnlockPanel : Component
         return labels;
     }
 
-    /// <summary>"57%": the count-up sets one every frame, so each is made once.</summary>
     private string PercentLabel(int value)
     {
         if ((uint)value >= (uint)percentLabels.Length)
@@ -243,7 +242,7 @@ public sealed class SkinUnlockPanel : Component
             return value.ToString(CultureInfo.InvariantCulture) + "%";
         }
 
-        return percentLabels[value] ??= value.ToString(CultureInfo.InvariantCulture) + "%";
+        return percentLabels[value];
     }
 
     private void StartFillLoop()

@@ -123,14 +123,7 @@ public static class SystemInfoReader
                 continue;
             }
 
-            if (name.StartsWith("wwan", StringComparison.Ordinal) || name.StartsWith("rmnet", StringComparison.Ordinal))
-            {
-                best = best == NetworkReachability.NotReachable ? NetworkReachability.ReachableViaCarrierDataNetwork : best;
-            }
-            else
-            {
-                best = NetworkReachability.ReachableViaLocalAreaNetwork;
-            }
+            best = WithInterfaceUp(best, modem: name.StartsWith("wwan", StringComparison.Ordinal) || name.StartsWith("rmnet", StringComparison.Ordinal));
         }
 
         return best;
@@ -149,14 +142,7 @@ public static class SystemInfoReader
                     continue;
                 }
 
-                if (nic.NetworkInterfaceType is NetworkInterfaceType.Wwanpp or NetworkInterfaceType.Wwanpp2)
-                {
-                    best = best == NetworkReachability.NotReachable ? NetworkReachability.ReachableViaCarrierDataNetwork : best;
-                }
-                else
-                {
-                    best = NetworkReachability.ReachableViaLocalAreaNetwork;
-                }
+                best = WithInterfaceUp(best, modem: nic.NetworkInterfaceType is NetworkInterfaceType.Wwanpp or NetworkInterfaceType.Wwanpp2);
             }
         }
         catch (NetworkInformationException)
@@ -167,6 +153,11 @@ public static class SystemInfoReader
 
         return best;
     }
+
+    // Any other interface that is up beats a mobile modem.
+    private static NetworkReachability WithInterfaceUp(NetworkReachability best, bool modem) =>
+        !modem ? NetworkReachability.ReachableViaLocalAreaNetwork
+        : best == NetworkReachability.NotReachable ? NetworkReachability.ReachableViaCarrierDataNetwork : best;
 
     private static string? ReadFirstLine(string path)
     {

@@ -168,11 +168,14 @@ public sealed class TestPaper : Component
     {
         if ((uint)right >= (uint)scoreLabels.GetLength(0) || (uint)boxes >= (uint)scoreLabels.GetLength(1))
         {
-            return right.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + boxes.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            return Score(right, boxes);
         }
 
-        return scoreLabels[right, boxes] ??= right.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + boxes.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return scoreLabels[right, boxes] ??= Score(right, boxes);
     }
+
+    private static string Score(int right, int boxes) =>
+        right.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + boxes.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private void TutorialStep() => Level?.TutorialStep();
 }
