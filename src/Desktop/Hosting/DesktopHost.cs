@@ -44,6 +44,7 @@ public sealed class DesktopHost : IDisposable
     private HostLog? sessionLog;
     private bool screenshotFailed;
     private bool inFrame;
+    private int? rasteriserThreads;
 
     private DesktopHost(HostOptions options, string dataDir, Stopwatch clock, StartupTimeline startup)
     {
@@ -195,6 +196,8 @@ public sealed class DesktopHost : IDisposable
             {
                 current.World.Log.Warning(warning);
             }
+
+            current.World.Log.Info($"GL renderer: {host.gl?.Renderer ?? "unknown"}{(host.rasteriserThreads is { } threads ? $", software rasteriser threads capped at {threads}" : "")}");
 
             host.PrepareDrawing(fontJobs);
             if (current.BuildFailure is { } failure)
@@ -506,6 +509,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         Raylib.SetConfigFlags(flags);
+        rasteriserThreads = RasteriserThreads.Apply();
         Raylib.InitWindow(Math.Max(90, options.Width), Math.Max(160, options.Height), Title);
         windowOpen = true;
         WindowIcon.Apply(WindowIcon.Folder, log);
