@@ -15,10 +15,11 @@ namespace BellToBell.Desktop.Tests;
 public sealed class UiCoverTests
 {
     [DisplayTheory]
-    [InlineData(true, 1f, true)]
-    [InlineData(false, 1f, false)] // the card is under the dim
-    [InlineData(true, 0.9f, false)] // the card lets the dim through
-    public void The_hole_is_the_inside_of_an_opaque_card_over_the_dim(bool cardOverDim, float cardAlpha, bool holed)
+    [InlineData(true, 1f, 0.8f, true)]
+    [InlineData(false, 1f, 0.8f, false)] // the card is under the dim
+    [InlineData(true, 0.9f, 0.8f, false)] // the card lets the dim through
+    [InlineData(true, 1f, 0.25f, true)] // a light shade is not a dim, but the card still hides its middle
+    public void The_hole_is_the_inside_of_an_opaque_card_over_the_dim(bool cardOverDim, float cardAlpha, float dimAlpha, bool holed)
     {
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(540, 960, "hole");
@@ -32,7 +33,7 @@ public sealed class UiCoverTests
                 Card(canvas, cardAlpha);
             }
 
-            Widgets.Fill(canvas, "Dim", new EColor(0, 0, 0, 0.8f));
+            Widgets.Fill(canvas, "Dim", new EColor(0, 0, 0, dimAlpha));
             if (cardOverDim)
             {
                 Card(canvas, cardAlpha);
@@ -43,7 +44,7 @@ public sealed class UiCoverTests
             {
                 var cover = ui.FindCover(world, Vector2.Zero, new Rectangle(0, 0, 540, 960));
 
-                Assert.Equal(UiCoverage.Dimmed, cover);
+                Assert.Equal(dimAlpha >= UiRenderer.DimmingAlpha ? UiCoverage.Dimmed : UiCoverage.None, cover);
                 var hole = ui.Hole;
 
                 // The card is 800x1000 of the 1080x1920 canvas with corners of 40: 400x500 pixels less 20 each side.

@@ -66,8 +66,9 @@ public sealed class UiRenderer
     }
 
     /// <summary>
-    /// With a dim found: the inside of the largest opaque panel drawn after the last dim, which hides
-    /// what the scene and that dim would put there (empty without one). They may leave it out.
+    /// The inside of the largest opaque panel drawn after the last plain rectangle over the whole game
+    /// area (a dim, or a lighter shade), which hides what the scene and that rectangle would put there
+    /// (empty without one). They may leave it out.
     /// </summary>
     public Rectangle Hole => holeArea > 0 ? hole : default;
 
@@ -171,13 +172,12 @@ public sealed class UiRenderer
                 if (Covers(obj, frame, min, size) is var alpha && alpha > 0)
                 {
                     coverOrder = alpha >= 255 ? index : coverOrder;
-                    if (alpha >= DimmingAlpha * 255)
-                    {
-                        // Panels found before this dim lie under it.
-                        dimmed = true;
-                        dimOrder = index;
-                        holeArea = 0;
-                    }
+                    dimmed |= alpha >= DimmingAlpha * 255;
+
+                    // Any shade over the whole area, light ones too, costs a full-window blend; an
+                    // opaque card over it hides its middle. Panels found before it lie under it.
+                    dimOrder = index;
+                    holeArea = 0;
                 }
             }
             else if (index >= coverOrder)
