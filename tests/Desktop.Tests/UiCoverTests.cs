@@ -61,6 +61,50 @@ public sealed class UiCoverTests
     }
 
     [DisplayTheory]
+    [InlineData("opaque", true)]
+    [InlineData("translucent", false)]
+    [InlineData("turned", false)]
+    [InlineData("sprite", false)]
+    [InlineData("part-filled", false)]
+    public void Only_the_inside_of_a_plain_opaque_panel_hides_the_scene(string kind, bool occludes)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(540, 960, "occluders");
+        try
+        {
+            using var world = new World(seed: 1);
+            world.Screen.Resize(540, 960);
+            var canvas = Widgets.Canvas(null, world, "Canvas", 0);
+            var card = Widgets.Panel(canvas, "Card", Widgets.Center, Vector2.Zero, new Vector2(800, 1000), new EColor(1, 1, 1, kind == "translucent" ? 0.95f : 1), radius: 40);
+            switch (kind)
+            {
+                case "turned":
+                    card.SceneObject.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.1f);
+                    break;
+                case "sprite":
+                    card.Sprite = "star";
+                    break;
+                case "part-filled":
+                    card.FillAmount = 0.5f;
+                    break;
+            }
+
+            var ui = Renderer(out var owned);
+            using (owned)
+            {
+                ui.FindCover(world, Vector2.Zero, new Rectangle(0, 0, 540, 960));
+
+                // 400x500 pixels less the corners' 20 on each side, as the hole under a dim.
+                Assert.Equal(occludes ? [new Rectangle(90, 250, 360, 460)] : Array.Empty<Rectangle>(), ui.Occluders.ToArray());
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    [DisplayTheory]
     [InlineData(1f, UiCoverage.Hidden, 3)]
     [InlineData(0.8f, UiCoverage.Dimmed, 4)]
     [InlineData(0.3f, UiCoverage.None, 4)]

@@ -415,6 +415,7 @@ public sealed class DesktopHost : IDisposable
         if (RenderScale >= 1)
         {
             ClearWindow(letterboxed || enclosed, depth: true);
+            OccludeUnderPanels(System.Numerics.Vector2.Zero, 1, margin: 0);
             renderer.Draw(World, vp, camera, Layout.RenderHeight, Viewport, sky: !enclosed);
             return;
         }
@@ -426,10 +427,21 @@ public sealed class DesktopHost : IDisposable
         var h = Math.Max(1, (int)MathF.Round(Viewport.Height * RenderScale));
         sceneTarget.Begin(w, h);
         gl.ClearDepth(color: enclosed);
+
+        // The picture is smoothed when it is stretched: two of its pixels more stay drawn at each edge.
+        OccludeUnderPanels(new System.Numerics.Vector2(Viewport.X, Viewport.Y), RenderScale, margin: 2);
         var shaken = new Viewport((int)(offset.X * RenderScale), (int)(offset.Y * RenderScale), w, h);
         renderer.Draw(World, shaken, camera, h, new Viewport(0, 0, w, h), sky: !enclosed);
         SceneTarget.End();
         sceneTarget.Present(Viewport, dimmed ? ui!.Hole : default);
+    }
+
+    private void OccludeUnderPanels(System.Numerics.Vector2 origin, float scale, float margin)
+    {
+        if (options.OccludeUnderPanels)
+        {
+            DepthMask.Occlude(ui!.Occluders, origin, scale, margin);
+        }
     }
 
     private void ClearWindow(bool letterboxed, bool depth)

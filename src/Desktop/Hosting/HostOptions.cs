@@ -27,6 +27,9 @@ public sealed record HostOptions
     /// <summary>Scale of the 3D scene against the viewport (0.25–1); null picks one from the window's size.</summary>
     public float? RenderScale { get; init; }
 
+    /// <summary>Leaves the scene out under opaque UI panels (off only to compare pictures).</summary>
+    public bool OccludeUnderPanels { get; init; } = true;
+
     /// <summary>Opens the window hidden (tests under Xvfb still render and read back).</summary>
     public bool Hidden { get; init; }
 

@@ -30,6 +30,11 @@ public sealed class UiRenderer
     private Rectangle hole;
     private float holeArea;
     private Rectangle area;
+    private readonly Rectangle[] occluders = new Rectangle[MaxOccluders];
+    private int occluderCount;
+
+    /// <summary>How many opaque panels' insides a frame keeps for the scene to leave out (the largest ones).</summary>
+    public const int MaxOccluders = 8;
 
     /// <summary>The opacity from which a backdrop over the whole game area leaves the scene only faintly seen.</summary>
     public const float DimmingAlpha = 0.75f;
@@ -57,6 +62,7 @@ public sealed class UiRenderer
         dimOrder = -1;
         hole = default;
         holeArea = 0;
+        occluderCount = 0;
         dimmed = false;
         finding = true;
         findClipDepth = 0;
@@ -71,6 +77,12 @@ public sealed class UiRenderer
     /// (empty without one). They may leave it out.
     /// </summary>
     public Rectangle Hole => holeArea > 0 ? hole : default;
+
+    /// <summary>
+    /// The insides of the largest opaque panels the last <see cref="FindCover"/> found (unturned,
+    /// unclipped, plain colour), in window pixels: whatever the scene draws there is painted over.
+    /// </summary>
+    public ReadOnlySpan<Rectangle> Occluders => new(occluders, 0, occluderCount);
 
     /// <summary>Draws the canvases, from the cover <see cref="FindCover"/> found on, if it found one.</summary>
     public void Draw(World world, Vector2 viewportOrigin)
@@ -108,21 +120,22 @@ public sealed class UiRenderer
             return 0;
         }
 
+        if (Colors.ToRaylib(image.Color).A == 255)
+        {
+            // An opaque panel's inside, within its rounded corners, hides whatever is under it.
+            var panel = frame.MapRect(min, size);
+            var inset = MathF.Min(image.CornerRadius * MathF.Min(frame.ScaleX, frame.ScaleY), MathF.Min(panel.Width, panel.Height) / 2);
+            var inside = ScreenBands.Inside(area, new Rectangle(panel.X + inset, panel.Y + inset, panel.Width - (2 * inset), panel.Height - (2 * inset)));
+            KeepOccluder(inside);
+            if (image.CornerRadius > 0 && dimOrder >= 0 && inside.Width * inside.Height > holeArea)
+            {
+                hole = inside;
+                holeArea = inside.Width * inside.Height;
+            }
+        }
+
         if (image.CornerRadius > 0)
         {
-            // A panel over the dim: its inside, within the rounded corners, hides what is under it.
-            if (dimOrder >= 0 && Colors.ToRaylib(image.Color).A == 255)
-            {
-                var panel = frame.MapRect(min, size);
-                var inset = MathF.Min(image.CornerRadius * MathF.Min(frame.ScaleX, frame.ScaleY), MathF.Min(panel.Width, panel.Height) / 2);
-                var inside = ScreenBands.Inside(area, new Rectangle(panel.X + inset, panel.Y + inset, panel.Width - (2 * inset), panel.Height - (2 * inset)));
-                if (inside.Width * inside.Height > holeArea)
-                {
-                    hole = inside;
-                    holeArea = inside.Width * inside.Height;
-                }
-            }
-
             return 0;
         }
 
@@ -131,6 +144,36 @@ public sealed class UiRenderer
         var over = r.X <= area.X + slack && r.Y <= area.Y + slack
             && r.X + r.Width >= area.X + area.Width - slack && r.Y + r.Height >= area.Y + area.Height - slack;
         return over ? Colors.ToRaylib(image.Color).A : 0;
+    }
+
+    private void KeepOccluder(Rectangle inside)
+    {
+        var area = inside.Width * inside.Height;
+        if (area < 1)
+        {
+            return;
+        }
+
+        if (occluderCount < MaxOccluders)
+        {
+            occluders[occluderCount++] = inside;
+            return;
+        }
+
+        // Full: it takes the place of the smallest, if it is larger.
+        var smallest = 0;
+        for (var i = 1; i < occluderCount; i++)
+        {
+            if (occluders[i].Width * occluders[i].Height < occluders[smallest].Width * occluders[smallest].Height)
+            {
+                smallest = i;
+            }
+        }
+
+        if (occluders[smallest].Width * occluders[smallest].Height < area)
+        {
+            occluders[smallest] = inside;
+        }
     }
 
     private void Walk(SceneObject obj, Matrix3x2 parentToCanvas, Vector2 parentSize, Vector2 parentPivot)
