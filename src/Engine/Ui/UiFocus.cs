@@ -245,6 +245,9 @@ public sealed class UiFocus
     private bool IsValid(IFocusable element, SceneObject obj) =>
         !obj.IsDestroyed && obj.ActiveInHierarchy && element.CanFocus && Reachable(obj);
 
+    /// <summary>Whether a tap at the centre of <paramref name="obj"/> would reach it (no panel or dim over it).</summary>
+    public bool CanReach(SceneObject obj) => Reachable(obj);
+
     private bool Reachable(SceneObject obj)
     {
         if (obj.GetComponent<RectTransform>() is not { } rect)

@@ -11,13 +11,16 @@ namespace BellToBell.Game.Levels.AskTheClass;
 /// <summary>
 /// Asking without the mouse: the number keys pick a raised hand, counted from the left of the screen
 /// (a numbered badge shows by each while the keyboard is in use), and R or W marks the answer right or
-/// wrong, as the mark buttons or the tutorial's one button would.
+/// wrong, as the mark buttons or the tutorial's one button would; not through a panel over them.
 /// </summary>
 public sealed class AskTheClassKeys : Component
 {
     private readonly List<AskTheClassStudent> raised = new();
 
     public AskTheClassLevel Level { get; set; } = null!;
+
+    /// <summary>The lesson's canvas: its own UI does not stop a pick.</summary>
+    public SceneObject Canvas { get; set; } = null!;
 
     /// <summary>One badge per seat, shown over the raised hands in keyboard play.</summary>
     public List<Text> Badges { get; } = new();
@@ -63,7 +66,9 @@ public sealed class AskTheClassKeys : Component
             {
                 var p = camera!.WorldToScreen(raised[i].Arrow.Transform.Position, World.Screen);
                 var canvasPoint = World.Ui.ScreenToCanvas(new Vector2(p.X, p.Y));
-                badge.GetComponent<RectTransform>()!.AnchoredPosition = canvasPoint - new Vector2(540, 960) + new Vector2(70, 10);
+                // Beside the arrow, kept inside the screen: the rightmost hand's badge went off its edge.
+                var at = canvasPoint - new Vector2(540, 960) + new Vector2(70, 10);
+                badge.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(Math.Clamp(at.X, -BadgeReach.X, BadgeReach.X), Math.Clamp(at.Y, -BadgeReach.Y, BadgeReach.Y));
             }
 
             if (badge.ActiveSelf != visible)
@@ -83,7 +88,7 @@ public sealed class AskTheClassKeys : Component
     /// <summary>Adds the keys to a level with a numbered badge per seat on its canvas.</summary>
     public static AskTheClassKeys Build(SceneObject root, AskTheClassLevel level, SceneObject canvas, int seats)
     {
-        var keys = root.AddComponent(new AskTheClassKeys { Level = level });
+        var keys = root.AddComponent(new AskTheClassKeys { Level = level, Canvas = canvas });
         for (var i = 0; i < seats; i++)
         {
             var badge = Widgets.Panel(canvas, "keyBadge" + (i + 1).ToString(CultureInfo.InvariantCulture), Widgets.Center, Vector2.Zero, new Vector2(76, 76), Palette.UiSun, radius: 38, outline: Palette.UiInk);
@@ -104,7 +109,7 @@ public sealed class AskTheClassKeys : Component
         }
 
         CollectRaised();
-        if (number <= raised.Count)
+        if (number <= raised.Count && !Covered(raised[number - 1]))
         {
             raised[number - 1].OnTapped();
         }
@@ -125,15 +130,31 @@ public sealed class AskTheClassKeys : Component
         Press(right ? Level.RightButton : Level.WrongButton);
     }
 
-    private static void Press(SceneObject button)
+    // A key presses as a tap would: not through a panel or dim over the button.
+    private void Press(SceneObject button)
     {
-        if (button.ActiveInHierarchy)
+        if (button.ActiveInHierarchy && World.Ui.Focus.CanReach(button))
         {
             button.GetComponent<Button>()?.Click();
         }
     }
 
+    // Whether UI above the lesson's own takes a tap where the student's arrow shows (a panel, a dim).
+    private bool Covered(AskTheClassStudent student)
+    {
+        if (World.Rendering.MainCamera is not { } camera)
+        {
+            return false;
+        }
+
+        var hit = World.Ui.Raycast(World.Ui.ScreenToCanvas(ArrowOnScreen(camera, student)));
+        return hit is not null && !hit.Transform.IsChildOf(Canvas.Transform);
+    }
+
     private const float SameColumn = 30;
+
+    // How far from the canvas centre a badge (76 wide) may sit and still show whole.
+    private static readonly Vector2 BadgeReach = new(540 - 46, 960 - 46);
 
     private Vector2 ArrowOnScreen(Engine.Rendering.Camera camera, AskTheClassStudent student)
     {

@@ -5,7 +5,8 @@ namespace BellToBell.Game.Levels.MarkTheBox;
 
 /// <summary>
 /// Marking without the mouse: T ticks and X crosses the answer box with the keyboard focus (Tab and
-/// the arrows move it between the boxes), or the first unmarked box when none has it.
+/// the arrows move it between the boxes), or the first unmarked box when none has it; not while a
+/// panel covers the box.
 /// </summary>
 public sealed class MarkTheBoxKeys : Component
 {
@@ -21,7 +22,9 @@ public sealed class MarkTheBoxKeys : Component
         }
 
         World.Ui.Focus.UseKeyboard();
-        if (Target() is { } box)
+
+        // A key marks as a pen would: not through a panel over the paper.
+        if (Target() is { } box && World.Ui.Focus.CanReach(box.SceneObject))
         {
             box.MarkByKey(tick);
         }

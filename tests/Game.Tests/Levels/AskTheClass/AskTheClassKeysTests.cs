@@ -52,6 +52,63 @@ public class AskTheClassKeysTests
     }
 
     [Fact]
+    public void Keys_pick_and_mark_nothing_through_a_panel_over_the_class()
+    {
+        using var game = new AskTheClassGame(AskTheClassGame.Days([3]));
+        var h = game.H;
+        h.PressKeys(Key.Tab, Key.Enter);
+        game.WaitForHands();
+
+        // What the settings panel or a prompt puts over the game: a dim that takes the pointer.
+        var canvas = BellToBell.Game.Ui.Widgets.Canvas(null, h.World, "Prompt", 850);
+        BellToBell.Game.Ui.Widgets.Fill(canvas, "Dim", new BellToBell.Engine.Rendering.Color(0, 0, 0, 0.8f));
+        h.PressKey(Key.Digit1);
+        Assert.True(game.Level.CanPickStudent);
+        Assert.Null(game.Level.CurrentPickedStudent);
+
+        canvas.SetActive(false);
+        h.PressKey(Key.Digit1);
+        Assert.NotNull(game.Level.CurrentPickedStudent);
+        h.Until(() => game.Level.CanGiveAnswer, 3, "the answer");
+
+        canvas.SetActive(true);
+        h.PressKeys(Key.R, Key.W);
+        h.StepSeconds(1.1);
+        Assert.True(game.Level.CanGiveAnswer);
+
+        canvas.SetActive(false);
+        h.PressKey(Key.R);
+        h.StepSeconds(1.1);
+        Assert.False(game.Level.CanGiveAnswer);
+    }
+
+    [Fact]
+    public void The_badge_of_a_hand_at_the_edge_of_the_screen_stays_on_it()
+    {
+        using var game = new AskTheClassGame(AskTheClassGame.Days([3]));
+        var h = game.H;
+        h.PressKeys(Key.Tab, Key.Enter);
+        game.WaitForHands();
+        h.Step();
+
+        // One raised hand moved to the right edge of the picture, and one past the left.
+        var raised = Keys(game).RaisedInOrder();
+        var right = h.World.Rendering.MainCamera!.Transform.Right;
+        raised[^1].Transform.Position += right * 6;
+        raised[0].Transform.Position -= right * 6;
+        h.Step();
+
+        // Each badge whole on the screen: its centre at least half its 76 canvas pixels from every edge.
+        var half = 38 * h.World.Ui.Scale;
+        foreach (var i in new[] { 1, 2, 3 })
+        {
+            var badge = h.ScreenPointOfUi(h.Find("keyBadge" + i));
+            Assert.InRange(badge.X, half, h.World.Screen.Width - half);
+            Assert.InRange(badge.Y, half, h.World.Screen.Height - half);
+        }
+    }
+
+    [Fact]
     public void Steady_frames_with_the_focus_ring_and_the_number_badges_allocate_nothing()
     {
         // The timed interstitial's once-a-second countdown is not this screen's to measure.

@@ -62,4 +62,24 @@ public class MarkingKeysTests
         Assert.True(box.Mark);
         Assert.DoesNotContain(h.LogLines, l => l.Contains(" score "));
     }
+
+    [Fact]
+    public void Keys_do_not_mark_through_a_panel_over_the_paper()
+    {
+        using var game = new MarkingGame(students: 1, bank: MarkingGame.Bank(4, "TTTT"));
+        game.TapToStart();
+        var h = game.H;
+        var box = game.Paper.MarkImages[0];
+
+        // What the settings panel or a prompt puts over the game: a dim that takes the pointer.
+        var canvas = BellToBell.Game.Ui.Widgets.Canvas(null, h.World, "Prompt", 850);
+        BellToBell.Game.Ui.Widgets.Fill(canvas, "Dim", new BellToBell.Engine.Rendering.Color(0, 0, 0, 0.8f));
+        h.PressKeys(Key.T, Key.X);
+        Assert.False(box.Checked);
+        Assert.DoesNotContain(h.LogLines, l => l.Contains("by key"));
+
+        canvas.SetActive(false);
+        h.PressKey(Key.T);
+        Assert.True(box.Checked && box.Mark);
+    }
 }
