@@ -27,10 +27,16 @@ public sealed class FocusRing : Component
     /// <summary>An ad over the game still takes the keyboard: its close button shows its ring.</summary>
     public override bool RunsWhileSuspended => true;
 
-    /// <summary>The ring's own canvas; it sits above the fade so a visible focus is never hidden.</summary>
+    /// <summary>
+    /// Above every canvas with buttons, the fade, the alerts, a full-screen ad and the ad debugger
+    /// among them: under the ad's card its close button showed no ring.
+    /// </summary>
+    public const int SortOrder = AdDebuggerPage.SortOrder + 100;
+
+    /// <summary>The ring's own canvas; it sits above everything so a visible focus is never hidden.</summary>
     public static FocusRing Build(World world)
     {
-        var canvas = Widgets.Canvas(null, world, "FocusRingCanvas", 1100);
+        var canvas = Widgets.Canvas(null, world, "FocusRingCanvas", SortOrder);
         var edge = Line(canvas, "FocusRingEdge", Palette.UiInk, 18);
         var ring = Line(canvas, ObjectName, Palette.UiSun, 9);
         return canvas.AddComponent(new FocusRing { Ring = ring, Edge = edge });

@@ -37,6 +37,7 @@ public class FocusOrderTests
         var first = h.FocusedName;
         Assert.NotNull(first);
         Assert.True(h.Find(FocusRing.ObjectName).ActiveInHierarchy, "the ring shows");
+        Assert.True(CanvasOf(h.Find(FocusRing.ObjectName)).SortOrder > CanvasOf(h.World.Ui.Focus.Focused!).SortOrder, "the ring is drawn over the focused button");
         var visited = new List<string> { first! };
         for (var i = 0; i < pressable.Count; i++)
         {
@@ -191,5 +192,18 @@ public class FocusOrderTests
             h.Until(() => Level.CanGiveAnswer, 3, "the answer");
             h.Step();
         }
+    }
+
+    private static Canvas CanvasOf(SceneObject obj)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Canvas>() is { } canvas)
+            {
+                return canvas;
+            }
+        }
+
+        throw new Xunit.Sdk.XunitException(obj.Name + " is on no canvas");
     }
 }
