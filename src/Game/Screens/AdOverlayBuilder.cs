@@ -34,6 +34,9 @@ public static class AdOverlayBuilder
         var action = Widgets.Button(card.SceneObject, "AdActionButton", "Learn more", Widgets.Center, new Vector2(0, -320), new Vector2(520, 130), Palette.UiSky, null, fontSize: 56);
         var bar = Widgets.Bar(card.SceneObject, "WatchBar", Widgets.Bottom, new Vector2(0, 225), new Vector2(720, 44), Palette.UiInk.WithAlpha(0.2f), Palette.UiMint);
         var close = Widgets.Button(card.SceneObject, "AdCloseButton", "Close", Widgets.Bottom, new Vector2(0, 110), new Vector2(620, 130), Palette.UiCoral, null, fontSize: 52);
+
+        // A keyboard player lands on Close: Enter must not open the advertiser by accident.
+        close.PreferredFocus = true;
         canvas.SetActive(false);
         services.AddComponent(new AdOverlay
         {

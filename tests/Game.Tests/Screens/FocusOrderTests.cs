@@ -84,6 +84,27 @@ public class FocusOrderTests
         return false;
     }
 
+    [Fact]
+    public void Enter_on_a_full_screen_ad_closes_it_and_never_opens_the_advertiser()
+    {
+        using var h = Reach("result");
+        h.PressKey(Key.Tab);
+        for (var i = 0; i < 10 && h.FocusedName != "TripleClaimButton"; i++)
+        {
+            h.PressKey(Key.Tab);
+        }
+
+        h.PressKey(Key.Enter);
+        h.Until(() => h.World.Find("AdCloseButton") is not null, 10, "the rewarded ad");
+        h.StepSeconds(31);
+        Assert.Equal("AdCloseButton", h.FocusedName);
+
+        h.PressKey(Key.Enter);
+        h.StepSeconds(1);
+        Assert.False(h.World.Suspended);
+        Assert.DoesNotContain(h.LogLines, l => l.Contains("clicked", StringComparison.OrdinalIgnoreCase));
+    }
+
     private static GameHarness Reach(string screen)
     {
         var store = new MemoryPreferenceStore();
