@@ -46,8 +46,8 @@ public static class AskTheClassTemplate
         AskTheClassUi.Banner(canvas, level);
         level.AskTheClassQuestionButton = AskTheClassUi.AskButton(canvas, level);
         level.PickHint = AskTheClassUi.PickHint(canvas);
-        level.RightButton = AskTheClassUi.MarkButton(canvas, "RightButton", right: true, new Vector2(-230, 180 + AdViewLayout.BannerHeight), () => level.MarkingAnswer(true));
-        level.WrongButton = AskTheClassUi.MarkButton(canvas, "WrongButton", right: false, new Vector2(230, 180 + AdViewLayout.BannerHeight), () => level.MarkingAnswer(false));
+        level.RightButton = AskTheClassUi.MarkButton(canvas, "RightButton", right: true, new Vector2(-230, 240 + AdViewLayout.BannerHeight), () => level.MarkingAnswer(true));
+        level.WrongButton = AskTheClassUi.MarkButton(canvas, "WrongButton", right: false, new Vector2(230, 240 + AdViewLayout.BannerHeight), () => level.MarkingAnswer(false));
         level.RightButton.SetActive(false);
         level.WrongButton.SetActive(false);
         level.TutorialUi =

@@ -109,6 +109,28 @@ public class AskTheClassKeysTests
     }
 
     [Fact]
+    public void The_mark_buttons_and_their_captions_stand_above_the_banner()
+    {
+        using var game = new AskTheClassGame(AskTheClassGame.Days([3]));
+        var h = game.H;
+        h.PressKeys(Key.Tab, Key.Enter);
+        game.WaitForHands();
+        h.PressKey(Key.Digit1);
+        h.Until(() => game.Level.CanGiveAnswer, 3, "the answer");
+
+        foreach (var button in new[] { game.Level.RightButton, game.Level.WrongButton })
+        {
+            Assert.True(button.ActiveInHierarchy, button.Name);
+            foreach (var part in new[] { button, button.Find("Caption")! })
+            {
+                var rect = part.GetComponent<Engine.Ui.RectTransform>()!;
+                var bottom = rect.CanvasCenter.Y - (rect.Size.Y / 2);
+                Assert.True(bottom >= Game.Ads.AdViewLayout.BannerHeight, $"{button.Name}/{part.Name} reaches down to {bottom}, under the banner's {Game.Ads.AdViewLayout.BannerHeight}");
+            }
+        }
+    }
+
+    [Fact]
     public void Steady_frames_with_the_focus_ring_and_the_number_badges_allocate_nothing()
     {
         // The timed interstitial's once-a-second countdown is not this screen's to measure.
