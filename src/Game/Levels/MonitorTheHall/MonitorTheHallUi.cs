@@ -105,8 +105,10 @@ public static class MonitorTheHallUi
     public static (SceneObject Bar, Image Filler) Meter(SceneObject canvas)
     {
         var bar = Widgets.Group(canvas, "fillerBar", Widgets.Top, new Vector2(0, -350), new Vector2(760, 130));
-        var label = Widgets.Label(bar, "Label", "Calm-down meter", Widgets.Top, new Vector2(0, -10), new Vector2(700, 60), 42, Color.White);
-        label.Shadow = Palette.UiInk;
+        // On a pill like the hints': white letters alone were lost on the pale ceiling and its lights.
+        var pill = Widgets.Panel(bar, "LabelPill", Widgets.Top, new Vector2(0, -6), new Vector2(400, 62), Palette.UiInk.WithAlpha(0.6f), radius: 31);
+        pill.RaycastTarget = false;
+        Widgets.Label(pill.SceneObject, "Label", "Calm-down meter", Widgets.Center, Vector2.Zero, new Vector2(380, 56), 40, Color.White, bold: false);
         var filler = Widgets.Bar(bar, "Track", Widgets.Bottom, new Vector2(0, 20), new Vector2(700, 56), Palette.UiInk.WithAlpha(0.45f), Palette.UiSky);
         bar.SetActive(false);
         return (bar, filler);
