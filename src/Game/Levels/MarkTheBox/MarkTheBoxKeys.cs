@@ -27,6 +27,24 @@ public sealed class MarkTheBoxKeys : Component
         if (Target() is { } box && World.Ui.Focus.CanReach(box.SceneObject))
         {
             box.MarkByKey(tick);
+            FocusNextAfter(box);
+        }
+    }
+
+    // Marking down the paper goes on down it: the next unmarked box after the one just marked takes
+    // the focus (round to the top), not the first one, as Tab's order would have it.
+    private void FocusNextAfter(MarkImage marked)
+    {
+        var boxes = Level.TestPaper.MarkImages;
+        var at = boxes.IndexOf(marked);
+        for (var step = 1; step < boxes.Count; step++)
+        {
+            var next = boxes[(at + step) % boxes.Count];
+            if (next.SceneObject.ActiveInHierarchy && next.CanFocus)
+            {
+                World.Ui.Focus.SetFocus(next.SceneObject);
+                return;
+            }
         }
     }
 

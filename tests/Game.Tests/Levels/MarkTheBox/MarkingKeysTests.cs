@@ -28,9 +28,13 @@ public class MarkingKeysTests
         Assert.All(boxes[1].Lines, l => Assert.Equal(MarkImage.CrossColor, l.Color));
         Assert.True(h.Played("cross"));
 
-        // A marked box leaves the order: the focus goes back to the first, and T ticks it.
+        // A marked box leaves the order: the focus goes on down the paper, round to the top, and T ticks.
+        Assert.Equal(boxes[2].SceneObject, h.World.Ui.Focus.Focused);
+        h.PressKey(Key.T);
+        Assert.Equal(boxes[3].SceneObject, h.World.Ui.Focus.Focused);
+        h.PressKey(Key.T);
         Assert.Equal(boxes[0].SceneObject, h.World.Ui.Focus.Focused);
-        h.PressKeys(Key.T, Key.T, Key.T);
+        h.PressKey(Key.T);
         Assert.All(boxes, b => Assert.True(b.Checked));
         Assert.Equal([true, false, true, true], boxes.Select(b => b.Mark));
         Assert.Contains("Checkmark by key", h.LogLines);
