@@ -26,7 +26,7 @@ public static class SettingsPanelBuilder
     private const int MaxProblemLines = 5;
 
     /// <summary>Room the key list takes under the switches.</summary>
-    private const float KeysHeight = 400;
+    private const float KeysHeight = 450;
 
     /// <summary>What the keyboard does, as the panel lists it.</summary>
     public static readonly (string Keys, string Does)[] KeyList =
@@ -37,7 +37,11 @@ public static class SettingsPanelBuilder
         ("1-9", "pick a raised hand"),
         ("R, W", "mark it right or wrong"),
         ("T, X", "tick or cross an answer"),
+        ("Left, Right", "pick a teacher"),
+        ("F11", "fullscreen"),
     ];
+
+    private const float KeyRow = 42;
 
     public static Settings Build(World world, string privacyLink, MyQuestions? myQuestions = null)
     {
@@ -55,7 +59,7 @@ public static class SettingsPanelBuilder
         var music = Switch(card.SceneObject, "Music", "Music", top - 300);
         var sfx = Switch(card.SceneObject, "Sfx", "Sound", top - 470);
         var vibration = Switch(card.SceneObject, "Vibration", "Vibration", top - 640);
-        Keys(card.SceneObject, top - 920);
+        Keys(card.SceneObject, top - 945);
         var settings = root.AddComponent(new Settings
         {
             Canvas = canvasObj.GetComponent<Canvas>()!,
@@ -95,12 +99,12 @@ public static class SettingsPanelBuilder
 
     private static void Keys(SceneObject card, float y)
     {
-        var box = Widgets.Panel(card, "KeyList", Widgets.Center, new Vector2(0, y), new Vector2(760, 380), Palette.UiInk.WithAlpha(0.06f), radius: 30);
+        var box = Widgets.Panel(card, "KeyList", Widgets.Center, new Vector2(0, y), new Vector2(760, KeysHeight - 20), Palette.UiInk.WithAlpha(0.06f), radius: 30);
         box.RaycastTarget = false;
         Widgets.Label(box.SceneObject, "Title", "Keys", Widgets.Top, new Vector2(0, -36), new Vector2(700, 50), 40, Palette.UiInk);
         for (var i = 0; i < KeyList.Length; i++)
         {
-            var row = -92 - (i * 48);
+            var row = -92 - (i * KeyRow);
             var keys = Widgets.Label(box.SceneObject, "Keys" + i, KeyList[i].Keys, Widgets.Top, new Vector2(-230, row), new Vector2(260, 46), 30, Palette.UiPlum);
             keys.Alignment = TextAlignment.Right;
             var does = Widgets.Label(box.SceneObject, "Does" + i, KeyList[i].Does, Widgets.Top, new Vector2(150, row), new Vector2(440, 46), 30, Palette.UiInk, bold: false);
