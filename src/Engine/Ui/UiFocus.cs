@@ -77,7 +77,32 @@ public sealed class UiFocus
         }
 
         (min, max) = Bounds(rect);
+        GrowByParts(focusedObject.Transform, ref min, ref max);
         return true;
+    }
+
+    // What a button shows beyond its rectangle (an "AD" badge on its corner, a caption under it) is
+    // inside the ring too: the ring was drawn over it.
+    private static void GrowByParts(Transform parent, ref Vector2 min, ref Vector2 max)
+    {
+        var children = parent.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (!child.ActiveSelf)
+            {
+                continue;
+            }
+
+            if (child.GetComponent<Image>() is { Enabled: true } image && image.Color.A > 0.01f && child.GetComponent<RectTransform>() is { } rect)
+            {
+                var (a, b) = Bounds(rect);
+                min = Vector2.Min(min, a);
+                max = Vector2.Max(max, b);
+            }
+
+            GrowByParts(child.Transform, ref min, ref max);
+        }
     }
 
     internal void Process(InputState input)

@@ -44,6 +44,29 @@ public class KeyboardFocusTests
     }
 
     [Fact]
+    public void The_focus_bounds_take_in_what_a_button_shows_beyond_its_rectangle()
+    {
+        var (h, _) = Grid();
+        using var _h = h;
+        var wide = h.World.Find("Wide")!;
+
+        // A badge over the top right corner of the 200x120 button, and a hidden one far off.
+        UiBuilder.Panel(wide, "Badge", new Vector2(1, 1), new Vector2(-10, 0), new Vector2(80, 50));
+        UiBuilder.Panel(wide, "Hidden", new Vector2(1, 1), new Vector2(400, 400), new Vector2(80, 50)).SetActive(false);
+        h.Step();
+        while (h.FocusedName != "Wide")
+        {
+            h.PressKey(Key.Tab);
+        }
+
+        Assert.True(h.World.Ui.Focus.TryGetBounds(out var min, out var max));
+        var rect = wide.GetComponent<RectTransform>()!;
+        var centre = rect.CanvasCenter;
+        Assert.Equal(centre - new Vector2(100, 60), min);
+        Assert.Equal(centre + new Vector2(100 + 30, 60 + 25), max);
+    }
+
+    [Fact]
     public void Tab_goes_through_the_buttons_in_reading_order_with_the_hud_last_and_wraps_both_ways()
     {
         var (h, _) = Grid();
