@@ -37,6 +37,9 @@ public sealed class SkinUnlockPanel : Component
 
     public SceneObject SunBurst { get; set; } = null!;
 
+    /// <summary>The line under the title; it gives way to the celebration, whose picture grows over it.</summary>
+    public SceneObject? Hint { get; set; }
+
     public ParticleEffect? BurstParticles { get; set; }
 
     public AudioClip? PanelClose { get; set; }
@@ -92,6 +95,7 @@ public sealed class SkinUnlockPanel : Component
         MissOutButton.SetActive(false);
         SkinProgressText.SceneObject.SetActive(true);
         SunBurst.SetActive(false);
+        Hint?.SetActive(true);
 
         var counter = World.Tweens.Counter(Percent(p), Percent(p + 0.5f), 1.5, SetProgressCount)
             .OnStart(StartFillLoop)
@@ -305,6 +309,7 @@ public sealed class SkinUnlockPanel : Component
             {
                 SoundManager.PlaySfx(SkinUnlocked);
                 SunBurst.SetActive(true);
+                Hint?.SetActive(false);
                 if (BurstParticles is not null)
                 {
                     BurstParticles.SceneObject.SetActive(true);

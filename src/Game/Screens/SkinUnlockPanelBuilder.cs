@@ -33,7 +33,7 @@ public static class SkinUnlockPanelBuilder
         var banner = Widgets.Panel(panel, "Banner", Widgets.Top, new Vector2(0, 10), new Vector2(720, 160), Palette.UiSun, radius: 60, outline: Palette.UiInk);
         banner.OutlineWidth = 6;
         Widgets.Label(banner.SceneObject, "Title", "New Outfit!", Widgets.Center, Vector2.Zero, new Vector2(680, 140), 80, Palette.UiInk);
-        Widgets.Label(panel, "Hint", "Every school day brings it closer", Widgets.Top, new Vector2(0, -170), new Vector2(800, 70), 40, Palette.UiInk.WithAlpha(0.7f), bold: false);
+        var hint = Widgets.Label(panel, "Hint", "Every school day brings it closer", Widgets.Top, new Vector2(0, -170), new Vector2(800, 70), 40, Palette.UiInk.WithAlpha(0.7f), bold: false);
 
         var burst = BuildSunBurst(panel);
         var frame = Widgets.Panel(panel, "PictureFrame", Widgets.Center, new Vector2(0, 130), PictureSize + new Vector2(40, 40), Palette.UiSky.Scaled(1.1f), radius: 48, outline: Palette.UiInk);
@@ -76,6 +76,7 @@ public static class SkinUnlockPanelBuilder
         unlockPanel.MissOutButton = missOut.SceneObject;
         unlockPanel.FadeBg = fade;
         unlockPanel.SunBurst = burst;
+        unlockPanel.Hint = hint.SceneObject;
         unlockPanel.BurstParticles = effect;
         unlockPanel.SkinFillLoop = loop;
         unlockPanel.PanelOpen = world.Audio.Clip("panel_open");

@@ -84,7 +84,15 @@ public class SkinUnlockPanelTests
         EndOfDay.Finish(h);
         EndOfDay.UntilSkinButtons(h);
         Assert.Equal(EndOfDay.FemaleSkins[2], h.Flow.SkinUnlock.SkinImg.Sprite);
+        Assert.True(h.Flow.SkinUnlock.Hint!.ActiveInHierarchy);
         h.Press(unlock ? "UnlockSkinButton" : "MissOutButton");
+        if (unlock)
+        {
+            // The celebration's picture grows over the line under the title: the line gives way.
+            h.Until(() => h.Flow.SkinUnlock.SunBurst.ActiveInHierarchy, 5, "the celebration");
+            Assert.False(h.Flow.SkinUnlock.Hint.ActiveSelf);
+        }
+
         EndOfDay.UntilCardPanel(h);
 
         Assert.Equal(nextOffer, Teacher.SkinIndexBeingUnlocked);
