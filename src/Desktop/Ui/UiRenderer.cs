@@ -148,8 +148,8 @@ public sealed class UiRenderer
 
     private void KeepOccluder(Rectangle inside)
     {
-        var area = inside.Width * inside.Height;
-        if (area < 1)
+        var pixels = inside.Width * inside.Height;
+        if (pixels < 1)
         {
             return;
         }
@@ -170,7 +170,7 @@ public sealed class UiRenderer
             }
         }
 
-        if (occluders[smallest].Width * occluders[smallest].Height < area)
+        if (occluders[smallest].Width * occluders[smallest].Height < pixels)
         {
             occluders[smallest] = inside;
         }
