@@ -1,9 +1,4 @@
-using System.Numerics;
-using BellToBell.Desktop.Hosting;
-using BellToBell.Engine.Rendering;
-using BellToBell.Game.Rooms;
 using Raylib_cs;
-using EColor = BellToBell.Engine.Rendering.Color;
 
 namespace BellToBell.Desktop.Tests;
 
@@ -26,41 +21,7 @@ public sealed class ClosedRoomPictureTests : IDisposable
     [InlineData(0.5f)]
     public void A_buzz_that_shakes_the_picture_leaves_no_edge_undrawn(float renderScale)
     {
-        var still = Path.Combine(folder, "still.png");
-        var shaking = Path.Combine(folder, "shaking.png");
-        DesktopHost.Run(
-            new HostOptions
-            {
-                DataDir = folder,
-                Frames = 12,
-                Hidden = true,
-                FixedStep = true,
-                ConsoleLog = false,
-                RenderScale = renderScale,
-                BeforeFrame = (frame, world) =>
-                {
-                    if (frame == 10)
-                    {
-                        world.Vibration.Nope();
-                    }
-
-                    return frame switch
-                    {
-                        8 => still,
-                        10 => shaking,
-                        _ => null,
-                    };
-                },
-            },
-            world =>
-            {
-                var root = world.CreateObject("room");
-                RoomShell.Box(root, 3, -5, 5, 3, EColor.FromHex("#E8D9C0"), EColor.FromHex("#8A6F5A"), EColor.FromHex("#B08A64"));
-                var eye = world.CreateObject("MainCamera");
-                eye.Transform.Position = new Vector3(0, 1.6f, 3);
-                eye.Transform.LookAt(new Vector3(0, 1.2f, -5));
-                eye.AddComponent(new Camera { IsMain = true, FieldOfView = 60 });
-            });
+        var (still, shaking) = BuzzedRoom.Pictures(folder, renderScale);
 
         Assert.Equal(0, UndrawnEdgePixels(still));
         Assert.Equal(0, UndrawnEdgePixels(shaking));

@@ -1,8 +1,5 @@
 using System.Numerics;
-using BellToBell.Desktop.Hosting;
-using BellToBell.Engine.Rendering;
 using BellToBell.Game.Art;
-using BellToBell.Game.Rooms;
 using BellToBell.Game.Ui;
 using Raylib_cs;
 using EColor = BellToBell.Engine.Rendering.Color;
@@ -41,56 +38,22 @@ public sealed class PanelOcclusionPictureTests : IDisposable
     // panel, a square-cornered one, a button on its lip and a turned panel.
     private string[] Pictures(float renderScale, bool occlude)
     {
-        var name = occlude ? "left" : "kept";
-        var still = Path.Combine(folder, name + "-still.png");
-        var shaking = Path.Combine(folder, name + "-shaking.png");
-        DesktopHost.Run(
-            new HostOptions
+        var (still, shaking) = BuzzedRoom.Pictures(Path.Combine(folder, occlude ? "left" : "kept"), renderScale, occlude, world =>
+        {
+            var root = world.Find("room")!;
+            for (var i = 0; i < 7; i++)
             {
-                DataDir = Path.Combine(folder, name),
-                Frames = 12,
-                Hidden = true,
-                FixedStep = true,
-                ConsoleLog = false,
-                RenderScale = renderScale,
-                OccludeUnderPanels = occlude,
-                BeforeFrame = (frame, world) =>
-                {
-                    if (frame == 10)
-                    {
-                        world.Vibration.Nope();
-                    }
+                Prim.Box(root, "block" + i, new Vector3(-2.4f + (i * 0.8f), 0.4f + (i % 3 * 0.5f), -2 + (i % 2)), new Vector3(0.6f, 0.8f, 0.6f), EColor.FromHex(i % 2 == 0 ? "#E0533D" : "#3D7BE0"));
+            }
 
-                    return frame switch
-                    {
-                        8 => still,
-                        10 => shaking,
-                        _ => null,
-                    };
-                },
-            },
-            world =>
-            {
-                var root = world.CreateObject("room");
-                RoomShell.Box(root, 3, -5, 5, 3, EColor.FromHex("#E8D9C0"), EColor.FromHex("#8A6F5A"), EColor.FromHex("#B08A64"));
-                for (var i = 0; i < 7; i++)
-                {
-                    Prim.Box(root, "block" + i, new Vector3(-2.4f + (i * 0.8f), 0.4f + (i % 3 * 0.5f), -2 + (i % 2)), new Vector3(0.6f, 0.8f, 0.6f), EColor.FromHex(i % 2 == 0 ? "#E0533D" : "#3D7BE0"));
-                }
-
-                var eye = world.CreateObject("MainCamera");
-                eye.Transform.Position = new Vector3(0, 1.6f, 3);
-                eye.Transform.LookAt(new Vector3(0, 1.2f, -5));
-                eye.AddComponent(new Camera { IsMain = true, FieldOfView = 60 });
-
-                var canvas = Widgets.Canvas(null, world, "Canvas", 0);
-                Widgets.Panel(canvas, "Card", Widgets.Center, new Vector2(0, 200), new Vector2(700, 600), new EColor(1, 0.98f, 0.94f), radius: 60, outline: new EColor(0.2f, 0.2f, 0.3f));
-                Widgets.Panel(canvas, "Glass", Widgets.Center, new Vector2(0, -300), new Vector2(800, 200), new EColor(1, 1, 1, 0.6f), radius: 40);
-                Widgets.Panel(canvas, "Plain", Widgets.Center, new Vector2(-200, -620), new Vector2(300, 120), new EColor(0.25f, 0.3f, 0.45f), radius: 0);
-                Widgets.Button(canvas, "Go", "Go", Widgets.Bottom, new Vector2(0, 250), new Vector2(500, 160), new EColor(0.3f, 0.8f, 0.5f), null);
-                var turned = Widgets.Panel(canvas, "Turned", Widgets.Top, new Vector2(0, -250), new Vector2(400, 150), new EColor(0.9f, 0.6f, 0.2f), radius: 0);
-                turned.SceneObject.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f);
-            });
+            var canvas = Widgets.Canvas(null, world, "Canvas", 0);
+            Widgets.Panel(canvas, "Card", Widgets.Center, new Vector2(0, 200), new Vector2(700, 600), new EColor(1, 0.98f, 0.94f), radius: 60, outline: new EColor(0.2f, 0.2f, 0.3f));
+            Widgets.Panel(canvas, "Glass", Widgets.Center, new Vector2(0, -300), new Vector2(800, 200), new EColor(1, 1, 1, 0.6f), radius: 40);
+            Widgets.Panel(canvas, "Plain", Widgets.Center, new Vector2(-200, -620), new Vector2(300, 120), new EColor(0.25f, 0.3f, 0.45f), radius: 0);
+            Widgets.Button(canvas, "Go", "Go", Widgets.Bottom, new Vector2(0, 250), new Vector2(500, 160), new EColor(0.3f, 0.8f, 0.5f), null);
+            var turned = Widgets.Panel(canvas, "Turned", Widgets.Top, new Vector2(0, -250), new Vector2(400, 150), new EColor(0.9f, 0.6f, 0.2f), radius: 0);
+            turned.SceneObject.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f);
+        });
         return [still, shaking];
     }
 
